@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace Plotwork.Engine;
+
+/// <summary>
+/// Analytics kept on this machine: each event is appended as one JSON line to analytics.jsonl in the data
+/// folder. No identifiers and no network. The events of this run are also kept in memory.
+/// </summary>
+public sealed class LocalAnalytics : IAnalyticsSdk
+{
+    private readonly string _path;
+    private readonly List<AnalyticsEvent> _events = new();
+
+    public LocalAnalytics(string? path = null)
+    {
+        _path = path ?? Path.Combine(Device.DataFolder, "analytics.jsonl");
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public int ActivationCount { get; private set; }
+
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    public void Initialize(Action onComplete, Action<bool> onVisibilityChanged)
+    {
+        IsInitialized = true;
+        onComplete();
+    }
+
+    public void ActivateApp() => ActivationCount++;
+
+    public void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        var e = new AnalyticsEvent(name, valueToSum);
+        _events.Add(e);
+        try
+        {
+            var line = valueToSum is { } v
+                ? $"{{\"time\":{JsonSerializer.Serialize(DateTime.UtcNow)},\"event\":{JsonSerializer.Serialize(name)},\"value\":{JsonSerializer.Serialize(v, Json.Options)}}}"
+                : $"{{\"time\":{JsonSerializer.Serialize(DateTime.UtcNow)},\"event\":{JsonSerializer.Serialize(name)}}}";
+            File.AppendAllText(_path, line + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics event '{name}' not written: {ex.Message}");
+        }
+    }
+}
+
+public readonly record struct AnalyticsEvent(string Name, float? Value);

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Plotwork.Engine;
+
+/// <summary>
+/// The engine without a window: a fixed frame delta, scripted input, silent sound and optional seeded
+/// randomness. It runs the same frame as the desktop host; the game's tests and the autoplay use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? _tempFolder;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        FrameDelta = options.FrameDelta;
+        var folder = options.DataFolder;
+        if (folder is null)
+        {
+            _tempFolder = Path.Combine(Path.GetTempPath(), "plotwork-" + Guid.NewGuid().ToString("N")[..12]);
+            folder = _tempFolder;
+        }
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            FailFast = options.FailFast,
+            Seed = options.Seed,
+            DataFolder = folder,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        });
+        Log = new LogCapture();
+        Engine.Log.AddSink(Log);
+        if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink());
+        if (options.FileLog) Engine.Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
+        Input = new InputScript(this);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Every log line of this run.</summary>
+    public LogCapture Log { get; }
+
+    public InputScript Input { get; }
+
+    public float FrameDelta { get; set; }
+
+    public string DataFolder => Device.DataFolder;
+
+    public void RunFrame() => Runtime.RunFrame(FrameDelta);
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames && !Runtime.QuitRequested; i++) RunFrame();
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds (tested before each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Quit hooks, as when the window closes.</summary>
+    public void Quit() => Runtime.Quit();
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        Engine.Log.ClearSinks();
+        if (_tempFolder is not null)
+        {
+            try { Directory.Delete(_tempFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+public sealed class HeadlessOptions
+{
+    public float FrameDelta { get; init; } = 1f / 60f;
+    public int? Seed { get; init; } = 12345;
+    /// <summary>Null: a fresh temporary folder, removed with the host.</summary>
+    public string? DataFolder { get; init; }
+    public bool FailFast { get; init; }
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public bool ConsoleLog { get; init; }
+    public bool FileLog { get; init; }
+}
+
+/// <summary>Scripted fingers for the headless host: each call takes effect at the start of the next frame.</summary>
+public sealed class InputScript
+{
+    private readonly HeadlessHost _host;
+
+    internal InputScript(HeadlessHost host) => _host = host;
+
+    public void Press(Vector2 screen, int finger = 0) => Touches.Press(finger, screen);
+
+    public void Move(Vector2 screen, int finger = 0) => Touches.MoveTo(finger, screen);
+
+    public void Release(int finger = 0) => Touches.Release(finger);
+
+    /// <summary>Press, one frame, release, one frame: a tap that did not move.</summary>
+    public void Tap(Vector2 screen, int finger = 0)
+    {
+        Press(screen, finger);
+        _host.RunFrame();
+        Release(finger);
+        _host.RunFrame();
+    }
+
+    public void Key(Key key, bool down) => Keys.Set(key, down);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Plotwork.Engine;
+
+/// <summary>
+/// The fingers on the screen this frame (up to ten). Hosts report raw presses, moves and releases between
+/// frames; at the start of each frame they become touches with phases. A finger pressed and released
+/// between two frames is reported as Began in one frame and Ended in the next.
+/// </summary>
+public static class Touches
+{
+    public const int MaxTouches = 10;
+
+    private static readonly List<Touch> Current = new(MaxTouches);
+    private static readonly List<Finger> Fingers = new(MaxTouches);
+    private static readonly Queue<RawEvent> Pending = new();
+    private static readonly List<RawEvent> Deferred = new();
+
+    public static int Count => Current.Count;
+
+    public static Touch Get(int index) => Current[index];
+
+    public static IReadOnlyList<Touch> All => Current;
+
+    /// <summary>The touch with this id in this frame, if any.</summary>
+    public static bool TryGet(int id, out Touch touch)
+    {
+        foreach (var t in Current)
+        {
+            if (t.Id == id) { touch = t; return true; }
+        }
+        touch = default;
+        return false;
+    }
+
+    // ---------------------------------------------------------------- raw input from hosts
+
+    public static void Press(int id, Vector2 position) => Pending.Enqueue(new RawEvent(RawKind.Press, id, position));
+
+    public static void MoveTo(int id, Vector2 position) => Pending.Enqueue(new RawEvent(RawKind.Move, id, position));
+
+    public static void Release(int id) => Pending.Enqueue(new RawEvent(RawKind.Release, id, default));
+
+    public static bool IsDown(int id) => Fingers.Exists(f => f.Id == id && !f.Released);
+
+    internal static void BeginFrame()
+    {
+        Current.Clear();
+        Fingers.RemoveAll(static f => f.Released && f.EndReported);
+        for (int i = 0; i < Fingers.Count; i++)
+        {
+            var f = Fingers[i];
+            f.Previous = f.Position;
+            f.FreshThisFrame = false;
+            Fingers[i] = f;
+        }
+        // Events of one finger after its press in the same batch wait for the next frame, so that a quick
+        // tap still shows Began and then Ended.
+        int n = Pending.Count;
+        var deferred = Deferred;
+        deferred.Clear();
+        for (int k = 0; k < n; k++)
+        {
+            var e = Pending.Dequeue();
+            int i = Fingers.FindIndex(f => f.Id == e.Id && !f.Released);
+            if (i >= 0 && Fingers[i].FreshThisFrame && e.Kind != RawKind.Press) { deferred.Add(e); continue; }
+            if (deferred.Exists(d => d.Id == e.Id)) { deferred.Add(e); continue; }
+            switch (e.Kind)
+            {
+                case RawKind.Press:
+                    if (i >= 0) break;
+                    if (Fingers.Count(f => !f.Released) >= MaxTouches) break;
+                    Fingers.Add(new Finger { Id = e.Id, Position = e.Position, Previous = e.Position, Start = e.Position, FreshThisFrame = true, Began = true });
+                    break;
+                case RawKind.Move:
+                    if (i < 0) break;
+                    { var f = Fingers[i]; f.Position = e.Position; Fingers[i] = f; }
+                    break;
+                case RawKind.Release:
+                    if (i < 0) break;
+                    { var f = Fingers[i]; f.Released = true; Fingers[i] = f; }
+                    break;
+            }
+        }
+        foreach (var e in deferred) Pending.Enqueue(e);
+
+        for (int i = 0; i < Fingers.Count; i++)
+        {
+            var f = Fingers[i];
+            TouchPhase phase;
+            if (f.Began) { phase = TouchPhase.Began; f.Began = false; }
+            else if (f.Released) { phase = TouchPhase.Ended; f.EndReported = true; }
+            else if (f.Position != f.Previous) phase = TouchPhase.Moved;
+            else phase = TouchPhase.Stationary;
+            Fingers[i] = f;
+            Current.Add(new Touch(f.Id, f.Position, f.Position - f.Previous, phase, f.Start));
+        }
+    }
+
+    internal static void Reset()
+    {
+        Current.Clear();
+        Fingers.Clear();
+        Pending.Clear();
+    }
+
+    private struct Finger
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 Previous;
+        public Vector2 Start;
+        public bool Began;
+        public bool FreshThisFrame;
+        public bool Released;
+        public bool EndReported;
+    }
+
+    private enum RawKind
+    {
+        Press,
+        Move,
+        Release,
+    }
+
+    private readonly record struct RawEvent(RawKind Kind, int Id, Vector2 Position);
+}

@@ -1,0 +1,57 @@
+namespace Plotwork.Engine;
+
+/// <summary>The machine the game runs on: its persistent data folder and the vibration hook.</summary>
+public static class Device
+{
+    private static string? _override;
+    private static string? _resolved;
+
+    /// <summary>Raised by <see cref="Vibrate"/>; the desktop host shakes the camera.</summary>
+    public static event Action? Vibrated;
+
+    /// <summary>
+    /// The persistent data folder, created on first use: the host's choice (--data-dir), else
+    /// PLOTWORK_DATA_DIR, else $XDG_DATA_HOME/Plotwork, else ~/.local/share/Plotwork (LocalApplicationData
+    /// on other systems).
+    /// </summary>
+    public static string DataFolder
+    {
+        get
+        {
+            if (_resolved is null)
+            {
+                _resolved = Resolve();
+                Directory.CreateDirectory(_resolved);
+            }
+            return _resolved;
+        }
+    }
+
+    public static void Vibrate()
+    {
+        Log.Info("Vibrate");
+        Vibrated?.Invoke();
+    }
+
+    internal static void Reset(string? dataFolder)
+    {
+        _override = dataFolder;
+        _resolved = null;
+        Vibrated = null;
+    }
+
+    private static string Resolve()
+    {
+        if (!string.IsNullOrWhiteSpace(_override)) return Path.GetFullPath(_override);
+        var env = Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Plotwork");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(home, ".local", "share", "Plotwork");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plotwork");
+    }
+}

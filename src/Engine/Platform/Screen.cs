@@ -1,0 +1,18 @@
+namespace Plotwork.Engine;
+
+/// <summary>The size of the screen (window) in pixels. Screen positions have their origin bottom-left, y up.</summary>
+public static class Screen
+{
+    public static int Width { get; private set; } = 1080;
+
+    public static int Height { get; private set; } = 1920;
+
+    public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>Set by the host when the window changes size.</summary>
+    public static void Set(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}

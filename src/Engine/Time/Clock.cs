@@ -1,0 +1,37 @@
+namespace Plotwork.Engine;
+
+/// <summary>Frame and physics time of the running engine.</summary>
+public static class Clock
+{
+    /// <summary>Length of one physics step in seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Seconds the current frame advances.</summary>
+    public static float Delta { get; internal set; }
+
+    /// <summary>Frame time since the engine started.</summary>
+    public static float Time { get; internal set; }
+
+    /// <summary>Frame time since the active scene was loaded.</summary>
+    public static float SinceSceneLoad { get; internal set; }
+
+    /// <summary>Seconds since the application started, pauses included (the headless host counts frame time).</summary>
+    public static float RealSinceStart => RealClock?.Invoke() ?? Time;
+
+    public static int FrameCount { get; internal set; }
+
+    /// <summary>Physics steps taken since the engine started.</summary>
+    public static long StepCount { get; internal set; }
+
+    internal static Func<float>? RealClock { get; set; }
+
+    internal static void Reset()
+    {
+        Delta = 0;
+        Time = 0;
+        SinceSceneLoad = 0;
+        FrameCount = 0;
+        StepCount = 0;
+        RealClock = null;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Plotwork.Engine;
+
+/// <summary>
+/// A pressable UI element. A tap (pressed and released over the button) raises <see cref="Clicked"/>
+/// once; a button that is not interactable ignores pointers.
+/// </summary>
+public sealed class Button : Component
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True while a finger that went down on the button is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Scale of the button while pressed (a small squash reads as a press).</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    public event Action? Clicked;
+
+    public int HandlerCount => Clicked?.GetInvocationList().Length ?? 0;
+
+    /// <summary>Raises the click as a tap would, if interactable.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        var handlers = Clicked;
+        if (handlers is null) return;
+        foreach (Action h in handlers.GetInvocationList())
+        {
+            try { h(); }
+            catch (Exception ex) { Runtime.Report(ex, $"click handler of {this}"); }
+        }
+    }
+}
