@@ -10,8 +10,7 @@ public static class Program
         for (int i = 0; i < args.Length - 1; i++)
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) frames = f;
         using var host = new HeadlessHost(new HeadlessOptions { ConsoleLog = true });
-        Scenes.Register("Start", () => new SceneObject("Launcher"));
-        Scenes.SetBuildList("Start");
+        GameSetup.Install();
         Scenes.Load(0);
         host.RunFrames(frames);
         host.Quit();

@@ -35,6 +35,7 @@ public sealed class Runtime
         Log.ClearSinks();
         MessageBus.Reset();
         Touches.Reset();
+        PointerClaims.Reset();
         Keys.Reset();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         GlobalRandom.Seed(options.Seed ?? Environment.TickCount);
@@ -82,6 +83,7 @@ public sealed class Runtime
 
             // 1. input and pointer routing
             Touches.BeginFrame();
+            PointerClaims.Prune();
             Keys.BeginFrame();
             foreach (var s in _systems) Guard(s.OnInput, s);
 
