@@ -46,6 +46,23 @@ internal readonly struct UIScreenMap
     public UIScreenMap ScaledAbout(Vector2 centre, float k) =>
         new(WorldToCanvas, Scale * k, centre + (Offset - centre) * k);
 
+    /// <summary>The map of the outermost canvas above an element; false when there is none or it is not shown.</summary>
+    public static bool TryFor(SceneObject element, out UIScreenMap map)
+    {
+        Canvas? root = null;
+        for (var o = element; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } c) root = c;
+        map = default;
+        return root is not null && TryCreate(root, out map);
+    }
+
+    /// <summary>The world point (in the canvas plane) shown at a screen pixel.</summary>
+    public Vector3 ToWorld(Vector2 screen)
+    {
+        var c = (screen - Offset) / Scale;
+        return Matrix4x4.Invert(WorldToCanvas, out var toWorld) ? Vector3.Transform(new Vector3(c, 0), toWorld) : new Vector3(c, 0);
+    }
+
     public Vector2 ToScreen(Vector3 world)
     {
         var c = Vector3.Transform(world, WorldToCanvas);
