@@ -11,7 +11,11 @@ namespace Plotwork.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private static int _nextId;
     private bool _isTrigger;
+
+    /// <summary>Stable order of colliders in touching pairs, whatever happens to their shapes.</summary>
+    internal readonly int id = Interlocked.Increment(ref _nextId);
     private Vector3 _center;
 
     /// <summary>Overlaps are reported, nothing is pushed.</summary>

@@ -15,6 +15,9 @@ internal sealed class PhysicsEntry
     public Body? Body;
     public readonly List<Collider> Colliders = new();
     public readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>Colliders whose shapes are in the world, in the order of <see cref="Shapes"/>.</summary>
+    public readonly List<Collider> Mapped = new();
     public bool Dirty = true;
 
     /// <summary>The object's world placement as last given to or taken from the body.</summary>

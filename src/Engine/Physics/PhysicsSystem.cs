@@ -23,19 +23,23 @@ internal sealed class PhysicsSystem : EngineSystem
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly Dictionary<Collider, RigidBodyShape> _shapeOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _triggers = new();
-    private HashSet<(ulong, ulong)> _touching = new();
-    private HashSet<(ulong, ulong)> _touchingNext = new();
+    private HashSet<(Collider, Collider)> _touching = new();
+    private HashSet<(Collider, Collider)> _touchingNext = new();
     private HashSet<(Collider, Collider)> _overlaps = new();
     private HashSet<(Collider, Collider)> _overlapsNext = new();
     private readonly List<PendingContact> _newContacts = new();
     private readonly List<(Collider Trigger, Collider Other)> _newOverlaps = new();
     private readonly List<IDynamicTreeProxy> _query = new();
     private readonly List<Component> _dispatch = new();
+    private readonly DynamicTree.RayCastFilterPre _hitAny;
+    private readonly DynamicTree.RayCastFilterPre _hitSolid;
     private bool _anyDirty;
 
     public PhysicsSystem()
     {
         Instance = this;
+        _hitAny = p => Hittable(p, true);
+        _hitSolid = p => Hittable(p, false);
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
     }
 
@@ -152,8 +156,12 @@ internal sealed class PhysicsSystem : EngineSystem
         if (!e.Dirty && !force) return;
         e.Dirty = false;
         var o = e.Owner;
-        foreach (var c in _shapeOf.Keys.Where(k => ReferenceEquals(k.Owner, o)).ToList()) Unmap(c);
-        _triggers.RemoveAll(t => ReferenceEquals(t.Owner, o));
+        foreach (var c in e.Mapped)
+        {
+            Unmap(c);
+            if (c.IsTrigger || _triggers.Contains(c)) _triggers.Remove(c);
+        }
+        e.Mapped.Clear();
         if (e.Rb is { } old)
         {
             e.Body?.StoreVelocity();
@@ -195,6 +203,7 @@ internal sealed class PhysicsSystem : EngineSystem
             if (offset != Vector3.Zero) shape = new TransformedShape(shape, offset);
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             e.Shapes.Add(shape);
+            e.Mapped.Add(c);
             _byShape[shape.ShapeId] = c;
             _shapeOf[c] = shape;
             if (c.IsTrigger) _triggers.Add(c);
@@ -290,12 +299,11 @@ internal sealed class PhysicsSystem : EngineSystem
                 if (!ReferenceEquals(arb.Body1, rb)) continue; // each pair once
                 ref ContactData cd = ref arb.Handle.Data;
                 if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
-                ulong k1 = cd.Key.Key1, k2 = cd.Key.Key2;
-                var key = k1 < k2 ? (k1, k2) : (k2, k1);
+                if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
+                if (!ReferenceEquals(c1.Owner, e.Owner)) (c1, c2) = (c2, c1);
+                var key = c1.id < c2.id ? (c1, c2) : (c2, c1);
                 _touchingNext.Add(key);
                 if (_touching.Contains(key)) continue;
-                if (!_byShape.TryGetValue(k1, out var c1) || !_byShape.TryGetValue(k2, out var c2)) continue;
-                if (!ReferenceEquals(c1.Owner, e.Owner)) (c1, c2) = (c2, c1);
                 var points = new List<Vector3>(4);
                 JVector normal = JVector.Zero;
                 JVector o1 = arb.Body1.Position, o2 = arb.Body2.Position;
@@ -397,13 +405,17 @@ internal sealed class PhysicsSystem : EngineSystem
         if (!Finite(ray.Origin) || !Finite(ray.Direction) || ray.Direction.LengthSquared() < 1e-12f) return false;
         Sync();
         var dir = Vector3.Normalize(ray.Direction);
-        DynamicTree.RayCastFilterPre? pre = includeTriggers ? null : p => p is RigidBodyShape s && !IsTriggerShape(s);
+        DynamicTree.RayCastFilterPre pre = includeTriggers ? _hitAny : _hitSolid;
         if (!_world.DynamicTree.RayCast(ray.Origin, dir, pre, null, out var proxy, out var normal, out float lambda))
             return false;
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } c) return false;
         hit = new RayHit(c, ray.Origin + dir * lambda, lambda, normal);
         return true;
     }
+
+    /// <summary>Objects destroyed this frame are already out of reach.</summary>
+    private bool Hittable(IDynamicTreeProxy p, bool triggers) =>
+        p is RigidBodyShape s && ColliderOf(s) is { } c && (triggers || !c.IsTrigger) && !c.Owner.destroyPending;
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

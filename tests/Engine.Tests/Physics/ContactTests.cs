@@ -44,6 +44,7 @@ public class ContactTests
         for (int i = 0; i < 50; i++)
         {
             walker.Rotation = Angles.Yaw(i * 7f); // turned outright every step, as a walker does
+            if (i == 25) body.CenterOfMass = new Vector3(0, -0.2f, 0); // rebuilds its shapes
             body.MovePosition(walker.Position + new Vector3(0.02f, 0, 0));
             host.RunFrame();
         }
