@@ -11,5 +11,6 @@ public static class GameSetup
     {
         Scenes.Register(StartScene, () => new SceneObject("Launcher"));
         Scenes.SetBuildList(StartScene);
+        Content.MainWindow.Register();
     }
 }
