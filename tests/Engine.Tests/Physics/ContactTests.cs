@@ -56,6 +56,8 @@ public class ContactTests
         { BodyKind.Kinematic, BodyKind.Dynamic }, // a kinematic mover pushes a dynamic box
         { BodyKind.Dynamic, null },              // a walker driven by moves meets a static barrier
         { BodyKind.Dynamic, BodyKind.Dynamic },
+        { BodyKind.Kinematic, null },            // pairs the simulation itself keeps no contacts for
+        { BodyKind.Kinematic, BodyKind.Kinematic },
     };
 
     [Theory]
@@ -79,8 +81,11 @@ public class ContactTests
             body.MovePosition(walker.Position + new Vector3(0.08f, 0, 0));
             host.RunFrame();
         }
-        Assert.Single(walkerLog.Contacts, c => c.Other.Tag == "BarriersCC");
-        Assert.Single(barrierLog.Contacts, c => c.Other.Name == "Player");
+        var hit = Assert.Single(walkerLog.Contacts, c => c.Other.Tag == "BarriersCC");
+        Assert.True(hit.Normal.X < -0.9f, $"normal {hit.Normal} should point back at the walker");
+        Assert.All(hit.Points, p => Assert.InRange(p.X, 3.3f, 3.7f)); // the barrier's near face is at 3.5
+        var seen = Assert.Single(barrierLog.Contacts, c => c.Other.Name == "Player");
+        Assert.True(seen.Normal.X > 0.9f);
     }
 
     [Fact]
