@@ -11,6 +11,12 @@ namespace Plotwork.Engine;
 /// The physics world of the running engine, over the Jitter2 rigid-body engine: keeps one simulated body
 /// per object with colliders, steps it at the fixed step (single threaded, so runs repeat exactly), copies
 /// placements both ways and reports new contacts and trigger overlaps after each step.
+/// <para>Contacts: a pair of solid colliders is reported once, to every component of both objects, in the
+/// step in which it starts touching; it is reported again only after it has stopped touching. Pairs with a
+/// dynamic body come from the simulation; pairs of a kinematic (or sleeping) body with a static or kinematic
+/// one are tested here after the step. Two static colliders never touch.</para>
+/// <para>Triggers: found by an overlap query of every trigger's shape after each step, so a static zone sees
+/// static, kinematic, sleeping and dynamic colliders alike; triggers never push and never touch each other.</para>
 /// </summary>
 internal sealed class PhysicsSystem : EngineSystem
 {
