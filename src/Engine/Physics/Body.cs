@@ -209,7 +209,7 @@ public sealed class Body : Component
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
         }
-        if (_kind == BodyKind.Dynamic && rb.Shapes.Count > 0) rb.SetMassInertia(_mass);
+        if (motion == MotionType.Dynamic && rb.Shapes.Count > 0) rb.SetMassInertia(_mass);
         rb.AffectedByGravity = _useGravity;
         rb.Friction = _friction;
         float step = Clock.PhysicsStep;

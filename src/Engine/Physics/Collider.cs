@@ -29,7 +29,17 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => _center;
-        set { if (_center != value && Finite(value)) { _center = value; ShapeChanged(); } }
+        set
+        {
+            if (!Finite(value))
+            {
+                Log.Error($"Ignored a non-finite collider centre {value} on '{Owner?.Name}'");
+                return;
+            }
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>The shape at the object's scale, centred on the collider's own origin.</summary>

@@ -1,15 +1,17 @@
 namespace Plotwork.Engine;
 
 /// <summary>
-/// The collider side of pointer routing, after the UI has claimed its touches: a new touch that no UI
-/// element claimed is offered to the collider under it (ray from the main camera); when the same touch ends
-/// over the same collider, the <see cref="IColliderTapped"/> components of that collider's object get a tap.
+/// The collider side of pointer routing, after the UI has claimed its touches. A new touch that no UI
+/// element claimed goes to the nearest collider under it (ray from the main camera): its object and that
+/// object's ancestors hear "pressed". When the touch ends they hear "released", and "tapped" only when it
+/// ends over the same collider, however far it moved in between (a drag that starts and ends on a building
+/// is a tap of the building).
 /// </summary>
 internal sealed class ColliderPointerRouting : EngineSystem
 {
     private readonly Dictionary<int, Collider> _pressed = new();
     private readonly List<int> _gone = new();
-    private readonly List<IColliderTapped> _targets = new();
+    private readonly List<Component> _targets = new();
 
     public override int Order => 100;
 
@@ -20,22 +22,35 @@ internal sealed class ColliderPointerRouting : EngineSystem
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            if (t.Phase == TouchPhase.Began)
-            {
-                if (PointerClaims.IsClaimed(t.Id)) continue;
-                var under = ColliderUnder(t);
-                if (under is not null) _pressed[t.Id] = under;
-            }
-            else if (t.Phase == TouchPhase.Ended && _pressed.Remove(t.Id, out var down))
-            {
-                if (PointerClaims.IsClaimed(t.Id) || !down.IsActiveAndEnabled) continue;
-                if (!ReferenceEquals(ColliderUnder(t), down)) continue;
-                Tap(down.Owner);
-            }
+            if (t.Phase == TouchPhase.Began) Began(t);
+            else if (t.Phase == TouchPhase.Ended) Ended(t);
         }
     }
 
+    private void Began(Touch t)
+    {
+        if (PointerClaims.IsClaimed(t.Id)) return;
+        var under = ColliderUnder(t);
+        if (under is null) return;
+        _pressed[t.Id] = under;
+        var e = new PointerEvent(t.Id, t.Position, under.Owner);
+        Bubble<IPointerPressed>(under.Owner, e, static (h, ev) => h.OnPointerPressed(ev));
+    }
+
+    private void Ended(Touch t)
+    {
+        if (!_pressed.Remove(t.Id, out var down)) return;
+        var target = down.Owner;
+        if (target == null || !target.ActiveInHierarchy || target.destroyPending) return;
+        var e = new PointerEvent(t.Id, t.Position, target);
+        Bubble<IPointerReleased>(target, e, static (h, ev) => h.OnPointerReleased(ev));
+        if (!down.IsActiveAndEnabled || !ReferenceEquals(ColliderUnder(t), down)) return;
+        Bubble<IPointerTapped>(target, e, static (h, ev) => h.OnPointerTapped(ev));
+    }
+
     protected internal override void OnSceneReplaced() => _pressed.Clear();
+
+    protected internal override void OnShutdown() => _pressed.Clear();
 
     private static Collider? ColliderUnder(Touch t)
     {
@@ -44,16 +59,18 @@ internal sealed class ColliderPointerRouting : EngineSystem
         return Physics.RayCast(cam, t.Position, out var hit) ? hit.Collider : null;
     }
 
-    private void Tap(SceneObject o)
+    private void Bubble<T>(SceneObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
-        _targets.Clear();
-        foreach (var c in o.components)
-            if (c is IColliderTapped tapped && c.IsActiveAndEnabled) _targets.Add(tapped);
-        foreach (var target in _targets)
+        for (var o = target; o is not null; o = o.Parent)
         {
-            if (o.destroyPending || target is Component { IsActiveAndEnabled: false }) continue;
-            try { target.OnColliderTapped(); }
-            catch (Exception ex) { Runtime.Report(ex, $"OnColliderTapped of {target}"); }
+            _targets.Clear();
+            _targets.AddRange(o.components);
+            foreach (var c in _targets)
+            {
+                if (c is not T h || !c.IsActiveAndEnabled || o.destroyPending) continue;
+                try { call(h, e); }
+                catch (Exception ex) { Runtime.Report(ex, $"{typeof(T).Name} of {c}"); }
+            }
         }
     }
 

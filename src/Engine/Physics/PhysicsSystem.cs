@@ -11,6 +11,12 @@ namespace Plotwork.Engine;
 /// The physics world of the running engine, over the Jitter2 rigid-body engine: keeps one simulated body
 /// per object with colliders, steps it at the fixed step (single threaded, so runs repeat exactly), copies
 /// placements both ways and reports new contacts and trigger overlaps after each step.
+/// <para>Contacts: a pair of solid colliders is reported once, to every component of both objects, in the
+/// step in which it starts touching; it is reported again only after it has stopped touching. Pairs with a
+/// dynamic body come from the simulation; pairs of a kinematic (or sleeping) body with a static or kinematic
+/// one are tested here after the step. Two static colliders never touch.</para>
+/// <para>Triggers: found by an overlap query of every trigger's shape after each step, so a static zone sees
+/// static, kinematic, sleeping and dynamic colliders alike; triggers never push and never touch each other.</para>
 /// </summary>
 internal sealed class PhysicsSystem : EngineSystem
 {
@@ -316,7 +322,52 @@ internal sealed class PhysicsSystem : EngineSystem
                 _newContacts.Add(new PendingContact(c1, c2, points, -normal));
             }
         }
+        FindKinematicTouches();
         (_touching, _touchingNext) = (_touchingNext, _touching);
+    }
+
+    /// <summary>Gap between two surfaces that still counts as touching for the pairs checked here.</summary>
+    private const float TouchMargin = 0.01f;
+
+    /// <summary>
+    /// The simulation keeps no contacts between a kinematic body (sleeping bodies included) and static or
+    /// kinematic ones, so those pairs are tested here: a kinematic mover still meets walls and barriers.
+    /// </summary>
+    private void FindKinematicTouches()
+    {
+        foreach (var e in _list)
+        {
+            var rb = e.Rb;
+            if (rb is null || rb.MotionType != MotionType.Kinematic) continue;
+            for (int i = 0; i < e.Shapes.Count; i++)
+            {
+                var c1 = e.Mapped[i];
+                if (c1.IsTrigger) continue;
+                var s1 = e.Shapes[i];
+                var box = s1.WorldBoundingBox;
+                var grown = new JBoundingBox(box.Min - new JVector(TouchMargin), box.Max + new JVector(TouchMargin));
+                _query.Clear();
+                _world.DynamicTree.Query(_query, grown);
+                foreach (var proxy in _query)
+                {
+                    if (proxy is not RigidBodyShape s2) continue;
+                    var rb2 = s2.RigidBody;
+                    if (ReferenceEquals(rb2, rb) || rb2.MotionType == MotionType.Dynamic) continue;
+                    if (!_byShape.TryGetValue(s2.ShapeId, out var c2) || c2.IsTrigger) continue;
+                    var key = c1.id < c2.id ? (c1, c2) : (c2, c1);
+                    if (_touchingNext.Contains(key)) continue;
+                    JQuaternion qa = rb.Orientation, qb = rb2.Orientation;
+                    JVector pa = rb.Position, pb = rb2.Position;
+                    if (!NarrowPhase.Collision(s1, s2, qa, qb, pa, pb, out var pointA, out var pointB, out var normal, out float depth)
+                        || depth < -TouchMargin) continue;
+                    _touchingNext.Add(key);
+                    if (_touching.Contains(key)) continue;
+                    var mid = ((Vector3)pointA + (Vector3)pointB) * 0.5f;
+                    // The normal points from c1 into c2; ours points towards c1.
+                    _newContacts.Add(new PendingContact(c1, c2, new List<Vector3>(1) { mid }, -(Vector3)normal));
+                }
+            }
+        }
     }
 
     /// <summary>A contact point midway between the two surfaces, which may still overlap a little.</summary>

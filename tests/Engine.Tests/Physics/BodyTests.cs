@@ -117,6 +117,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void The_same_scene_steps_the_same_way_every_run()
+    {
+        static List<Vector3> Run()
+        {
+            using var host = PhysicsScene.Host();
+            PhysicsScene.Floor();
+            var boxes = new List<SceneObject>();
+            for (int i = 0; i < 12; i++)
+            {
+                var o = PhysicsScene.Box("Crate" + i, new Vector3(i % 3 * 0.7f, 0.6f + i * 0.8f, i % 2 * 0.3f));
+                o.Euler = new Vector3(i * 11, i * 23, 0);
+                boxes.Add(o);
+            }
+            host.RunSeconds(3);
+            return boxes.Select(b => b.Position).ToList();
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void Bad_settings_and_inputs_are_logged_once_and_leave_the_body_as_it_was()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });

@@ -56,6 +56,8 @@ public class ContactTests
         { BodyKind.Kinematic, BodyKind.Dynamic }, // a kinematic mover pushes a dynamic box
         { BodyKind.Dynamic, null },              // a walker driven by moves meets a static barrier
         { BodyKind.Dynamic, BodyKind.Dynamic },
+        { BodyKind.Kinematic, null },            // pairs the simulation itself keeps no contacts for
+        { BodyKind.Kinematic, BodyKind.Kinematic },
     };
 
     [Theory]
@@ -79,8 +81,11 @@ public class ContactTests
             body.MovePosition(walker.Position + new Vector3(0.08f, 0, 0));
             host.RunFrame();
         }
-        Assert.Single(walkerLog.Contacts, c => c.Other.Tag == "BarriersCC");
-        Assert.Single(barrierLog.Contacts, c => c.Other.Name == "Player");
+        var hit = Assert.Single(walkerLog.Contacts, c => c.Other.Tag == "BarriersCC");
+        Assert.True(hit.Normal.X < -0.9f, $"normal {hit.Normal} should point back at the walker");
+        Assert.All(hit.Points, p => Assert.InRange(p.X, 3.3f, 3.7f)); // the barrier's near face is at 3.5
+        var seen = Assert.Single(barrierLog.Contacts, c => c.Other.Name == "Player");
+        Assert.True(seen.Normal.X > 0.9f);
     }
 
     [Fact]
@@ -104,6 +109,32 @@ public class ContactTests
         Assert.Empty(ballLog.Contacts);
         Assert.Equal(new Vector3(0, 0, 4), body.Velocity);
         Assert.True(ball.Position.Z > 10f);
+
+        body.Velocity = new Vector3(0, 0, -4); // back through: a new overlap
+        host.RunSeconds(3);
+        Assert.Equal(2, zoneLog.Overlaps.Count);
+        Assert.Equal(2, ballLog.Overlaps.Count);
+    }
+
+    [Fact]
+    public void A_failing_contact_handler_is_logged_and_the_others_still_hear_of_the_contact()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });
+        var floor = PhysicsScene.Floor("GroundCT");
+        var floorLog = floor.AddComponent<Touchlog>();
+        var box = PhysicsScene.Box("Truck", new Vector3(0, 1, 0));
+        box.AddComponent<Thrower>();
+        var boxLog = box.AddComponent<Touchlog>();
+        host.RunSeconds(1.5f);
+        Assert.Single(boxLog.Contacts);
+        Assert.Single(floorLog.Contacts);
+        Assert.Single(host.Log.Errors, e => e.Contains("OnContact"));
+        Assert.Equal(0.5f, box.Position.Y, 0.05f); // the steps went on
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnContact(Contact contact) => throw new InvalidOperationException("boom");
     }
 
     [Fact]

@@ -66,4 +66,37 @@ public class RayCastTests
         Assert.False(Engine.Physics.RayCast(ray, out _));
         Assert.True(Engine.Physics.RayCast(ray, out _, includeTriggers: true));
     }
+
+    public static TheoryData<string, Vector3, Vector3, float> Surfaces => new()
+    {
+        { "capsule from above", new Vector3(0, 10, 0), -Vector3.UnitY, 9f },   // height 2 with its caps
+        { "capsule from the side", new Vector3(-10, 0, 0), Vector3.UnitX, 9.5f },
+        { "scaled sphere", new Vector3(0, 0, -10), Vector3.UnitZ, 9f },        // radius 0.5 at scale 2
+        { "floor from above", new Vector3(50, 10, 50), -Vector3.UnitY, 10f },  // its top face is at the origin
+    };
+
+    [Theory]
+    [MemberData(nameof(Surfaces))]
+    public void Each_shape_meets_a_ray_at_its_surface(string shape, Vector3 from, Vector3 direction, float distance)
+    {
+        using var host = PhysicsScene.Host();
+        var o = new SceneObject("Shape");
+        if (shape.StartsWith("capsule", StringComparison.Ordinal))
+        {
+            var c = o.AddComponent<CapsuleCollider>();
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        }
+        else if (shape.StartsWith("scaled", StringComparison.Ordinal))
+        {
+            o.LocalScale = new Vector3(2);
+            o.AddComponent<SphereCollider>();
+        }
+        else
+        {
+            o.AddComponent<FloorCollider>();
+        }
+        Assert.True(Engine.Physics.RayCast(new Ray(from, direction), out var hit), shape);
+        Assert.Equal(distance, hit.Distance, 2);
+    }
 }
