@@ -117,6 +117,14 @@ public sealed class InputScript
         _host.RunFrame();
     }
 
+    /// <summary>A tap at the centre of a UI element as it is on the screen now.</summary>
+    public void TapOn(SceneObject element, int finger = 0)
+    {
+        var at = UIScreen.CentreOf(element)
+                 ?? throw new InvalidOperationException($"'{element?.Name}' is not on the screen");
+        Tap(at, finger);
+    }
+
     /// <summary>Press, stay still for some frames (at least one), release, one frame.</summary>
     public void Hold(Vector2 screen, int frames, int finger = 0)
     {
