@@ -85,7 +85,6 @@ public sealed class Runtime
             Touches.BeginFrame();
             PointerClaims.Prune();
             Keys.BeginFrame();
-            // Direct calls: a method-group delegate per system per frame would allocate.
             foreach (var s in _systems)
             {
                 try { s.OnInput(); }
