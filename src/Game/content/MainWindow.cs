@@ -26,6 +26,7 @@ public static partial class MainWindow
     {
         var root = new SceneObject("UIMain");
         root.AddComponent<UIRect>().Stretch();
+        root.AddComponent<UIBaseView>().WindowName = UIWindowNames.Main;
         var main = root.AddComponent<UIMain>();
         var model = Game.model ?? SceneObject.Find("UIRoot")?.GetComponent<GameViewModel>();
 
