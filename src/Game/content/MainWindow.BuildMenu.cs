@@ -52,7 +52,7 @@ public static partial class MainWindow
 
         var area = Node("chooseBuildingUI", menu, new Vector2(0.5f, 0), new Vector2(1032, CardHeight), new Vector2(0, 34), new Vector2(0.5f, 0));
         main.chooseBuildingUI = area;
-        var tiers = new (string Name, Color Color)[] { ("BASIC", Grass), ("GOOD", Sky), ("PREMIUM", Plum) };
+        var tiers = new (string Name, Color Color)[] { ("COMMON", Grass), ("RARE", Sky), ("EPIC", Plum) };
         for (int i = 0; i < 3; i++)
             main.buildItems.Add(BuildCard(area, i + 1, tiers[i].Name, tiers[i].Color, new Vector2((i - 1) * (CardWidth + 14), 0)));
 
@@ -74,7 +74,7 @@ public static partial class MainWindow
             Pic(star, Star, Color.Hex("#FFF3B0"));
         }
         var tierText = Node("Text", ribbon, new Vector2(1, 0.5f), new Vector2(190, 70), new Vector2(-16, 0), new Vector2(1, 0.5f));
-        Text(tierText, tier, number == 3 ? 38 : 44, Color.White, TextAlign.Right);
+        Text(tierText, tier, 44, Color.White, TextAlign.Right);
 
         var backdrop = Node("Backdrop", card, new Vector2(0.5f, 1), new Vector2(272, 272), new Vector2(0, -114), new Vector2(0.5f, 1));
         Pic(backdrop, Disc, Color.Lerp(tierColor, Color.White, 0.78f));

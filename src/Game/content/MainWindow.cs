@@ -101,9 +101,9 @@ public static partial class MainWindow
 
     private static SceneObject BuildMainMenu(SceneObject root, UIMain main)
     {
-        var group = Node("mainMenu", root, new Vector2(0.5f, 0), new Vector2(1080, 760), Vector2.Zero, new Vector2(0.5f, 0));
+        var group = Node("mainMenu", root, new Vector2(0.5f, 0.5f), new Vector2(1080, 1920), Vector2.Zero);
 
-        var banner = Node("Title", group, new Vector2(0.5f, 1), new Vector2(760, 150), new Vector2(0, -10), new Vector2(0.5f, 1));
+        var banner = Node("Title", group, new Vector2(0.5f, 1), new Vector2(700, 150), new Vector2(0, -350), new Vector2(0.5f, 1));
         Face(banner, Round, Paper.WithAlpha(0.97f), 8);
         var title = Node("TitleText", banner, new Vector2(0.5f, 0.5f), new Vector2(720, 90), new Vector2(0, 16));
         Text(title, "PLOTWORK", 84, Coral, TextAlign.Center);
@@ -241,11 +241,12 @@ public static partial class MainWindow
     {
         if (drop > 0)
         {
+            bool round = ReferenceEquals(sprite, RaisedDisc) || ReferenceEquals(sprite, Disc);
             var s = new SceneObject("Shadow", o);
             var rect = s.AddComponent<UIRect>();
-            rect.Stretch(-16);
+            rect.Stretch(round ? -8 : -16);
             rect.AnchoredPosition = new Vector2(0, -drop);
-            Pic(s, MainWindowArt.Shadow, Color.White);
+            Pic(s, round ? DiscShadow : MainWindowArt.Shadow, Color.White);
         }
         var face = new SceneObject("Face", o);
         face.AddComponent<UIRect>().Stretch();

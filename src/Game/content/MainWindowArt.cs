@@ -47,6 +47,12 @@ public static class MainWindowArt
             p.RoundedRect(8 + i * 2, 8 + i * 2, 112 - i * 4, 112 - i * 4, 44 - i * 2, new Color(0, 0, 0, 0.06f));
     }, new Vector4(56, 56, 56, 56));
 
+    /// <summary>A soft round shadow for round buttons.</summary>
+    public static readonly Sprite DiscShadow = SpritePainter.Make("main/disc-shadow", 128, 128, p =>
+    {
+        for (int i = 0; i < 8; i++) p.Circle(64, 64, 62 - i * 2.5f, new Color(0, 0, 0, 0.06f));
+    });
+
     public static readonly Sprite Disc = SpritePainter.Make("main/disc", 128, 128,
         p => p.Circle(64, 64, 62, Color.White));
 
