@@ -82,6 +82,11 @@ public static partial class Game
         record.buildings.RemoveAll(static b => b is null);
         record.canBuilingBeAccessID ??= new List<int>();
         record.canBuilingBeAccessBool ??= new List<bool>();
+        // The two access lists run in parallel; a hand-edited pair of different lengths is cut to the
+        // shorter, and the access check at launch enters the rest again in table order.
+        int both = Math.Min(record.canBuilingBeAccessID.Count, record.canBuilingBeAccessBool.Count);
+        if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
+        if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
         if (!float.IsFinite(record.newBuildingGotPercentage)) record.newBuildingGotPercentage = 0;
         if (!float.IsFinite(record.totalPlayTime)) record.totalPlayTime = 0;
         foreach (var b in record.buildings)
