@@ -54,6 +54,23 @@ public class SaveFileTests
         Assert.Empty(Directory.GetFiles(game.DataFolder, "*.tmp"));
     }
 
+    [Fact]
+    public void A_save_right_after_a_first_start_holds_the_access_lists_and_the_toggled_switch()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+
+        Game.userData.isVibrationOn = false;
+        Game.Save();
+
+        Assert.Equal(
+            "{\"cash\":0,\"wood\":0,\"steel\":0,\"cement\":0,\"sand\":0,\"day\":1,\"newBuildingGotPercentage\":0," +
+            "\"buildings\":[],\"canBuilingBeAccessID\":[1,2,3,4,5],\"canBuilingBeAccessBool\":[true,true,true,true,false]," +
+            "\"isAudioOn\":true,\"isVibrationOn\":false,\"totalCashGain\":0,\"totalCashCost\":0,\"totalResourceGain\":0," +
+            "\"totalResourceCost\":0,\"totalPlayTime\":0}",
+            File.ReadAllText(game.SaveFile));
+    }
+
     [Theory]
     [InlineData("this is not json")]
     [InlineData("{\"day\":")]
