@@ -36,7 +36,8 @@ public static partial class MainWindow
             .PlayWhen(UIMain.ExitingFlag, "Exit");
         main.buildMenu = menu;
 
-        Face(menu, Round, Paper, 14);
+        Face(menu, Round, Paper, 14, catches: true);
+        menu.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
         var header = Node("Header", menu, new Vector2(0.5f, 1), new Vector2(600, 116), new Vector2(0, 4));
         Face(header, Raised, Sun, 8);
         var headerText = Node("Text", header, new Vector2(0.5f, 0.5f), new Vector2(560, 90), new Vector2(0, 6));

@@ -31,7 +31,7 @@ public static partial class MainWindow
         var model = Game.model ?? SceneObject.Find("UIRoot")?.GetComponent<GameViewModel>();
 
         main.mainUISmoke = BuildSmoke(root);
-        BuildTopBar(root, model);
+        BuildTopBar(root, main, model);
         main.mainMenu = BuildMainMenu(root, main);
         main.gamePlay = BuildGamePlay(root, main);
         BuildMenu(root, main);
@@ -41,10 +41,12 @@ public static partial class MainWindow
 
     // ---------------------------------------------------------------- counters
 
-    private static void BuildTopBar(SceneObject root, GameViewModel? model)
+    private static void BuildTopBar(SceneObject root, UIMain main, GameViewModel? model)
     {
         var bar = Node("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040, 300), new Vector2(0, -20), new Vector2(0.5f, 1f));
-        Face(bar, Round, Paper.WithAlpha(0.96f), 10);
+        // The panels catch taps, so a tap on them never reaches a plot behind.
+        Face(bar, Round, Paper.WithAlpha(0.96f), 10, catches: true);
+        bar.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
 
         var cash = Node("CashChip", bar, new Vector2(0, 1), new Vector2(600, 116), new Vector2(24, -24), new Vector2(0, 1));
         Pic(cash, Round, Chip);
@@ -104,7 +106,7 @@ public static partial class MainWindow
         var group = Node("mainMenu", root, new Vector2(0.5f, 0.5f), new Vector2(1080, 1920), Vector2.Zero);
 
         var banner = Node("Title", group, new Vector2(0.5f, 1), new Vector2(700, 150), new Vector2(0, -350), new Vector2(0.5f, 1));
-        Face(banner, Round, Paper.WithAlpha(0.97f), 8);
+        Face(banner, Round, Paper.WithAlpha(0.97f), 8, catches: true);
         var title = Node("TitleText", banner, new Vector2(0.5f, 0.5f), new Vector2(720, 90), new Vector2(0, 16));
         Text(title, "PLOTWORK", 84, Coral, TextAlign.Center);
         var sub = Node("TitleHint", banner, new Vector2(0.5f, 0), new Vector2(720, 50), new Vector2(0, 10), new Vector2(0.5f, 0));
@@ -121,7 +123,7 @@ public static partial class MainWindow
     {
         var group = Node("gamePlay", root, new Vector2(0.5f, 0), new Vector2(1080, 520), Vector2.Zero, new Vector2(0.5f, 0));
         var hint = Node("Hint", group, new Vector2(0.5f, 1), new Vector2(640, 76), new Vector2(-100, -20), new Vector2(0.5f, 1));
-        Pic(hint, Round, Navy.WithAlpha(0.82f));
+        Pic(hint, Round, Navy.WithAlpha(0.82f), catches: true);
         var hintText = Node("HintText", hint, new Vector2(0.5f, 0.5f), new Vector2(620, 60), Vector2.Zero);
         Text(hintText, "Tap a plot to build or upgrade", 36, Color.White, TextAlign.Center, bold: false);
 

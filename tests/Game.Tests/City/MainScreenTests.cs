@@ -279,6 +279,26 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void Taps_on_the_counter_bar_and_the_menu_panel_stay_on_the_screen()
+    {
+        using var game = InCity();
+        var ui = Screen;
+        var bar = Named(ui.Owner, "TopBar");
+        var onBar = Canvas.CanvasToScreen(new Vector2(0, 960 - 60)); // the strip between the cash and day chips
+        Assert.True(TopAt(onBar)!.IsChildOf(bar));
+        game.Host.Input.Tap(onBar);
+        Assert.Equal(1, game.Log.Count("Block clicking"));
+
+        OpenMenu(game);
+        game.Host.RunSeconds(0.6f);
+        var betweenCards = Canvas.CanvasToScreen(new Vector2(167, -960 + 34 + 450));
+        Assert.True(TopAt(betweenCards)!.IsChildOf(ui.buildMenu!));
+        game.Host.Input.Tap(betweenCards);
+        Assert.Equal(2, game.Log.Count("Block clicking"));
+        Assert.True(Game.isBuildingMenuActive);
+    }
+
+    [Fact]
     public void A_started_construction_closes_the_menu_without_sound_latch_or_event()
     {
         using var game = InCity();
