@@ -23,11 +23,12 @@ public static partial class MainWindow
             .Alpha(0, 1)
             .Position(0, MenuAway)
             .Position(0.42f, MenuShown, Ease.OutBack));
+        // Closing moves the card area up out of its place, so the menu fades at once while it drops away.
         anim.Add(new Motion("Exit")
-            .Alpha(0, 1)
-            .Alpha(0.28f, 0, Ease.InQuad)
+            .Alpha(0, 0.5f)
+            .Alpha(0.14f, 0, Ease.OutQuad)
             .Position(0, MenuShown)
-            .Position(0.3f, MenuAway, Ease.InQuad));
+            .Position(0.3f, MenuAway, Ease.OutQuad));
         // The menu starts away, so a close before any opening has nothing to play.
         menu.AddComponent<AnimatorFlags>()
             .Declare(UIMain.EnteringFlag)
