@@ -78,9 +78,10 @@ public static partial class MainWindow
         var tierText = Node("Text", ribbon, new Vector2(1, 0.5f), new Vector2(190, 70), new Vector2(-16, 0), new Vector2(1, 0.5f));
         Text(tierText, tier, 44, Color.White, TextAlign.Right);
 
-        var backdrop = Node("Backdrop", card, new Vector2(0.5f, 1), new Vector2(272, 272), new Vector2(0, -114), new Vector2(0.5f, 1));
-        Pic(backdrop, Disc, Color.Lerp(tierColor, Color.White, 0.78f));
-        var picture = Node("ImgBuilding", card, new Vector2(0.5f, 1), new Vector2(264, 264), new Vector2(0, -118), new Vector2(0.5f, 1));
+        // A frame in the tier's colour around the picture.
+        var backdrop = Node("Backdrop", card, new Vector2(0.5f, 1), new Vector2(280, 272), new Vector2(0, -112), new Vector2(0.5f, 1));
+        Pic(backdrop, Round, Color.Lerp(tierColor, Color.White, 0.45f));
+        var picture = Node("ImgBuilding", card, new Vector2(0.5f, 1), new Vector2(256, 248), new Vector2(0, -124), new Vector2(0.5f, 1));
         Pic(picture, null, Color.White).PreserveAspect = true;
 
         view.textCash = CostRow(card, "Cash", -400, "IconCash", "TextCash", MainWindowArt.Coin).GetComponent<Label>();

@@ -219,6 +219,31 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void Cards_without_an_offer_keep_what_they_showed()
+    {
+        using var game = new GameHost("{\"cash\":999}");
+        GameHost.Table("BuildingType", "[{\"Id\":1,\"Name\":\"House\",\"UnlockMethod\":0,\"Rarity\":1,\"Icon\":\"House\"}]");
+        game.LaunchToCity();
+        var cards = Screen.buildItems;
+        OpenMenu(game);
+        Assert.NotNull(cards[0].data);
+        Assert.Null(cards[1].data);
+        Assert.Null(cards[2].data);
+        Assert.Equal("0", cards[1].textCash!.Text);
+
+        var kept = cards[1];
+        var offer = new BuildData { Id = 1, multiplier = 1f, CastMoney = 77 };
+        offer.CastValue[CastType.Wood] = 1;
+        offer.CastValue[CastType.Sand] = 1;
+        kept.Show(offer);
+        Screen.OnBuildMenuCloseButtonClick();
+        game.Host.RunFrame();
+        OpenMenu(game);
+        Assert.Same(offer, kept.data);
+        Assert.Equal("77", kept.textCash!.Text);
+    }
+
+    [Fact]
     public void The_card_buttons_send_their_events_and_the_build_button_latches_plot_taps()
     {
         using var game = InCity("{\"cash\":0}");
