@@ -24,7 +24,7 @@ public static class ArtPreviewScene
         var city = new SceneObject("City");
         CityGround.Build(city);
         var areas = new SceneObject("BuildAreas", city);
-        var markers = new SceneObject("UpdateIcons", city);
+        var markers = new SceneObject("UpdateIcons", city) { LocalRotation = Angles.Yaw(EffectModels.MarkerParentYaw) };
         for (int i = 0; i < CityLayout.PlotCount; i++)
         {
             var plot = CityLayout.BuildPlot(areas, i);
@@ -43,15 +43,7 @@ public static class ArtPreviewScene
         var sparkle = EffectModels.Sparkle();
         sparkle.Position = CityLayout.PlotCentres[1];
 
-        var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 70;
-        camera.Near = 1;
-        camera.Far = 1000;
-        camera.Background = Color.Hex("#BFE3F5");
-        cam.Position = new Vector3(220, 300, 180);
-        cam.Rotation = Angles.Euler(45, -135, 0);
+        MainCamera(70);
 
         // The desktop host lights the scene with its own fixed sun; this object only marks it in the tree.
         _ = new SceneObject("Sun") { Rotation = Angles.Euler(50, -30, 0) };
@@ -59,25 +51,45 @@ public static class ArtPreviewScene
         BuildUi();
     }
 
-    /// <summary>All fifteen models in a row per type, on a plain lawn, for close inspection.</summary>
-    public static void BuildGallery()
+    /// <summary>All fifteen models, one row per type (House at the top) and levels 1-3 from left to right, for close inspection.</summary>
+    public static void BuildGallery() => BuildGallery(76, 0, 0);
+
+    /// <summary>The gallery, with the camera zoomed onto one model when <paramref name="focusType"/> is set.</summary>
+    public static void BuildGallery(float size, int focusType, int focusLevel)
     {
+        var focus = CityLayout.StartViewPoint;
         ContentArt.RegisterAssets();
         var root = new SceneObject("Gallery");
-        ModelParts.Flat(root, 0, 0, 0, 400, 400, CityPalette.Grass, "Lawn");
+        ModelParts.Flat(root, 0, 0, 0, 600, 600, CityPalette.Grass, "Lawn");
+        var right = new Vector3(-0.7071f, 0, 0.7071f);
+        var up = new Vector3(-0.7071f, 0, -0.7071f);
         for (int t = 1; t <= 5; t++)
             for (int l = 1; l <= 3; l++)
             {
-                var pad = new SceneObject("Pad", root) { Position = new Vector3((l - 2) * 20f + (t - 3) * 20f, 0, (t - 3) * -20f + (l - 2) * 20f) };
+                var at = CityLayout.StartViewPoint + right * ((l - 2) * 22f) + up * ((3 - t) * 26f - 6f);
+                var pad = new SceneObject("Pad", root) { Position = at };
                 CityLayout.BuildPlotPad(pad);
-                var m = BuildingModels.Build(t, l);
-                m.Position = pad.Position;
+                BuildingModels.Build(t, l).Position = at;
+                if (t == focusType && l == focusLevel) focus = at + new Vector3(0, 6, 0);
             }
+        // Close in along the view line: an orthographic picture does not change, and the host's distance haze stays off.
+        var cam = MainCamera(size);
+        cam.Position = focus + new Vector3(50, 70.71f, 50);
+    }
+
+    /// <summary>The city camera at its start pose.</summary>
+    private static SceneObject MainCamera(float size)
+    {
         var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 62;
-        cam.Position = new Vector3(212, 300, 212);
+        camera.Orthographic = true;
+        camera.OrthographicSize = size;
+        camera.Near = 1;
+        camera.Far = 1000;
+        camera.Background = Color.Hex("#BFE3F5");
+        cam.Position = new Vector3(220, 300, 180);
         cam.Rotation = Angles.Euler(45, -135, 0);
+        return cam;
     }
 
     private static void AddMarker(SceneObject parent, Vector3 plot)

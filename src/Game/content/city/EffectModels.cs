@@ -78,14 +78,20 @@ public static class EffectModels
     }
 
     /// <summary>
+    /// Yaw of the markers' parent object. With it, the marker placement's local turn of (-45, 0, 0) faces
+    /// each marker squarely to the city camera, its arrow pointing up the screen.
+    /// </summary>
+    public const float MarkerParentYaw = 45f;
+
+    /// <summary>
     /// The upgrade marker: a green badge with a white up arrow, floating over a building whose next level
-    /// the player can afford. About 5 units tall, centred on its origin; the rounded shapes read from any
-    /// tilt the city gives it.
+    /// the player can afford. About 6 units tall, centred on its origin. Its face is its +Z side: turned by
+    /// (-45, 45, 0) in the world (see <see cref="MarkerParentYaw"/>) it looks straight at the city camera.
     /// </summary>
     public static SceneObject UpgradeMarker()
     {
         var root = new SceneObject("UpdateIcon");
-        var face = new SceneObject("Badge", root) { LocalRotation = Angles.Yaw(45) };
+        var face = new SceneObject("Badge", root);
         Disc(face, 0, 0, -0.15f, 5.0f, 0.9f, CityPalette.Frame, "Rim");
         Disc(face, 0, 0, 0.05f, 4.3f, 0.9f, CityPalette.MarkerGreen, "Disc");
         // The arrow: a head and a shaft, on the camera side of the disc.

@@ -25,7 +25,8 @@ public static class EmptyPlotSign
         Cylinder(sign, 0, top, 0, 6f, 0.06f, CityPalette.SignGlow.WithAlpha(0.45f), "GlowCore").Unlit();
 
         var badge = new SceneObject("Badge", sign) { LocalPosition = new Vector3(0, 6.5f, 0) };
-        badge.LocalRotation = Angles.Yaw(FaceCameraYaw);
+        // Tilted back as well as turned, so the disc is a full circle on screen rather than an oval.
+        badge.LocalRotation = Angles.Euler(-45, FaceCameraYaw, 0);
         Cone(badge, 0, -3.4f, 0, 1.6f, 2.2f, CityPalette.Orange, "Pin").LocalRotation = Angles.Euler(180, 0, 0);
         var disc = Add(badge, Shape.Cylinder, 0, -2.6f, 0, 5.2f, 0.8f, 5.2f, CityPalette.Orange, "Disc");
         disc.LocalPosition = new Vector3(0, 0, 0);

@@ -27,6 +27,13 @@ internal static class TownHallModel
         }
     }
 
+    /// <summary>A gold line along the front and side faces of a cornice of size w x d centred at z.</summary>
+    private static void GoldTrim(SceneObject m, float w, float d, float z, float y)
+    {
+        Box(m, 0, y, z + d / 2f + 0.02f, w, 0.2f, 0.06f, CityPalette.Gold, "GoldTrim");
+        Box(m, w / 2f + 0.02f, y, z, 0.06f, 0.2f, d, CityPalette.Gold, "GoldTrim");
+    }
+
     /// <summary>A portico: a row of columns, the beam over them and a pediment whose gable faces +Z.</summary>
     private static void Portico(SceneObject m, float width, float zBack, float zFront, float y0, float height, int columns, Color pediment)
     {
@@ -36,6 +43,8 @@ internal static class TownHallModel
         Box(m, 0, y0 + height, zBack + depth / 2f, width, 0.9f, depth, CityPalette.Marble, "Beam");
         Box(m, 0, y0 + height + 0.3f, zFront + 0.02f, width - 0.4f, 0.3f, 0.08f, CityPalette.Gold, "BeamTrim");
         Wedge(m, 0, y0 + height + 0.9f, zBack + depth / 2f, depth, width * 0.22f, width + 0.3f, pediment, "Pediment", 90);
+        // The marble face inside the gable.
+        Wedge(m, 0, y0 + height + 1.0f, zFront - 0.08f, 0.2f, width * 0.16f, width * 0.8f, CityPalette.Marble, "Tympanum", 90);
         Box(m, 0, y0 + height + 1.05f, zFront + 0.05f, width * 0.28f, width * 0.08f, 0.08f, CityPalette.Gold, "Crest");
     }
 
@@ -76,7 +85,8 @@ internal static class TownHallModel
         Steps(m, 9f, 3.6f, 0.6f, 4, 0.3f, 0.6f);
         Box(m, 0, 1.8f, -2.2f, 12.4f, 6.0f, 6.4f, CityPalette.Marble, "Body");
         Box(m, 0, 7.8f, -2.2f, 12.8f, 0.45f, 6.8f, CityPalette.Frame, "Cornice");
-        Box(m, 0, 8.25f, -2.2f, 12.4f, 0.4f, 6.4f, CityPalette.Gold, "GoldBand");
+        Box(m, 0, 8.25f, -2.2f, 12.4f, 0.4f, 6.4f, CityPalette.Stone, "Roof");
+        GoldTrim(m, 12.8f, 6.8f, -2.2f, 7.9f);
         Portico(m, 8.6f, 1.0f, 3.6f, 1.8f, 5.2f, 6, CityPalette.RoofTeal);
         DoorZ(m, 0, 1.8f, 1.0f, 2.0f, 3.2f, CityPalette.Door);
         RowZ(m, -6.2f, -4.3f, 1, 2.8f, 1.0f, 1.2f, 2.8f);
@@ -101,7 +111,8 @@ internal static class TownHallModel
         // Two-storey main block with corner pavilions.
         Box(m, 0, 2.0f, -2.8f, 12.6f, 7.4f, 7.2f, CityPalette.Marble, "Body");
         Box(m, 0, 9.4f, -2.8f, 13.0f, 0.5f, 7.6f, CityPalette.Frame, "Cornice");
-        Box(m, 0, 9.9f, -2.8f, 12.6f, 0.4f, 7.2f, CityPalette.Gold, "GoldBand");
+        Box(m, 0, 9.9f, -2.8f, 12.6f, 0.4f, 7.2f, CityPalette.Stone, "Roof");
+        GoldTrim(m, 13.0f, 7.6f, -2.8f, 9.5f);
         foreach (var x in new[] { -5.6f, 5.6f })
         {
             Box(m, x, 2.0f, 1.2f, 2.4f, 8.2f, 1.6f, CityPalette.Marble, "Pavilion");
