@@ -85,7 +85,11 @@ public sealed class Runtime
             Touches.BeginFrame();
             PointerClaims.Prune();
             Keys.BeginFrame();
-            foreach (var s in _systems) Guard(s.OnInput, s);
+            foreach (var s in _systems)
+            {
+                try { s.OnInput(); }
+                catch (Exception ex) { Report(ex, s.GetType().Name); }
+            }
 
             // 2. physics steps owed by the accumulator
             _accumulator += delta;
@@ -115,7 +119,11 @@ public sealed class Runtime
             Routines.FrameTick();
 
             // 6. tweens and other late systems
-            foreach (var s in _systems) Guard(s.OnLateFrame, s);
+            foreach (var s in _systems)
+            {
+                try { s.OnLateFrame(); }
+                catch (Exception ex) { Report(ex, s.GetType().Name); }
+            }
 
             // 7. after-frame hooks
             n = _components.Count;

@@ -57,6 +57,17 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// Fields are numbered in declaration order; an auto-property sits where its backing field does, other
+    /// properties after the fields.
+    /// </summary>
+    private static long SourceOrder(Type t, MemberInfo m)
+    {
+        if (m is FieldInfo) return m.MetadataToken & 0xFFFFFF;
+        var backing = t.GetField($"<{m.Name}>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        return backing is not null ? backing.MetadataToken & 0xFFFFFF : 0x1000000 + (m.MetadataToken & 0xFFFFFF);
+    }
+
     /// <summary>Orders members as they are declared (base class first), fields and properties alike.</summary>
     private sealed class DeclarationOrderResolver : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
     {
@@ -71,7 +82,7 @@ public static class Json
             foreach (var t in chain)
             {
                 foreach (var m in t.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                             .Where(m => m is FieldInfo or PropertyInfo).OrderBy(m => m.MetadataToken))
+                             .Where(m => m is FieldInfo or PropertyInfo).OrderBy(m => SourceOrder(t, m)))
                     order.TryAdd(m.Name, i++);
             }
             var sorted = info.Properties.OrderBy(p => order.TryGetValue(p.Name, out var k) ? k : int.MaxValue).ToList();
