@@ -83,7 +83,7 @@ internal static class ApartmentsModel
         Box(m, 0, 0.7f, 0, 13f, 4.2f, 13f, CityPalette.Cream, "Podium");
         RowZ(m, -6.5f, 6.5f, 3, 1.3f, 6.5f, 3.2f, 2.4f, CityPalette.GlassLit);
         RowX(m, -6.5f, 6.5f, 3, 1.3f, 6.5f, 3.2f, 2.4f, CityPalette.GlassLit);
-        AwningZ(m, -6.3f, 6.3f, 4.4f, 6.5f, 0.5f, 12, CityPalette.RoofTeal, CityPalette.AwningWhite);
+        AwningZ(m, -6.3f, 6.3f, 4.4f, 6.5f, 0.4f, 12, CityPalette.RoofTeal, CityPalette.AwningWhite);
         Box(m, 0, 4.9f, 0, 13.3f, 0.4f, 13.3f, CityPalette.RoofTeal, "PodiumRoof");
         float y0 = 5.3f;
         Box(m, 0, y0, 0, 11f, 6 * FloorHeight, 10.4f, CityPalette.Mint, "Body");

@@ -109,7 +109,7 @@ public static class ArtPreviewScene
         var cash = UiSkin.CounterChip(top, "Cash", Load(MaterialIcons.Cash), "12,450", new Vector2(330, 80), new Vector2(-330, 60));
         cash.Name = "Cash";
         UiSkin.CounterChip(top, "Day", Load(MaterialIcons.Day), "DAY 3", new Vector2(260, 80), new Vector2(40, 60));
-        UiSkin.IconButton(top, "Settings", Load(MaterialIcons.Day), 110, new Vector2(450, 60));
+        UiSkin.IconButton(top, "Settings", Load(MaterialIcons.Settings), 110, new Vector2(450, 60));
         var mats = new[] { (MaterialIcons.Wood, "120"), (MaterialIcons.Steel, "45"), (MaterialIcons.Sand, "300"), (MaterialIcons.Cement, "18") };
         for (int i = 0; i < mats.Length; i++)
             UiSkin.CounterChip(top, "Mat" + i, Load(mats[i].Item1), mats[i].Item2, new Vector2(230, 72), new Vector2(-375 + i * 250, -40));

@@ -21,11 +21,11 @@ public static class BuildingModels
     // and standing on the ground; measured from the models themselves.
     private static readonly Vector3[,] Footprints =
     {
-        { new(9.2f, 9.5f, 9.0f), new(13.5f, 12.0f, 11.0f), new(13.6f, 14.6f, 13.2f) },
-        { new(12.2f, 6.2f, 11.6f), new(12.6f, 12.5f, 13.2f), new(13.8f, 16.6f, 13.8f) },
-        { new(11.6f, 13.4f, 11.4f), new(13.4f, 19.7f, 12.4f), new(13.6f, 31.0f, 13.9f) },
-        { new(12.6f, 13.8f, 12.0f), new(13.6f, 15.0f, 13.6f), new(14.0f, 19.3f, 14.0f) },
-        { new(12.0f, 13.2f, 11.0f), new(13.6f, 18.1f, 12.4f), new(14.0f, 22.2f, 14.0f) },
+        { new(9.2f, 9.5f, 9.8f), new(13.9f, 11.9f, 10.8f), new(14.0f, 14.8f, 13.2f) },
+        { new(12.5f, 6.7f, 11.3f), new(12.4f, 12.5f, 13.2f), new(13.9f, 17.8f, 14.0f) },
+        { new(13.0f, 13.3f, 12.3f), new(13.4f, 19.2f, 13.2f), new(13.6f, 31.4f, 13.9f) },
+        { new(13.8f, 13.1f, 11.0f), new(13.6f, 14.6f, 13.7f), new(14.0f, 19.2f, 14.0f) },
+        { new(12.0f, 14.2f, 11.0f), new(13.6f, 17.8f, 12.4f), new(14.0f, 22.1f, 14.0f) },
     };
 
     /// <summary>The picture and type name of a type id ("House" ...); null for an unknown id.</summary>

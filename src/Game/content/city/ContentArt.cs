@@ -7,7 +7,7 @@ public static class ContentArt
 {
     /// <summary>
     /// Registers "BuildingImage/House" ... "BuildingImage/TownHall", the icons "Icons/sj_6" (sand),
-    /// "Icons/sj_7" (cement), "Icons/sj_8" (steel), "Icons/sj_9" (wood), "Icons/cash", "Icons/day", and the
+    /// "Icons/sj_7" (cement), "Icons/sj_8" (steel), "Icons/sj_9" (wood), "Icons/cash", "Icons/day", "Icons/settings", "Icons/star", and the
     /// UI sprites "UI/Panel" ... (see <see cref="UiSprites.All"/>). Painting waits for the first load.
     /// </summary>
     public static void RegisterAssets()

@@ -124,7 +124,7 @@ internal static class FactoryModel
             Box(m, -2.2f, y, 6.82f, 8.6f, 1.8f, 0.1f, f == 0 ? CityPalette.GlassLit : CityPalette.Glass, "Glazing");
             Box(m, 2.52f, y, 4.9f, 0.1f, 1.8f, 3.0f, CityPalette.Glass, "Glazing");
         }
-        Box(m, -2.2f, 9.3f, 4.9f, 9.8f, 0.4f, 4.2f, CityPalette.RoofTeal, "OfficeRoof");
+        Box(m, -2.1f, 9.3f, 4.9f, 9.6f, 0.4f, 4.2f, CityPalette.RoofTeal, "OfficeRoof");
         Box(m, -2.2f, 9.7f, 6.2f, 6.0f, 1.4f, 0.3f, CityPalette.Gold, "Sign");
         Box(m, -2.2f, 9.9f, 6.4f, 5.2f, 1.0f, 0.05f, CityPalette.SignBlue, "SignFace").Unlit();
         // Stacks of three heights, the tall one with a gold crown.
@@ -133,12 +133,12 @@ internal static class FactoryModel
         Chimney(m, -2.6f, 7.3f, -5.6f, 1.5f, 7.5f);
         Chimney(m, 0.4f, 7.3f, -5.6f, 1.2f, 5.5f);
         // Tank farm on the side with a pipe into the hall.
-        Silo(m, 5.4f, 0.7f, -4.8f, 3.0f, 10f);
-        Silo(m, 5.4f, 0.7f, -1.2f, 3.0f, 8.5f);
+        Silo(m, 5.2f, 0.7f, -4.8f, 3.0f, 10f);
+        Silo(m, 5.2f, 0.7f, -1.2f, 3.0f, 8.5f);
         var pipe = Add(m, Shape.Cylinder, 0, 0, 0, 0.6f, 2.5f, 0.6f, CityPalette.MetalDark, "Pipe");
         pipe.LocalPosition = new Vector3(4.2f, 6.2f, -3.0f);
         pipe.LocalRotation = Angles.Euler(0, 0, 90);
-        Silo(m, 5.6f, 0.7f, 2.6f, 2.2f, 4.5f);
+        Silo(m, 5.4f, 0.7f, 2.6f, 2.2f, 4.5f);
         Crates(m, 3.5f, 5.8f);
         Facade.Flag(m, -6.2f, 9.7f, 3.6f, 3.5f, CityPalette.Orange);
     }

@@ -5,7 +5,8 @@ using static Plotwork.Content.PaintKit;
 namespace Plotwork.Content;
 
 /// <summary>
-/// The icons that stand next to every amount: the four materials, cash and the day. 128 x 128, bold
+/// The icons that stand next to every amount: the four materials, cash and the day (plus a settings gear
+/// and a reward star). 128 x 128, bold
 /// outlines, transparent around, readable at 40 pixels.
 /// </summary>
 public static class MaterialIcons
@@ -17,9 +18,11 @@ public static class MaterialIcons
     public const string Wood = "Icons/sj_9";
     public const string Cash = "Icons/cash";
     public const string Day = "Icons/day";
+    public const string Settings = "Icons/settings";
+    public const string Star = "Icons/star";
 
     /// <summary>Every icon path this class paints, in a fixed order.</summary>
-    public static readonly string[] All = { Sand, Cement, Steel, Wood, Cash, Day };
+    public static readonly string[] All = { Sand, Cement, Steel, Wood, Cash, Day, Settings, Star };
 
     /// <summary>The sprite for an icon path of <see cref="All"/>; null for any other path.</summary>
     public static Sprite? Make(string path) => path switch
@@ -30,6 +33,8 @@ public static class MaterialIcons
         Wood => SpritePainter.Make(path, Size, Size, PaintWood),
         Cash => SpritePainter.Make(path, Size, Size, PaintCash),
         Day => SpritePainter.Make(path, Size, Size, PaintDay),
+        Settings => SpritePainter.Make(path, Size, Size, PaintGear),
+        Star => SpritePainter.Make(path, Size, Size, PaintStar),
         _ => null,
     };
 
@@ -41,7 +46,7 @@ public static class MaterialIcons
             float t = i / 20f;
             float x = 8 + 112 * t;
             // A soft mound: a raised cosine with a slightly flattened top.
-            float h = MathF.Pow(MathF.Sin(t * MathF.PI), 0.8f) * 74;
+            float h = MathF.Pow(MathF.Max(MathF.Sin(t * MathF.PI), 0f), 0.8f) * 74;
             pile.Add(V(x, 110 - h));
         }
         var pts = pile.ToArray();
@@ -125,5 +130,32 @@ public static class MaterialIcons
                 var c = row == 1 && col == 2 ? Color.Hex("#FF9F43") : Color.Hex("#E3D6C0");
                 p.RoundedRect(26 + col * 20, 62 + row * 16, 14, 11, 3, c);
             }
+    }
+
+    private static void PaintGear(SpritePainter p)
+    {
+        var pts = new List<Vector2>();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8f;
+            foreach (var (da, r) in new[] { (-0.2f, 44f), (-0.12f, 56f), (0.12f, 56f), (0.2f, 44f) })
+                pts.Add(V(64 + MathF.Cos(a + da) * r, 64 + MathF.Sin(a + da) * r));
+        }
+        Poly(p, Color.Hex("#8EA4C2"), 7, pts.ToArray());
+        Disk(p, 64, 64, 18, Color.Hex("#FFFDF7"), 6);
+        p.Ellipse(50, 40, 14, 6, Color.White.WithAlpha(0.45f));
+    }
+
+    private static void PaintStar(SpritePainter p)
+    {
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 58f : 26f;
+            pts[i] = V(64 + MathF.Cos(a) * r, 68 + MathF.Sin(a) * r);
+        }
+        Poly(p, Color.Hex("#FFD24D"), 7, pts);
+        p.Ellipse(52, 50, 10, 6, Color.White.WithAlpha(0.55f));
     }
 }

@@ -29,12 +29,12 @@ public static class UiSprites
         p.RoundedRect(3, 3, 90, 84, 25, Color.White, Color.Hex("#FFF9EE"));
     }, new Vector4(32, 32, 32, 32));
 
-    /// <summary>Translucent dark pill behind a counter (icon + number) over the city. 9-slice, border 32.</summary>
-    public static Sprite Chip => _chip ??= SpritePainter.Make("UI/Chip", 96, 64, p =>
+    /// <summary>Translucent dark pill behind a counter (icon + number) over the city. 9-slice, border 34.</summary>
+    public static Sprite Chip => _chip ??= SpritePainter.Make("UI/Chip", 100, 72, p =>
     {
-        p.RoundedRect(0, 0, 96, 64, 32, Color.Hex("#3D2616").WithAlpha(0.62f));
-        p.RoundedRect(3, 3, 90, 26, 13, Color.White.WithAlpha(0.08f));
-    }, new Vector4(32, 32, 32, 32));
+        p.RoundedRect(0, 0, 100, 72, 34, Color.Hex("#3D2616").WithAlpha(0.62f));
+        p.RoundedRect(4, 3, 92, 28, 14, Color.White.WithAlpha(0.08f));
+    }, new Vector4(34, 34, 34, 34));
 
     /// <summary>A pill button of the given style, with a gloss and a bottom lip. 9-slice, border 40.</summary>
     public static Sprite Button(UiButtonStyle style)
@@ -72,10 +72,10 @@ public static class UiSprites
     });
 
     /// <summary>The sunken track of a progress bar. 9-slice, border 20.</summary>
-    public static Sprite BarBack => _barBack ??= SpritePainter.Make("UI/BarBack", 64, 40, p =>
+    public static Sprite BarBack => _barBack ??= SpritePainter.Make("UI/BarBack", 64, 44, p =>
     {
-        p.RoundedRect(0, 0, 64, 40, 20, Color.Hex("#5A3A22").WithAlpha(0.45f));
-        p.RoundedRect(3, 5, 58, 32, 16, Color.Hex("#2E1C10").WithAlpha(0.35f));
+        p.RoundedRect(0, 0, 64, 44, 20, Color.Hex("#5A3A22").WithAlpha(0.45f));
+        p.RoundedRect(3, 5, 58, 36, 17, Color.Hex("#2E1C10").WithAlpha(0.35f));
     }, new Vector4(20, 20, 20, 20));
 
     /// <summary>The green fill of a progress bar; wide so that a horizontal fill stretches it little.</summary>
