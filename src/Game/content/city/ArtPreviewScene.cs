@@ -18,7 +18,10 @@ public static class ArtPreviewScene
         (1, 3), (2, 2), (3, 1), (0, 0), (4, 2), (0, 0), (5, 3), (1, 1), (3, 3), (2, 3), (4, 3), (0, 0),
     };
 
-    public static void Build()
+    public static void Build() => Build(true, 70);
+
+    /// <summary>The preview with or without its UI, at a camera size (35 to 90 are the city's zoom limits).</summary>
+    public static void Build(bool withUi, float cameraSize)
     {
         ContentArt.RegisterAssets();
         var city = new SceneObject("City");
@@ -43,12 +46,12 @@ public static class ArtPreviewScene
         var sparkle = EffectModels.Sparkle();
         sparkle.Position = CityLayout.PlotCentres[1];
 
-        MainCamera(70);
+        MainCamera(cameraSize);
 
         // The desktop host lights the scene with its own fixed sun; this object only marks it in the tree.
         _ = new SceneObject("Sun") { Rotation = Angles.Euler(50, -30, 0) };
 
-        BuildUi();
+        if (withUi) BuildUi();
     }
 
     /// <summary>All fifteen models, one row per type (House at the top) and levels 1-3 from left to right, for close inspection.</summary>
