@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwork.City;
 using Plotwork.Engine;
-using static Plotwork.Content.MainWindowArt;
 
 namespace Plotwork.Content;
 
@@ -10,13 +9,17 @@ public static partial class MainWindow
     public const float MenuHeight = 1140;
     private const float CardWidth = 320, CardHeight = 900;
 
-    /// <summary>Where the menu waits below the screen, and where it slides to.</summary>
+    /// <summary>Where the menu sits when shown, and where it waits below the screen.</summary>
     public static readonly Vector3 MenuShown = Vector3.Zero;
     public static readonly Vector3 MenuAway = new(0, -MenuHeight - 160, 0);
 
+    private static readonly Color Rare = Color.Hex("#3E8ED8");
+    private static readonly Color Epic = Color.Hex("#9B5FD9");
+
     private static void BuildMenu(SceneObject root, UIMain main)
     {
-        var menu = Node("buildMenu", root, new Vector2(0.5f, 0), new Vector2(1064, MenuHeight), new Vector2(0, MenuShown.Y), new Vector2(0.5f, 0));
+        var menu = UiSkin.Panel(root, "buildMenu", new Vector2(1064, MenuHeight), Vector2.Zero);
+        Place(menu, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MenuShown.Y));
         menu.AddComponent<View>().FadeDuration = 0;
         var anim = menu.AddComponent<Animation>();
         anim.Add(new Motion("Enter")
@@ -35,26 +38,19 @@ public static partial class MainWindow
             .Declare(UIMain.ExitingFlag, initial: true)
             .PlayWhen(UIMain.EnteringFlag, "Enter")
             .PlayWhen(UIMain.ExitingFlag, "Exit");
+        // The panel catches taps, so a tap between the cards never reaches the city behind.
+        menu.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
         main.buildMenu = menu;
 
-        Face(menu, Round, Paper, 14, catches: true);
-        menu.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
-        var header = Node("Header", menu, new Vector2(0.5f, 1), new Vector2(600, 116), new Vector2(0, 4));
-        Face(header, Raised, Sun, 8);
-        var headerText = Node("Text", header, new Vector2(0.5f, 0.5f), new Vector2(560, 90), new Vector2(0, 6));
-        Text(headerText, "NEW BUILDING", 64, Color.White, TextAlign.Center).Outline = Color.Lerp(Sun, Ink, 0.5f);
-        var hint = Node("Hint", menu, new Vector2(0.5f, 1), new Vector2(900, 60), new Vector2(0, -104));
-        Text(hint, "Pick one offer for this plot", 40, SoftInk, TextAlign.Center, bold: false);
+        UiSkin.Title(menu, "Header", "NEW BUILDING", new Vector2(620, 120), new Vector2(0, MenuHeight / 2 - 4));
+        UiSkin.Text(menu, "Hint", "Pick one offer for this plot", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(900, 60), new Vector2(0, MenuHeight / 2 - 104));
+        var close = UiSkin.CloseButton(menu, "btnClose", new Vector2(1064 / 2 - 70, MenuHeight / 2 - 4), 132);
+        close.Clicked += main.OnBuildMenuCloseButtonClick;
 
-        var close = Node("btnClose", menu, new Vector2(1, 1), new Vector2(132, 140), new Vector2(-20, 10), new Vector2(1, 0.5f));
-        Face(close, RaisedDisc, Coral, 8, catches: true);
-        var cross = Node("Glyph", close, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, 6));
-        Pic(cross, Cross, Color.White);
-        close.AddComponent<Button>().Clicked += main.OnBuildMenuCloseButtonClick;
-
-        var area = Node("chooseBuildingUI", menu, new Vector2(0.5f, 0), new Vector2(1032, CardHeight), new Vector2(0, 34), new Vector2(0.5f, 0));
+        var area = UiSkin.Rect(menu, "chooseBuildingUI", new Vector2(1032, CardHeight), Vector2.Zero);
+        Place(area, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34));
         main.chooseBuildingUI = area;
-        var tiers = new (string Name, Color Color)[] { ("COMMON", Grass), ("RARE", Sky), ("EPIC", Plum) };
+        var tiers = new (string Name, Color Color)[] { ("COMMON", UiSkin.ConfirmGreen), ("RARE", Rare), ("EPIC", Epic) };
         for (int i = 0; i < 3; i++)
             main.buildItems.Add(BuildCard(area, i + 1, tiers[i].Name, tiers[i].Color, new Vector2((i - 1) * (CardWidth + 14), 0)));
 
@@ -63,59 +59,52 @@ public static partial class MainWindow
 
     private static BuildItemView BuildCard(SceneObject area, int number, string tier, Color tierColor, Vector2 pos)
     {
-        var card = Node("BuildItem" + number, area, new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), pos);
+        var card = UiSkin.Card(area, "BuildItem" + number, new Vector2(CardWidth, CardHeight), pos);
         var view = card.AddComponent<BuildItemView>();
         view.buildItemNum = number;
-        Face(card, Round, Color.White, 8);
+        float top = CardHeight / 2;
 
-        var ribbon = Node("Rarity", card, new Vector2(0.5f, 1), new Vector2(CardWidth - 24, 88), new Vector2(0, -12), new Vector2(0.5f, 1));
-        Pic(ribbon, Round, tierColor);
+        var ribbon = UiSkin.Image(card, "Rarity", MainWindowArt.Round, new Vector2(CardWidth - 24, 88), new Vector2(0, top - 56), tierColor).Owner;
         for (int s = 0; s < number; s++)
-        {
-            var star = Node("Star" + s, ribbon, new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(22 + s * 30, 0), new Vector2(0, 0.5f));
-            Pic(star, Star, Color.Hex("#FFF3B0"));
-        }
-        var tierText = Node("Text", ribbon, new Vector2(1, 0.5f), new Vector2(190, 70), new Vector2(-16, 0), new Vector2(1, 0.5f));
-        Text(tierText, tier, 44, Color.White, TextAlign.Right);
+            UiSkin.Image(ribbon, "Star" + s, Sprite("Icons/star"), new Vector2(44, 44), new Vector2(-110 + s * 34, 0), keepAspect: true);
+        var tierText = UiSkin.Text(ribbon, "Text", tier, 44, UiSkin.TextLight, TextAlign.Right, new Vector2(190, 70), new Vector2(37, 0));
+        tierText.Bold = true;
+        tierText.Outline = Color.Lerp(tierColor, Color.Black, 0.4f);
 
         // A frame in the tier's colour around the picture.
-        var backdrop = Node("Backdrop", card, new Vector2(0.5f, 1), new Vector2(280, 272), new Vector2(0, -112), new Vector2(0.5f, 1));
-        Pic(backdrop, Round, Color.Lerp(tierColor, Color.White, 0.45f));
-        var picture = Node("ImgBuilding", card, new Vector2(0.5f, 1), new Vector2(256, 248), new Vector2(0, -124), new Vector2(0.5f, 1));
-        Pic(picture, null, Color.White).PreserveAspect = true;
+        UiSkin.Image(card, "Backdrop", MainWindowArt.Round, new Vector2(280, 272), new Vector2(0, top - 248), Color.Lerp(tierColor, Color.White, 0.45f));
+        UiSkin.Image(card, "ImgBuilding", null, new Vector2(256, 248), new Vector2(0, top - 248), keepAspect: true);
 
-        view.textCash = CostRow(card, "Cash", -400, "IconCash", "TextCash", MainWindowArt.Coin).GetComponent<Label>();
-        CostRow(card, "Cost1", -508, "ImgIcon1", "TextRequired1", null);
-        CostRow(card, "Cost2", -616, "ImgIcon2", "TextRequired2", null);
+        view.textCash = CostRow(card, "Cash", top - 448, "IconCash", "TextCash", Sprite("Icons/cash"));
+        CostRow(card, "Cost1", top - 556, "ImgIcon1", "TextRequired1", null);
+        CostRow(card, "Cost2", top - 664, "ImgIcon2", "TextRequired2", null);
 
-        var unable = CardButton(card, "btnUnable", "NOT ENOUGH", Stone, Padlock, 38);
+        var unable = CardButton(card, "btnUnable", "NOT ENOUGH", UiButtonStyle.Grey, MainWindowArt.Padlock, 36);
         unable.Clicked += view.onBuildButtonUselessClick;
-        var build = CardButton(card, "btnBuild", "BUILD", Grass, Hammer, 54);
+        var build = CardButton(card, "btnBuild", "BUILD", UiButtonStyle.Green, MainWindowArt.Hammer, 54);
         build.Clicked += view.OnBuildButtonClick;
         view.btnBuild = build;
         return view;
     }
 
     // One price line: an icon and a white amount on a dark chip (the amount turns red when short).
-    private static SceneObject CostRow(SceneObject card, string name, float y, string iconName, string textName, Sprite? icon)
+    private static Label CostRow(SceneObject card, string name, float y, string iconName, string textName, Sprite? icon)
     {
-        var row = Node(name, card, new Vector2(0.5f, 1), new Vector2(CardWidth - 36, 96), new Vector2(0, y), new Vector2(0.5f, 1));
-        Pic(row, Round, Navy);
-        var img = Node(iconName, row, new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(12, 0), new Vector2(0, 0.5f));
-        Pic(img, icon, Color.White).PreserveAspect = true;
-        var text = Node(textName, row, new Vector2(1, 0.5f), new Vector2(176, 84), new Vector2(-20, 0), new Vector2(1, 0.5f));
-        Text(text, "0", 60, Color.White, TextAlign.Right);
+        var row = UiSkin.Image(card, name, UiSprites.Chip, new Vector2(CardWidth - 36, 96), new Vector2(0, y)).Owner;
+        UiSkin.Image(row, iconName, icon, new Vector2(96, 96), new Vector2(-(CardWidth - 36) / 2 + 52, 2), keepAspect: true);
+        var text = UiSkin.Text(row, textName, "0", 60, UiSkin.TextLight, TextAlign.Right, new Vector2(170, 84), new Vector2(36, 0));
+        text.Bold = true;
+        text.Outline = UiSkin.TextOutline;
         return text;
     }
 
-    private static Button CardButton(SceneObject card, string name, string caption, Color color, Sprite icon, float fontSize)
+    private static Button CardButton(SceneObject card, string name, string caption, UiButtonStyle style, Sprite glyph, float fontSize)
     {
-        var o = Node(name, card, new Vector2(0.5f, 0), new Vector2(CardWidth - 36, 150), new Vector2(0, 22), new Vector2(0.5f, 0));
-        Face(o, Raised, color, 0, catches: true);
-        var glyph = Node("Glyph", o, new Vector2(0.5f, 1), new Vector2(56, 56), new Vector2(0, -14), new Vector2(0.5f, 1));
-        Pic(glyph, icon, Color.White);
-        var text = Node("Text", o, new Vector2(0.5f, 0), new Vector2(CardWidth - 50, 66), new Vector2(0, 22), new Vector2(0.5f, 0));
-        Text(text, caption, fontSize, Color.White, TextAlign.Center).Outline = Color.Lerp(color, Ink, 0.5f);
-        return o.AddComponent<Button>();
+        var button = UiSkin.Button(card, name, caption, new Vector2(CardWidth - 36, 150), new Vector2(0, -CardHeight / 2 + 22 + 75), style);
+        var text = button.Owner.FindChild("Text")!;
+        text.GetComponent<Label>()!.FontSize = fontSize;
+        text.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, -22);
+        UiSkin.Image(button.Owner, "Glyph", glyph, new Vector2(56, 56), new Vector2(0, 36));
+        return button;
     }
 }

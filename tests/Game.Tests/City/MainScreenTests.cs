@@ -49,6 +49,8 @@ public class MainScreenTests
         return null;
     }
 
+    private static bool Within(SceneObject? hit, SceneObject o) => hit is not null && (ReferenceEquals(hit, o) || hit.IsChildOf(o));
+
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= Engine.Screen.Width && p.Y <= Engine.Screen.Height;
 
     private static void TapButton(GameHost game, SceneObject button) => game.Host.Input.Tap(CentreOf(button));
@@ -177,7 +179,7 @@ public class MainScreenTests
         Assert.True(build.ActiveInHierarchy);
         var at = CentreOf(build);
         Assert.True(OnScreen(at));
-        Assert.True(TopAt(at)!.IsChildOf(build));
+        Assert.True(Within(TopAt(at), build));
     }
 
     public static TheoryData<int, int, bool, bool, bool> CardCases => new()
@@ -310,14 +312,14 @@ public class MainScreenTests
         var ui = Screen;
         var bar = Named(ui.Owner, "TopBar");
         var onBar = Canvas.CanvasToScreen(new Vector2(0, 960 - 60)); // the strip between the cash and day chips
-        Assert.True(TopAt(onBar)!.IsChildOf(bar));
+        Assert.True(Within(TopAt(onBar), bar));
         game.Host.Input.Tap(onBar);
         Assert.Equal(1, game.Log.Count("Block clicking"));
 
         OpenMenu(game);
         game.Host.RunSeconds(0.6f);
         var betweenCards = Canvas.CanvasToScreen(new Vector2(167, -960 + 34 + 450));
-        Assert.True(TopAt(betweenCards)!.IsChildOf(ui.buildMenu!));
+        Assert.True(Within(TopAt(betweenCards), ui.buildMenu!));
         game.Host.Input.Tap(betweenCards);
         Assert.Equal(2, game.Log.Count("Block clicking"));
         Assert.True(Game.isBuildingMenuActive);
@@ -374,6 +376,6 @@ public class MainScreenTests
         game.Host.RunSeconds(0.5f);
         Assert.True(curtain.GetComponent<View>()!.Alpha < 0.01f);
         Assert.True(Named(ui.Owner, group).ActiveSelf);
-        Assert.True(TopAt(CentreOf(target))!.IsChildOf(target));
+        Assert.True(Within(TopAt(CentreOf(target)), target));
     }
 }
