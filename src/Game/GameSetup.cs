@@ -9,7 +9,7 @@ public static class GameSetup
 
     public static void Install()
     {
-        Scenes.Register(StartScene, () => new SceneObject("Launcher"));
+        Scenes.Register(StartScene, Content.ShowcaseScene.Build);
         Scenes.SetBuildList(StartScene);
     }
 }
