@@ -26,12 +26,12 @@ public sealed class LaunchOptions
     public bool HelpShown { get; private init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (fixed frame time, no drawing or sound)" };
-    private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
-    private static readonly Option<float?> SecondsOption = new("--seconds") { Description = "Run this many seconds, then quit" };
+    private static readonly Option<int> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
+    private static readonly Option<float> SecondsOption = new("--seconds") { Description = "Run this many seconds, then quit" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics" };
-    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the game's randomness" };
+    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of the game's randomness" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the window after --frames frames (or at --at)" };
-    private static readonly Option<int?> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
+    private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
 
@@ -51,7 +51,8 @@ public sealed class LaunchOptions
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            error = result.Errors[0].Message;
+            error = result.Errors[0].Message.Replace("System.Nullable`1[System.Int32]", "a whole number")
+                .Replace("System.Int32", "a whole number").Replace("System.Single", "a number");
             return null;
         }
         if (result.Action is HelpAction)
@@ -61,9 +62,9 @@ public sealed class LaunchOptions
             return new LaunchOptions { HelpShown = true };
         }
 
-        int? frames = result.GetValue(FramesOption);
-        float? seconds = result.GetValue(SecondsOption);
-        int? at = result.GetValue(AtOption);
+        int? frames = Given(result, FramesOption);
+        float? seconds = Given(result, SecondsOption);
+        int? at = Given(result, AtOption);
         if (frames is <= 0) { error = "--frames must be at least 1"; return null; }
         if (seconds is { } s && (!float.IsFinite(s) || s <= 0)) { error = "--seconds must be a positive number"; return null; }
         if (at is <= 0) { error = "--at must be at least 1"; return null; }
@@ -83,7 +84,7 @@ public sealed class LaunchOptions
             Frames = frames,
             Seconds = seconds,
             DataDir = dataDir,
-            Seed = result.GetValue(SeedOption),
+            Seed = Given(result, SeedOption),
             Screenshot = screenshot,
             ScreenshotAt = at,
             WindowWidth = w,
@@ -91,6 +92,9 @@ public sealed class LaunchOptions
             Fullscreen = result.GetValue(FullscreenOption),
         };
     }
+
+    private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>
+        result.GetResult(option) is null ? null : result.GetValue(option);
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -20,7 +20,9 @@ internal sealed class RaylibSound : ISoundBackend, IDisposable
     /// <summary>Opens the audio device; null (with one info line) when there is none.</summary>
     public static RaylibSound? Open()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No audio device: the game runs silent");
