@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Transparent> _transparent = new();
     private float _unlitState = -1;
+    private bool _cullState;
 
     public SceneRenderer()
     {
@@ -104,7 +105,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        // Meshes wind outwards in the engine's frame; the Z mirror turns that clockwise on screen, so the
+        // faces to drop are the ones OpenGL calls front faces.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        _cullState = true;
 
         SetVec3(_lit, _locCamPos, eye);
         SetVec3(_lit, _locCamForward, forward);
@@ -139,7 +144,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Closed shapes are culled; sheets (planes, quads) show from both sides. DrawMesh draws at once, so the switch is immediate.</summary>
+    private void Cull(bool on)
+    {
+        if (on == _cullState) return;
+        _cullState = on;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
     }
 
     private unsafe void DrawShape(MeshRenderer r, Matrix4x4 world)
@@ -150,6 +165,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
             _unlitState = unlit;
         }
+        Cull(ShapeMeshes.IsClosed(r.Shape));
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Color);
         Raylib.DrawMesh(_meshes[r.Shape], _litMaterial, Matrix4x4.Transpose(world));
         DrawnRenderers++;
@@ -159,6 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawBlobs()
     {
         var plane = _meshes[Shape.Plane];
+        Cull(false);
         foreach (var r in _renderers)
         {
             if (!r.CastsShadow) continue;

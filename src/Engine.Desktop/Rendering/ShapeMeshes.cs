@@ -35,7 +35,30 @@ internal sealed class ShapeMeshes : IDisposable
             case Shape.Pyramid: Pyramid(t); break;
             case Shape.Wedge: Wedge(t); break;
         }
+        FaceOutwards(t, shape);
         return t;
+    }
+
+    /// <summary>Whether the shape is closed (drawn with back faces culled) or a single sheet (drawn two-sided).</summary>
+    public static bool IsClosed(Shape shape) => shape is not (Shape.Plane or Shape.Quad);
+
+    /// <summary>
+    /// Winds every triangle so that its normal (b - a) x (c - a) points away from the centre of the convex
+    /// shape; sheets face +Y (plane) and -Z (quad). The renderer culls by this winding.
+    /// </summary>
+    private static void FaceOutwards(List<Vector3> t, Shape shape)
+    {
+        for (int i = 0; i < t.Count; i += 3)
+        {
+            var n = Vector3.Cross(t[i + 1] - t[i], t[i + 2] - t[i]);
+            var outward = shape switch
+            {
+                Shape.Plane => Vector3.UnitY,
+                Shape.Quad => -Vector3.UnitZ,
+                _ => (t[i] + t[i + 1] + t[i + 2]) / 3f,
+            };
+            if (Vector3.Dot(n, outward) < 0) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
+        }
     }
 
     private static void Tri(List<Vector3> t, Vector3 a, Vector3 b, Vector3 c)
