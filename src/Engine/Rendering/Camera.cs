@@ -96,6 +96,27 @@ public sealed class Camera : Component
         return new Ray(Owner.Position, dir);
     }
 
+    /// <summary>The world point at a screen pixel and a view depth (the inverse of <see cref="WorldToScreen"/>).</summary>
+    public Vector3 ScreenToWorld(Vector2 screen, float depth)
+    {
+        float nx = screen.X / Screen.Width * 2f - 1f;
+        float ny = screen.Y / Screen.Height * 2f - 1f;
+        float hx, hy;
+        if (Orthographic)
+        {
+            hx = OrthographicSize * Aspect;
+            hy = OrthographicSize;
+        }
+        else
+        {
+            float t = MathF.Tan(FieldOfView * Angles.ToRadians / 2f);
+            hx = depth * t * Aspect;
+            hy = depth * t;
+        }
+        var local = new Vector3(nx * hx, ny * hy, depth);
+        return Owner.Position + Vector3.Transform(local, Owner.Rotation);
+    }
+
     /// <summary>World units per screen pixel at a view depth (constant when orthographic).</summary>
     public float WorldUnitsPerPixel(float depth)
     {

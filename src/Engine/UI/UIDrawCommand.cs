@@ -35,6 +35,12 @@ public struct UIDrawCommand
     /// <summary>Screen pixels per canvas unit of the element (the scale text and borders are drawn at).</summary>
     public float PixelsPerUnit;
 
+    /// <summary>The element's object (pointer routing hit-tests the same list the host draws).</summary>
+    public SceneObject? Source;
+
+    /// <summary>Whether a finger stops on this element: it catches and no hidden view is above it.</summary>
+    public bool CatchesPointer;
+
     public readonly float Width => Vector2.Distance(BottomLeft, BottomRight);
 
     public readonly float Height => Vector2.Distance(BottomLeft, TopLeft);

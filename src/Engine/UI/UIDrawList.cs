@@ -2,57 +2,90 @@ using System.Numerics;
 
 namespace Plotwork.Engine;
 
-/// <summary>Collects the visible UI of all canvases, back to front, for a host to draw.</summary>
+/// <summary>
+/// Collects the visible UI of all canvases, back to front, for a host to draw: canvases in ascending
+/// sorting order (creation order among equals), and within a canvas depth first in child order, a parent
+/// before its children. Views multiply the alpha of everything below them; a pressed button is drawn
+/// squashed by its pressed scale (its object's scale is left alone). Allocates nothing in steady state.
+/// </summary>
 public static class UIDrawList
 {
     private static readonly List<Canvas> CanvasBuffer = new();
+    private static readonly List<Canvas> RootBuffer = new();
 
     public static void Build(List<UIDrawCommand> into)
     {
         into.Clear();
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return;
-        rt.CollectActive(CanvasBuffer);
-        CanvasBuffer.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
-        foreach (var canvas in CanvasBuffer)
+        RootCanvases(rt, RootBuffer);
+        foreach (var canvas in RootBuffer)
         {
-            if (canvas.Mode != CanvasMode.Screen) continue;
-            // A canvas nested under another canvas is drawn with its parent.
-            if (canvas.Owner.Parent?.GetComponentInParent<Canvas>() is not null) continue;
-            Walk(canvas.Owner, 1f, into);
+            if (!UIScreenMap.TryCreate(canvas, out var map)) continue;
+            Walk(canvas.Owner, map, 1f, true, into);
         }
     }
 
-    private static void Walk(SceneObject o, float alpha, List<UIDrawCommand> into)
+    /// <summary>Active root canvases (not nested in another canvas), in drawing order.</summary>
+    internal static void RootCanvases(Runtime rt, List<Canvas> into)
+    {
+        rt.CollectActive(CanvasBuffer);
+        into.Clear();
+        foreach (var c in CanvasBuffer)
+        {
+            // A canvas nested under another canvas is drawn with its parent.
+            if (c.Owner.Parent?.GetComponentInParent<Canvas>() is not null) continue;
+            // Insertion keeps creation order among equal sorting orders.
+            int i = into.Count;
+            while (i > 0 && into[i - 1].SortingOrder > c.SortingOrder) i--;
+            into.Insert(i, c);
+        }
+    }
+
+    private static void Walk(SceneObject o, UIScreenMap map, float alpha, bool catches, List<UIDrawCommand> into)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        var rect = o.GetComponent<UIRect>();
-        if (rect is not null && rect.Enabled)
+        var view = o.GetComponent<View>();
+        if (view is { Enabled: true })
         {
+            alpha *= view.Alpha;
+            catches &= view.CatchesPointers;
+            if (alpha <= 0f && !catches) return;
+        }
+        var rect = o.GetComponent<UIRect>();
+        if (rect is { Enabled: true })
+        {
+            var button = o.GetComponent<Button>();
+            if (button is { IsPressed: true, Enabled: true } && button.PressedScale != 1f)
+            {
+                map.Corners(rect, out var bl, out _, out var tr, out _);
+                map = map.ScaledAbout((bl + tr) * 0.5f, button.PressedScale);
+            }
             var pic = o.GetComponent<Picture>();
-            if (pic is { Enabled: true }) into.Add(Make(rect, UIDrawKind.Picture, pic.Color.WithAlpha(pic.Color.A * alpha), pic, null));
+            if (pic is { Enabled: true })
+                into.Add(Make(rect, map, UIDrawKind.Picture, pic.Color.WithAlpha(pic.Color.A * alpha), pic, null, catches && pic.CatchesPointer));
             var label = o.GetComponent<Label>();
             if (label is { Enabled: true } && !string.IsNullOrEmpty(label.Text))
-                into.Add(Make(rect, UIDrawKind.Label, label.Color.WithAlpha(label.Color.A * alpha), null, label));
+                into.Add(Make(rect, map, UIDrawKind.Label, label.Color.WithAlpha(label.Color.A * alpha), null, label, catches && label.CatchesPointer));
         }
-        foreach (var ch in o.ChildList) Walk(ch, alpha, into);
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], map, alpha, catches, into);
     }
 
-    private static UIDrawCommand Make(UIRect rect, UIDrawKind kind, Color color, Picture? pic, Label? label)
+    private static UIDrawCommand Make(UIRect rect, UIScreenMap map, UIDrawKind kind, Color color, Picture? pic, Label? label, bool catches)
     {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        float s = Canvas.ScreenScale;
-        var scale = rect.Owner.LossyScale;
+        float ppu = map.Corners(rect, out var bl, out var br, out var tr, out var tl);
         var cmd = new UIDrawCommand
         {
             Kind = kind,
-            BottomLeft = Canvas.CanvasToScreen(new Vector2(c[0].X, c[0].Y)),
-            BottomRight = Canvas.CanvasToScreen(new Vector2(c[1].X, c[1].Y)),
-            TopRight = Canvas.CanvasToScreen(new Vector2(c[2].X, c[2].Y)),
-            TopLeft = Canvas.CanvasToScreen(new Vector2(c[3].X, c[3].Y)),
+            BottomLeft = bl,
+            BottomRight = br,
+            TopRight = tr,
+            TopLeft = tl,
             Color = color,
-            PixelsPerUnit = s * MathF.Abs(scale.Y),
+            PixelsPerUnit = ppu,
+            Source = rect.Owner,
+            CatchesPointer = catches,
         };
         if (pic is not null)
         {
@@ -65,7 +98,7 @@ public static class UIDrawList
         if (label is not null)
         {
             cmd.Text = label.Text;
-            cmd.FontSizePixels = label.FontSize * cmd.PixelsPerUnit;
+            cmd.FontSizePixels = label.FontSize * ppu;
             cmd.Align = label.Alignment;
             cmd.Wrap = label.Wrap;
             cmd.Bold = label.Bold;
@@ -73,4 +106,16 @@ public static class UIDrawList
         }
         return cmd;
     }
+
+    /// <summary>Whether a screen point lies inside the command's quad (any orientation).</summary>
+    public static bool Contains(in UIDrawCommand c, Vector2 p)
+    {
+        float a = Cross(c.BottomLeft, c.BottomRight, p);
+        float b = Cross(c.BottomRight, c.TopRight, p);
+        float d = Cross(c.TopRight, c.TopLeft, p);
+        float e = Cross(c.TopLeft, c.BottomLeft, p);
+        return (a >= 0 && b >= 0 && d >= 0 && e >= 0) || (a <= 0 && b <= 0 && d <= 0 && e <= 0);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Plotwork.Engine;
+
+/// <summary>
+/// Routes touches to UI (frame step 1, before the collider side). A touch that begins is hit-tested top
+/// down: the highest canvas first, within a canvas the last drawn element first; elements that do not
+/// catch let it through. The caught element and its ancestors hear "pressed"; the nearest button becomes
+/// pressed and the touch is claimed. When the touch ends they hear "released", and "tapped" (with the
+/// button's click) only when it ends over the same element. Frames without a beginning or ending touch
+/// cost nothing here.
+/// </summary>
+internal sealed class PointerRouting : EngineSystem
+{
+    private readonly List<UIDrawCommand> _hits = new();
+    private readonly List<Press> _presses = new();
+    private bool _hitsBuilt;
+
+    public override int Order => -100;
+
+    protected internal override void OnInput()
+    {
+        _hitsBuilt = false;
+        if (_presses.Count > 0) ForgetLostTouches();
+        int n = Touches.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = Touches.Get(i);
+            if (t.Phase == TouchPhase.Began) Began(t);
+            else if (t.Phase == TouchPhase.Ended) Ended(t);
+        }
+    }
+
+    private void Began(Touch t)
+    {
+        var target = HitTest(t.Position);
+        if (target is null) return;
+        PointerClaims.Claim(t.Id);
+        var button = target.GetComponentInParent<Button>();
+        if (button is not null && (!button.Interactable || !button.IsActiveAndEnabled)) button = null;
+        if (button is not null) button.IsPressed = true;
+        _presses.Add(new Press(t.Id, target, button));
+        var e = new PointerEvent(t.Id, t.Position, target);
+        Bubble<IPointerPressed>(target, e, static (h, ev) => h.OnPointerPressed(ev));
+    }
+
+    private void Ended(Touch t)
+    {
+        int i = _presses.FindIndex(p => p.TouchId == t.Id);
+        if (i < 0) return;
+        var press = _presses[i];
+        _presses.RemoveAt(i);
+        if (press.Button is not null) press.Button.IsPressed = false;
+        var target = press.Target;
+        if (target == null || !target.ActiveInHierarchy) return;
+        var e = new PointerEvent(t.Id, t.Position, target);
+        Bubble<IPointerReleased>(target, e, static (h, ev) => h.OnPointerReleased(ev));
+        var over = HitTest(t.Position);
+        if (over is null || !target.ActiveInHierarchy) return;
+        bool same = ReferenceEquals(over, target)
+                    || press.Button is not null && ReferenceEquals(over.GetComponentInParent<Button>(), press.Button);
+        if (!same) return;
+        Bubble<IPointerTapped>(target, e, static (h, ev) => h.OnPointerTapped(ev));
+        if (press.Button is { Interactable: true } b) b.Click();
+    }
+
+    /// <summary>The topmost element that catches pointers at a screen point, or null.</summary>
+    internal SceneObject? HitTest(Vector2 screen)
+    {
+        if (!_hitsBuilt)
+        {
+            UIDrawList.Build(_hits);
+            _hitsBuilt = true;
+        }
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            var c = _hits[i];
+            if (c.CatchesPointer && c.Source is not null && UIDrawList.Contains(c, screen)) return c.Source;
+        }
+        return null;
+    }
+
+    private static void Bubble<T>(SceneObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            var list = o.Components;
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
+            {
+                if (list[i] is not T h || !list[i].IsActiveAndEnabled) continue;
+                try { call(h, e); }
+                catch (Exception ex) { Runtime.Report(ex, $"{typeof(T).Name} of {list[i]}"); }
+            }
+        }
+    }
+
+    private void ForgetLostTouches()
+    {
+        for (int i = _presses.Count - 1; i >= 0; i--)
+        {
+            if (Touches.TryGet(_presses[i].TouchId, out _)) continue;
+            if (_presses[i].Button is { } b) b.IsPressed = false;
+            _presses.RemoveAt(i);
+        }
+    }
+
+    protected internal override void OnSceneReplaced() => ForgetLostTouches();
+
+    protected internal override void OnShutdown() => _presses.Clear();
+
+    private readonly record struct Press(int TouchId, SceneObject Target, Button? Button);
+}

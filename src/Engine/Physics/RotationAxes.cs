@@ -1,0 +1,12 @@
+namespace Plotwork.Engine;
+
+/// <summary>World axes about which a body may not turn.</summary>
+[Flags]
+public enum RotationAxes
+{
+    None = 0,
+    X = 1,
+    Y = 2,
+    Z = 4,
+    All = X | Y | Z,
+}

@@ -1,0 +1,6 @@
+namespace Plotwork.Config;
+
+/// <summary>A job kind; carried in its table, read by no rule.</summary>
+public class LevelType : BaseConfig
+{
+}

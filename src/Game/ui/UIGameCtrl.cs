@@ -1,0 +1,7 @@
+namespace Plotwork.UI;
+
+/// <summary>Controller of a window that keeps its state in its components.</summary>
+public class UIGameCtrl : UIBaseCtrl
+{
+    public override void OnCreate() { }
+}

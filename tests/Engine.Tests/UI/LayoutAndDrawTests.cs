@@ -1,0 +1,150 @@
+using System.Numerics;
+using static Plotwork.Engine.Tests.UI.UiKit;
+
+namespace Plotwork.Engine.Tests.UI;
+
+public class LayoutAndDrawTests
+{
+    [Theory]
+    [InlineData(1600, 900, 0, 0, -1706.667f, -960f)] // a wide window: bars left and right
+    [InlineData(1600, 900, 1600, 900, 1706.667f, 960f)]
+    [InlineData(1600, 900, 546.875f, 0, -540f, -960f)] // where the canvas starts
+    [InlineData(1080, 2400, 0, 240, -540f, -960f)] // a tall phone: bars above and below
+    [InlineData(540, 960, 540, 960, 540f, 960f)]
+    public void Letterboxing_maps_screen_pixels_to_reference_points(int w, int h, float sx, float sy, float cx, float cy)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = w, ScreenHeight = h });
+        var canvas = Canvas.ScreenToCanvas(new Vector2(sx, sy));
+        Assert.Equal(cx, canvas.X, 2);
+        Assert.Equal(cy, canvas.Y, 2);
+        var back = Canvas.CanvasToScreen(canvas);
+        Assert.Equal(sx, back.X, 2);
+        Assert.Equal(sy, back.Y, 2);
+    }
+
+    [Fact]
+    public void Anchors_pivots_and_stretching_place_rectangles_in_their_parent()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var panel = Box("panel", canvas.Owner, new Vector2(100, 50), new Vector2(400, 200));
+        var corner = Box("corner", panel, Vector2.Zero, new Vector2(50, 50)).GetComponent<UIRect>()!;
+        corner.Anchor(new Vector2(1, 1));
+        corner.Pivot = new Vector2(1, 1);
+        var fill = Box("fill", panel, Vector2.Zero, Vector2.Zero).GetComponent<UIRect>()!;
+        fill.Stretch(10);
+        var band = Box("band", panel, new Vector2(0, -20), Vector2.Zero).GetComponent<UIRect>()!;
+        band.AnchorMin = new Vector2(0, 0.5f);
+        band.AnchorMax = new Vector2(1, 0.5f);
+        band.SizeDelta = new Vector2(-20, 30);
+        var screenTop = Box("top bar", canvas.Owner, Vector2.Zero, new Vector2(0, 120)).GetComponent<UIRect>()!;
+        screenTop.AnchorMin = new Vector2(0, 1);
+        screenTop.AnchorMax = new Vector2(1, 1);
+        screenTop.Pivot = new Vector2(0.5f, 1);
+
+        Assert.Equal(((float, float, float, float))(250, 100, 300, 150), Bounds(corner));
+        Assert.Equal(((float, float, float, float))(-90, -40, 290, 140), Bounds(fill));
+        Assert.Equal(new Vector2(380, 30), band.Size);
+        Assert.Equal(((float, float, float, float))(-90, 15, 290, 45), Bounds(band));
+        Assert.Equal(((float, float, float, float))(-540, 840, 540, 960), Bounds(screenTop));
+
+        panel.LocalPosition = new Vector3(0, 0, 0); // children follow their parent
+        Assert.Equal(((float, float, float, float))(150, 50, 200, 100), Bounds(corner));
+    }
+
+    private static (float, float, float, float) Bounds(UIRect r)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        r.GetWorldCorners(c);
+        return (MathF.Round(c[0].X, 3), MathF.Round(c[0].Y, 3), MathF.Round(c[2].X, 3), MathF.Round(c[2].Y, 3));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.4f, 0.4f)]
+    [InlineData(FillMethod.Vertical, 1.7f, 1f)]
+    [InlineData(FillMethod.Radial, -0.2f, 0f)]
+    [InlineData(FillMethod.Horizontal, float.NaN, 0f)]
+    public void Fills_are_clamped_and_reach_the_draw_list(FillMethod method, float amount, float drawn)
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var pic = Box("bar", canvas.Owner, Vector2.Zero, new Vector2(200, 20)).GetComponent<Picture>()!;
+        pic.Fill = method;
+        pic.FillOrigin = 2;
+        pic.FillAmount = amount;
+        var cmd = Assert.Single(Draw());
+        Assert.Equal(method, cmd.Fill);
+        Assert.Equal(drawn, cmd.FillAmount);
+        Assert.Equal(2, cmd.FillOrigin);
+    }
+
+    [Fact]
+    public void Labels_draw_at_the_canvas_scale_and_empty_labels_are_skipped()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var canvas = Canvas("ui");
+        var o = Box("title", canvas.Owner, new Vector2(0, 800), new Vector2(600, 100), picture: false);
+        var label = o.AddComponent<Label>();
+        label.FontSize = 60;
+        label.Bold = true;
+        var empty = Box("empty", canvas.Owner, Vector2.Zero, new Vector2(10, 10), picture: false).AddComponent<Label>();
+        Assert.Empty(Draw());
+        label.Text = "DAY 3";
+        var cmd = Assert.Single(Draw());
+        Assert.Equal(UIDrawKind.Label, cmd.Kind);
+        Assert.Equal("DAY 3", cmd.Text);
+        Assert.Equal(30f, cmd.FontSizePixels, 3);
+        Assert.Equal(new Vector2(120, 855), cmd.BottomLeft);
+        Assert.True(cmd.Bold);
+        Assert.False(cmd.CatchesPointer);
+        Assert.Equal("", empty.Text);
+    }
+
+    [Fact]
+    public void A_pressed_button_draws_squashed_with_its_children_while_its_scale_stays()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var button = Button("play", canvas.Owner, new Vector2(100, 0), new Vector2(200, 100));
+        button.PressedScale = 0.5f;
+        var caption = Box("caption", button.Owner, new Vector2(50, 0), new Vector2(40, 20), picture: false).AddComponent<Label>();
+        caption.Text = "Go";
+        host.RunFrame();
+        var centre = Screen(new Vector2(100, 0));
+
+        host.Input.Press(centre);
+        host.RunFrame();
+        var drawn = Draw();
+        Assert.Equal(centre + new Vector2(-50, -25), drawn[0].BottomLeft);
+        Assert.Equal(centre + new Vector2(50, 25), drawn[0].TopRight);
+        Assert.Equal(centre + new Vector2(15, -5), drawn[1].BottomLeft); // the caption moves in with it
+        Assert.Equal(0.5f, drawn[1].PixelsPerUnit, 4);
+        Assert.Equal(Vector3.One, button.Owner.LocalScale);
+        host.Input.Release();
+        host.RunFrame();
+        Assert.Equal(centre + new Vector2(-100, -50), Draw()[0].BottomLeft);
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sorting_order_then_creation_and_elements_depth_first()
+    {
+        using var host = new HeadlessHost();
+        var b = Canvas("b", order: 100);
+        var a = Canvas("a", order: 0);
+        var c = Canvas("c", order: 100);
+        var hidden = Canvas("hidden", order: 50);
+        Box("c1", c.Owner, Vector2.Zero, Vector2.One);
+        var b1 = Box("b1", b.Owner, Vector2.Zero, Vector2.One);
+        Box("b1x", b1, Vector2.Zero, Vector2.One);
+        Box("b2", b.Owner, Vector2.Zero, Vector2.One);
+        Box("a1", a.Owner, Vector2.Zero, Vector2.One);
+        Box("h1", hidden.Owner, Vector2.Zero, Vector2.One);
+        var nested = new SceneObject("nested", b1).AddComponent<Canvas>();
+        nested.SortingOrder = -5; // drawn with the canvas it sits in
+        Box("n1", nested.Owner, Vector2.Zero, Vector2.One);
+        hidden.Owner.SetActive(false);
+        var order = string.Join(" ", Draw().Select(d => d.Source!.Name));
+        Assert.Equal("a1 b1 b1x n1 b2 c1", order);
+        Assert.Equal(order, string.Join(" ", Draw().Select(d => d.Source!.Name)));
+    }
+}
