@@ -60,6 +60,13 @@ public sealed class RenderBench : IBenchmark
             lines.Add(Measure.Summary("bare Raylib frame", bareTimes));
             lines.Add($"ratio host / bare (median): {h / b:0.00} (target <= 1.2)");
             lines.Add($"managed bytes per host frame: {bytes:0}");
+
+            // The start scene as the player sees it: scene, shadows, UI pictures and labels.
+            Scenes.Register("BenchShowcase", Content.ShowcaseScene.Build);
+            Scenes.Load("BenchShowcase");
+            for (int i = 0; i < Warmup; i++) host.RunFrame();
+            lines.Add(Measure.Summary("showcase frame", Measure.Times(Frames / 2, host.RunFrame)));
+            lines.Add($"managed bytes per showcase frame: {Measure.BytesPerRun(120, host.RunFrame):0}");
         }
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }

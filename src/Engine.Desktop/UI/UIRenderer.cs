@@ -144,8 +144,11 @@ internal sealed class UIRenderer : IDisposable
         }
         _fan[n++] = OnBorder(end, w, h);
 
-        Rlgl.SetTexture(tex.Id);
+        // The fan goes in a batch of its own: Raylib's batch keeps its quads aligned only among quads, and
+        // switching it to triangles resets its texture (so Begin comes before SetTexture).
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i < n - 1; i++)
         {
@@ -155,6 +158,7 @@ internal sealed class UIRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Where a ray from the centre at a clockwise angle from the top meets the rectangle (Raylib axes).</summary>
