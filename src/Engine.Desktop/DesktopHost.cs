@@ -69,15 +69,24 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
     public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
 
-    /// <summary>Runs frames until the window closes or a limit is reached, then quits (quit hooks run).</summary>
+    /// <summary>
+    /// Runs frames until the window closes or a limit is reached, then quits (quit hooks run). A screenshot is
+    /// taken at the given frame, else at the last frame of the limit, else at frame 60.
+    /// </summary>
     public void Run(int? frames = null, float? seconds = null, string? screenshot = null, int? screenshotAt = null)
     {
-        int shotFrame = screenshotAt ?? frames ?? 60;
+        int? shotFrame = screenshotAt ?? frames ?? (seconds is null ? 60 : null);
         int done = 0;
         var start = _real.Elapsed;
         while (!ShouldClose)
         {
-            if (screenshot is not null && done + 1 == shotFrame) ScreenshotAfterNextFrame(screenshot);
+            double elapsed = (_real.Elapsed - start).TotalSeconds;
+            bool lastBySeconds = seconds is { } limit && elapsed + Raylib.GetFrameTime() >= limit;
+            if (screenshot is not null && (done + 1 == shotFrame || shotFrame is null && lastBySeconds))
+            {
+                ScreenshotAfterNextFrame(screenshot);
+                screenshot = null;
+            }
             RunFrame();
             done++;
             if (frames is { } f && done >= f) break;

@@ -58,8 +58,23 @@ internal sealed class DesktopInput
         }
         _mouseLast = pos;
 
-        if (!Raylib.IsWindowFocused()) _pinch.Cancel();
-        else _pinch.Update(Raylib.GetMouseWheelMove(), pos);
+        if (!Raylib.IsWindowFocused())
+        {
+            _pinch.Cancel();
+            return;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
+        if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
+        _pinch.Update(wheel, pos);
+    }
+
+    private static bool OverUI(Vector2 screen)
+    {
+        var rt = Runtime.CurrentOrNull;
+        if (rt is null) return false;
+        try { return rt.GetSystem<PointerRouting>().HitTest(screen) is not null; }
+        catch (InvalidOperationException) { return false; }
     }
 
     /// <summary>Real fingers: Raylib's point ids are mapped to small engine ids that stay put while held.</summary>
