@@ -1,3 +1,5 @@
+using Plotwork.Content;
+using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork;
@@ -5,11 +7,17 @@ namespace Plotwork;
 /// <summary>Registers the game's scenes, templates and assets with the engine; hosts call it once at start.</summary>
 public static class GameSetup
 {
-    public const string StartScene = "Launch";
+    public const string StartScene = LaunchScene.Name;
 
     public static void Install()
     {
-        Scenes.Register(StartScene, Content.ShowcaseScene.Build);
-        Scenes.SetBuildList(StartScene);
+        Scenes.Register(StartScene, LaunchScene.Build);
+        // Until the city is built in, its placeholder shows the showcase town.
+        Scenes.Register(SceneConfig.MainScene, () => { PlaceholderScenes.BuildCity(); ShowcaseScene.BuildTown(); });
+        Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
+        Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
+        Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
+        UITemplates.Register();
+        Engine.Analytics.Sdk ??= new LocalAnalytics();
     }
 }

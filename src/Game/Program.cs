@@ -25,7 +25,7 @@ public static class Program
             ConsoleLog = true,
             FileLog = true,
             DataFolder = o.DataDir,
-            Seed = o.Seed ?? new HeadlessOptions().Seed,
+            Seed = o.Seed,
         });
         if (o.Screenshot is not null) Log.Info("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();

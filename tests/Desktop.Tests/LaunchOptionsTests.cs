@@ -120,6 +120,7 @@ public class LaunchOptionsTests
         var dir = Path.Combine(Path.GetTempPath(), "plotwork-cli-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
+            Core.GameReset.All();
             Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", dir, "--seed", "3"]));
             Assert.Equal(5, Clock.FrameCount);
             var log = File.ReadAllText(Path.Combine(dir, "plotwork.log"));

@@ -20,6 +20,7 @@ internal sealed class DesktopInput
     private readonly int[] _nativeIds = new int[Touches.MaxTouches];
     private readonly bool[] _slotUsed = new bool[Touches.MaxTouches];
     private readonly bool[] _seen = new bool[Touches.MaxTouches];
+    private readonly List<UIDrawCommand> _uiHits = new();
     private bool _mouseDown;
     private Vector2 _mouseLast;
 
@@ -69,12 +70,10 @@ internal sealed class DesktopInput
         _pinch.Update(wheel, pos);
     }
 
-    private static bool OverUI(Vector2 screen)
+    private bool OverUI(Vector2 screen)
     {
-        var rt = Runtime.CurrentOrNull;
-        if (rt is null) return false;
-        try { return rt.GetSystem<PointerRouting>().HitTest(screen) is not null; }
-        catch (InvalidOperationException) { return false; }
+        UIDrawList.Build(_uiHits);
+        return PointerRouting.TopAt(_uiHits, screen) is not null;
     }
 
     /// <summary>Real fingers: Raylib's point ids are mapped to small engine ids that stay put while held.</summary>

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Transparent> _transparent = new();
+    private readonly ParticleDrawer _particles;
     private float _unlitState = -1;
     private bool _cullState;
 
@@ -49,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
         _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
+        _particles = new ParticleDrawer(_meshes[Shape.Quad]);
         SetVec3(_lit, "lightDir", LightDirection);
         SetVec3(_lit, "lightColor", new Vector3(1.0f, 0.93f, 0.8f) * 0.5f);
         SetVec3(_lit, "skyColor", new Vector3(0.86f, 0.86f, 0.96f) * 0.76f);
@@ -136,6 +138,8 @@ internal sealed class SceneRenderer : IDisposable
         if (_transparent.Count > 1) _transparent.Sort(BackToFront);
         Rlgl.DisableDepthMask();
         foreach (var t in _transparent) DrawShape(t.Renderer, t.Renderer.Owner.LocalToWorld);
+        Cull(false);
+        _particles.Draw(Runtime.Current, _particleMaterial, right, up, forward);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 

@@ -26,10 +26,21 @@ public static class ShowcaseScene
     private static readonly Color Leaf = Color.Hex("#6DBE72");
     private static readonly Color LeafDark = Color.Hex("#58A865");
 
+    /// <summary>The whole showcase: camera, town and welcome panel.</summary>
     public static void Build()
     {
+        BuildTown();
+        ShowcaseUI.Build();
+    }
+
+    /// <summary>
+    /// The town alone, for a scene that has its own UI: a camera tagged "MainCamera" already in the scene is
+    /// aimed at it the way the city camera looks; otherwise one is made.
+    /// </summary>
+    public static void BuildTown()
+    {
         var world = new SceneObject("Showcase");
-        BuildCamera();
+        AimCamera();
         BuildGround(world);
         House(world, new Vector3(-3.2f, 0, 3.2f), Cream, Coral, 0);
         House(world, new Vector3(-5.6f, 0, 3.0f), Mint, Coral, 90);
@@ -40,15 +51,14 @@ public static class ShowcaseScene
         House(world, new Vector3(5.8f, 0, 1.6f), Peach, Sea, 90);
         foreach (var p in new[] { new Vector2(-1.6f, 1.7f), new Vector2(1.7f, 1.6f), new Vector2(1.6f, -1.8f), new Vector2(-5.4f, -1.5f), new Vector2(5.6f, -5.2f), new Vector2(-1.6f, -5.6f), new Vector2(1.4f, 5.8f), new Vector2(-5.8f, 5.8f) })
             Tree(world, new Vector3(p.X, 0, p.Y));
-        ShowcaseUI.Build();
     }
 
-    private static void BuildCamera()
+    private static void AimCamera()
     {
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = SceneObject.FindWithTag("MainCamera") ?? new SceneObject("MainCamera") { Tag = "MainCamera" };
         cam.LocalRotation = Angles.Euler(45, -135, 0);
         cam.LocalPosition = new Vector3(0, 0.8f, 0) - cam.Forward * 40f;
-        var c = cam.AddComponent<Camera>();
+        var c = cam.GetComponent<Camera>() ?? cam.AddComponent<Camera>();
         c.Orthographic = true;
         c.OrthographicSize = 8.5f;
         c.Near = 0.3f;
@@ -75,11 +85,22 @@ public static class ShowcaseScene
         var fountain = Part(world, "Fountain", Shape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.3f, 1.3f), Sea);
         fountain.GetComponent<MeshRenderer>()!.CastsShadow = true;
         Part(world, "Spout", Shape.Cone, new Vector3(0, 0.65f, 0), new Vector3(0.35f, 0.5f, 0.35f), Mint);
+        var spray = new SceneObject("Spray", world) { LocalPosition = new Vector3(0, 0.9f, 0) }.AddComponent<Particles>();
+        spray.Looping = true;
+        spray.Rate = 40;
+        spray.Lifetime = 0.8f;
+        spray.Speed = 3.2f;
+        spray.Spread = 14;
+        spray.Gravity = 8f;
+        spray.Size = 0.2f;
+        spray.EndSize = 0.1f;
+        spray.StartColor = Color.Hex("#EAF7FF");
+        spray.EndColor = Color.Hex("#BFE3FF00");
     }
 
     private static void House(SceneObject world, Vector3 at, Color wall, Color roof, float yaw)
     {
-        var house = new SceneObject("House", world) { LocalPosition = at, LocalRotation = Angles.Yaw(yaw) };
+        var house = new SceneObject("ShowcaseHouse", world) { LocalPosition = at, LocalRotation = Angles.Yaw(yaw) };
         Part(house, "Walls", Shape.Box, new Vector3(0, 0.7f, 0), new Vector3(2f, 1.4f, 1.6f), wall, shadow: true);
         Part(house, "Roof", Shape.Wedge, new Vector3(0, 1.85f, 0), new Vector3(2.3f, 0.9f, 1.9f), roof);
         Part(house, "Chimney", Shape.Box, new Vector3(0.6f, 2.1f, 0.35f), new Vector3(0.25f, 0.6f, 0.25f), Peach);
@@ -89,7 +110,7 @@ public static class ShowcaseScene
 
     private static void Shop(SceneObject world, Vector3 at)
     {
-        var shop = new SceneObject("Shop", world) { LocalPosition = at, LocalRotation = Angles.Yaw(0) };
+        var shop = new SceneObject("ShowcaseShop", world) { LocalPosition = at, LocalRotation = Angles.Yaw(0) };
         Part(shop, "Walls", Shape.Box, new Vector3(0, 0.8f, 0), new Vector3(2.6f, 1.6f, 2f), Lilac, shadow: true);
         Part(shop, "Roof", Shape.Box, new Vector3(0, 1.68f, 0), new Vector3(2.8f, 0.16f, 2.2f), Cream);
         Part(shop, "Sign", Shape.Box, new Vector3(0, 1.95f, 0.7f), new Vector3(1.6f, 0.5f, 0.12f), Butter);
@@ -102,7 +123,7 @@ public static class ShowcaseScene
 
     private static void Apartments(SceneObject world, Vector3 at)
     {
-        var block = new SceneObject("Apartments", world) { LocalPosition = at };
+        var block = new SceneObject("ShowcaseApartments", world) { LocalPosition = at };
         Part(block, "Tower", Shape.Box, new Vector3(0, 2f, 0), new Vector3(2.4f, 4f, 2.4f), Peach, shadow: true);
         Part(block, "Top", Shape.Box, new Vector3(0, 4.1f, 0), new Vector3(2.6f, 0.2f, 2.6f), Cream);
         Part(block, "Tank", Shape.Cylinder, new Vector3(0.5f, 4.5f, -0.4f), new Vector3(0.6f, 0.6f, 0.6f), Sea);
@@ -119,7 +140,7 @@ public static class ShowcaseScene
 
     private static void Tower(SceneObject world, Vector3 at)
     {
-        var hall = new SceneObject("Hall", world) { LocalPosition = at };
+        var hall = new SceneObject("ShowcaseHall", world) { LocalPosition = at };
         Part(hall, "Base", Shape.Box, new Vector3(0, 0.9f, 0), new Vector3(3f, 1.8f, 2.2f), Cream, shadow: true);
         Part(hall, "Steps", Shape.Box, new Vector3(0, 0.1f, 1.3f), new Vector3(1.6f, 0.2f, 0.5f), Kerb);
         Part(hall, "Clock", Shape.Box, new Vector3(0, 2.6f, 0), new Vector3(1.1f, 1.6f, 1.1f), Butter, shadow: true);
@@ -132,7 +153,7 @@ public static class ShowcaseScene
 
     private static void Tree(SceneObject world, Vector3 at)
     {
-        var tree = new SceneObject("Tree", world) { LocalPosition = at };
+        var tree = new SceneObject("ShowcaseTree", world) { LocalPosition = at };
         Part(tree, "Trunk", Shape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.18f, 0.7f, 0.18f), Trunk);
         Part(tree, "Crown", Shape.Sphere, new Vector3(0, 1.05f, 0), new Vector3(0.9f, 0.9f, 0.9f), Leaf, shadow: true);
         Part(tree, "Crown", Shape.Cone, new Vector3(0, 1.6f, 0), new Vector3(0.6f, 0.6f, 0.6f), LeafDark);

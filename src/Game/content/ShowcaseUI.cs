@@ -24,7 +24,7 @@ public static class ShowcaseUI
 
     public static void Build()
     {
-        var root = new SceneObject("UIRoot");
+        var root = new SceneObject("ShowcaseUI");
         root.AddComponent<Canvas>().SortingOrder = 0;
 
         var cash = Element(root, "CashPill", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(520, 110));
