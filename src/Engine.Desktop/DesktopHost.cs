@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private string? _pendingShot;
     private float _shakeLeft;
     private bool _disposed;
+    private (int Width, int Height) _windowed = (540, 960);
 
     public DesktopHost(DesktopOptions? options = null)
     {
@@ -146,14 +147,19 @@ public sealed class DesktopHost : IDisposable
         return new Vector2(MathF.Sin(t), MathF.Cos(t * 1.3f)) * (size * 0.012f * k);
     }
 
-    private static void ToggleFullscreen()
+    /// <summary>Fullscreen at the monitor's size; back in a window at the size it had before.</summary>
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+            return;
         }
         Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
     }
 
     /// <summary>Writes the window's pixels to a PNG; a path that cannot be written logs an error.</summary>
