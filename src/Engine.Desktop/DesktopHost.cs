@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private string? _pendingShot;
     private float _shakeLeft;
     private bool _disposed;
+    private string? _lastDrawError;
     private (int Width, int Height) _windowed = (540, 960);
 
     public DesktopHost(DesktopOptions? options = null)
@@ -128,7 +129,10 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception ex)
         {
-            Runtime.Report(ex, "drawing");
+            // The same fault would repeat every frame: report it once until a different one comes.
+            var text = ex.GetType().FullName + ex.Message;
+            if (text != _lastDrawError) Runtime.Report(ex, "drawing");
+            _lastDrawError = text;
         }
         finally
         {

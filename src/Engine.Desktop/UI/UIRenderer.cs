@@ -185,7 +185,21 @@ internal sealed class UIRenderer : IDisposable
     private unsafe Texture2D TextureOf(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var tex)) return tex;
-        var img = sprite.Image;
+        RgbaImage img;
+        try
+        {
+            img = sprite.Image;
+            if (img.Width <= 0 || img.Height <= 0 || img.Pixels.Length < img.Width * img.Height * 4)
+                throw new InvalidDataException($"{img.Width}x{img.Height} with {img.Pixels.Length} bytes");
+        }
+        catch (Exception ex)
+        {
+            // A sprite that cannot be painted draws as a plain rectangle from now on, with one error line.
+            Runtime.Report(ex, $"painting {sprite}");
+            tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _textures[sprite] = tex;
+            return tex;
+        }
         var pixels = SpriteUpload.BleedEdges(img);
         fixed (byte* p = pixels)
         {
@@ -201,7 +215,8 @@ internal sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _textures.Values)
+            if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
         _textures.Clear();
         _text.Dispose();
     }
