@@ -42,7 +42,7 @@ public static partial class MainWindow
         menu.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
         main.buildMenu = menu;
 
-        UiSkin.Title(menu, "Header", "NEW BUILDING", new Vector2(620, 120), new Vector2(0, MenuHeight / 2 - 4));
+        UiSkin.Title(menu, "Header", "NEW BUILDING", new Vector2(620, 120), new Vector2(0, MenuHeight / 2 - 4)).Bold = true;
         UiSkin.Text(menu, "Hint", "Pick one offer for this plot", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(900, 60), new Vector2(0, MenuHeight / 2 - 104));
         var close = UiSkin.CloseButton(menu, "btnClose", new Vector2(1064 / 2 - 70, MenuHeight / 2 - 4), 132);
         close.Clicked += main.OnBuildMenuCloseButtonClick;
