@@ -65,6 +65,8 @@ public class BuildItemView : Component
             btnBuild?.Owner.SetActive(affordable);
             index++;
         }
+        // An offer without material costs still shows the button by its cash alone.
+        btnBuild?.Owner.SetActive(affordable);
     }
 
     public void OnBuildButtonClick()

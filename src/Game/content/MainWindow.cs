@@ -116,10 +116,10 @@ public static partial class MainWindow
     private static SceneObject BuildGamePlay(SceneObject root, UIMain main)
     {
         var group = UiSkin.Rect(root, "gamePlay", Canvas.ReferenceSize, Vector2.Zero);
-        var hint = UiSkin.Image(group, "Hint", UiSprites.Chip, new Vector2(660, 80), Vector2.Zero);
+        var hint = UiSkin.Image(group, "Hint", UiSprites.Chip, new Vector2(680, 84), Vector2.Zero);
         hint.CatchesPointer = true;
         Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-100, 400));
-        UiSkin.Text(hint.Owner, "HintText", "Tap a plot to build or upgrade", UiSkin.SmallSize + 4, UiSkin.TextLight).Outline = UiSkin.TextOutline;
+        UiSkin.Text(hint.Owner, "HintText", "Tap a plot to build or upgrade", UiSkin.BodySize, UiSkin.TextLight).Outline = UiSkin.TextOutline;
 
         var day = BigButton(group, "btnDay", "NEXT DAY", "Go to work", UiButtonStyle.Orange, MainWindowArt.Sunrise);
         day.Clicked += main.OnDayButtonClick;

@@ -221,6 +221,20 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void An_offer_without_material_costs_is_judged_by_its_cash_alone()
+    {
+        using var game = InCity("{\"cash\":40}");
+        OpenMenu(game);
+        var card = Screen.buildItems[0];
+        var cheap = new BuildData { Id = 1, multiplier = 1f, CastMoney = 30 };
+        card.Show(cheap);
+        Assert.True(card.btnBuild!.Owner.ActiveSelf);
+
+        card.Show(new BuildData { Id = 1, multiplier = 1f, CastMoney = 50 });
+        Assert.False(card.btnBuild.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Cards_without_an_offer_keep_what_they_showed()
     {
         using var game = new GameHost("{\"cash\":999}");
