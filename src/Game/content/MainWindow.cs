@@ -183,7 +183,7 @@ public static partial class MainWindow
         var pic = cover.AddComponent<Picture>();
         pic.Color = UiSkin.PanelCream;
         pic.CatchesPointer = false;
-        UiSkin.Text(curtain, "Text", "OFF TO WORK!", 84, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 120), Vector2.Zero).Outline = Color.Hex("#B5520C");
+        UiSkin.Text(curtain, "Text", "PLOTWORK", 96, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 120), Vector2.Zero).Outline = Color.Hex("#B5520C");
         var anim = curtain.AddComponent<Animation>();
         // Covers in before the window closes; the tail uncovers the screen when the window comes back.
         anim.Add(new Motion("Transition")
