@@ -104,7 +104,7 @@ public static partial class MainWindow
         var group = UiSkin.Rect(root, "mainMenu", Canvas.ReferenceSize, Vector2.Zero);
         var title = UiSkin.Panel(group, "Title", new Vector2(720, 170), Vector2.Zero);
         Place(title, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -300));
-        UiSkin.Text(title, "TitleText", "PLOTWORK", 88, UiSkin.AccentOrange, TextAlign.Center, new Vector2(680, 96), new Vector2(0, 22)).Outline = Color.Hex("#B5520C");
+        Logo(title, 88, new Vector2(680, 96), new Vector2(0, 22));
         UiSkin.Text(title, "TitleHint", "Tap an empty plot to build", UiSkin.SmallSize + 4, UiSkin.TextSoft, TextAlign.Center, new Vector2(680, 48), new Vector2(0, -44));
 
         var start = BigButton(group, "btnStart", "START", "Take your first job", UiButtonStyle.Green, MainWindowArt.Play);
@@ -183,7 +183,7 @@ public static partial class MainWindow
         var pic = cover.AddComponent<Picture>();
         pic.Color = UiSkin.PanelCream;
         pic.CatchesPointer = false;
-        UiSkin.Text(curtain, "Text", "PLOTWORK", 96, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 120), Vector2.Zero).Outline = Color.Hex("#B5520C");
+        Logo(curtain, 112, new Vector2(900, 140), Vector2.Zero);
         var anim = curtain.AddComponent<Animation>();
         // Covers in before the window closes; the tail uncovers the screen when the window comes back.
         anim.Add(new Motion("Transition")
@@ -195,6 +195,13 @@ public static partial class MainWindow
     }
 
     // ---------------------------------------------------------------- helpers
+
+    private static void Logo(SceneObject parent, float size, Vector2 box, Vector2 pos)
+    {
+        var logo = UiSkin.Text(parent, "Logo", "PLOTWORK", size, UiSkin.AccentOrange, TextAlign.Center, box, pos);
+        logo.Bold = true;
+        logo.Outline = Color.Hex("#B5520C");
+    }
 
     /// <summary>Re-anchors a kit element: anchor point in the parent, pivot in the element, offset.</summary>
     internal static void Place(SceneObject o, Vector2 anchor, Vector2 pivot, Vector2 pos)
