@@ -1,3 +1,5 @@
+using Plotwork.Content;
+using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork;
@@ -10,6 +12,9 @@ public static class GameSetup
     public static void Install()
     {
         Scenes.Register(StartScene, () => new SceneObject("Launcher"));
-        Scenes.SetBuildList(StartScene);
+        Scenes.Register(SceneConfig.MainScene, CityScene.Build);
+        Scenes.SetBuildList(StartScene, SceneConfig.MainScene);
+        CitySceneTemplates.Register();
+        CitySceneArt.RegisterAssets();
     }
 }
