@@ -7,14 +7,18 @@ namespace Plotwork;
 /// <summary>Registers the game's scenes, templates and assets with the engine; hosts call it once at start.</summary>
 public static class GameSetup
 {
-    public const string StartScene = "Launch";
+    public const string StartScene = LaunchScene.Name;
 
     public static void Install()
     {
-        Scenes.Register(StartScene, () => new SceneObject("Launcher"));
+        Scenes.Register(StartScene, LaunchScene.Build);
         Scenes.Register(SceneConfig.MainScene, CityScene.Build);
-        Scenes.SetBuildList(StartScene, SceneConfig.MainScene);
+        Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
+        Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
+        Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
+        UITemplates.Register();
         CitySceneTemplates.Register();
         CitySceneArt.RegisterAssets();
+        Engine.Analytics.Sdk ??= new LocalAnalytics();
     }
 }

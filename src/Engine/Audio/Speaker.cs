@@ -23,7 +23,14 @@ public sealed class Speaker : Component
     public float Pitch
     {
         get => _pitch;
-        set { _pitch = Math.Clamp(value, 0.05f, 8f); if (_playing) Mixer.Backend?.Update(this); }
+        set
+        {
+            float pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 8f) : 1f;
+            // Keep the place in the clip: only what is left plays at the new pitch.
+            if (_playing) _startedAt = Clock.Time - (Clock.Time - _startedAt) * _pitch / pitch;
+            _pitch = pitch;
+            if (_playing) Mixer.Backend?.Update(this);
+        }
     }
 
     public bool Loop

@@ -117,5 +117,69 @@ public sealed class InputScript
         _host.RunFrame();
     }
 
+    /// <summary>A tap at the centre of a UI element as it is on the screen now.</summary>
+    public void TapOn(SceneObject element, int finger = 0)
+    {
+        var at = UIScreen.CentreOf(element)
+                 ?? throw new InvalidOperationException($"'{element?.Name}' is not on the screen");
+        Tap(at, finger);
+    }
+
+    /// <summary>Press, stay still for some frames (at least one), release, one frame.</summary>
+    public void Hold(Vector2 screen, int frames, int finger = 0)
+    {
+        Press(screen, finger);
+        _host.RunFrames(Math.Max(1, frames));
+        Release(finger);
+        _host.RunFrame();
+    }
+
+    /// <summary>Press at the first point, one frame; then one move per frame through the other points;
+    /// then (unless told not to) release, one frame.</summary>
+    public void Drag(IReadOnlyList<Vector2> path, int finger = 0, bool release = true)
+    {
+        if (path.Count == 0) return;
+        Press(path[0], finger);
+        _host.RunFrame();
+        for (int i = 1; i < path.Count; i++)
+        {
+            Move(path[i], finger);
+            _host.RunFrame();
+        }
+        if (!release) return;
+        Release(finger);
+        _host.RunFrame();
+    }
+
+    /// <summary>A straight drag from one point to another in a number of equal moves.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moves, int finger = 0, bool release = true)
+    {
+        moves = Math.Max(1, moves);
+        var path = new Vector2[moves + 1];
+        for (int i = 0; i <= moves; i++) path[i] = Vector2.Lerp(from, to, (float)i / moves);
+        Drag(path, finger, release);
+    }
+
+    /// <summary>Two fingers on a horizontal line through a centre, moving apart (or together) from one
+    /// distance to another over some frames, then both lifted: a pinch as the desktop wheel makes it.</summary>
+    public void Pinch(Vector2 centre, float fromDistance, float toDistance, int frames, int fingerA = 0, int fingerB = 1)
+    {
+        frames = Math.Max(1, frames);
+        var half = new Vector2(fromDistance / 2f, 0);
+        Press(centre - half, fingerA);
+        Press(centre + half, fingerB);
+        _host.RunFrame();
+        for (int i = 1; i <= frames; i++)
+        {
+            half = new Vector2((fromDistance + (toDistance - fromDistance) * i / frames) / 2f, 0);
+            Move(centre - half, fingerA);
+            Move(centre + half, fingerB);
+            _host.RunFrame();
+        }
+        Release(fingerA);
+        Release(fingerB);
+        _host.RunFrame();
+    }
+
     public void Key(Key key, bool down) => Keys.Set(key, down);
 }

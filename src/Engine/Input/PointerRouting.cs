@@ -50,7 +50,7 @@ internal sealed class PointerRouting : EngineSystem
         if (i < 0) return;
         var press = _presses[i];
         _presses.RemoveAt(i);
-        if (press.Button is not null) press.Button.IsPressed = false;
+        if (press.Button is not null) press.Button.IsPressed = HeldByAnother(press.Button);
         var target = press.Target;
         if (target == null || !target.ActiveInHierarchy) return;
         var e = new PointerEvent(t.Id, t.Position, target);
@@ -64,17 +64,22 @@ internal sealed class PointerRouting : EngineSystem
         if (press.Button is { Interactable: true } b) b.Click();
     }
 
-    /// <summary>The topmost element that catches pointers at a screen point, or null.</summary>
-    internal SceneObject? HitTest(Vector2 screen)
+    private SceneObject? HitTest(Vector2 screen)
     {
         if (!_hitsBuilt)
         {
             UIDrawList.Build(_hits);
             _hitsBuilt = true;
         }
-        for (int i = _hits.Count - 1; i >= 0; i--)
+        return TopAt(_hits, screen);
+    }
+
+    /// <summary>The last element of a draw list that catches pointers at a screen point, or null.</summary>
+    internal static SceneObject? TopAt(List<UIDrawCommand> list, Vector2 screen)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            var c = _hits[i];
+            var c = list[i];
             if (c.CatchesPointer && c.Source is not null && UIDrawList.Contains(c, screen)) return c.Source;
         }
         return null;
@@ -100,9 +105,18 @@ internal sealed class PointerRouting : EngineSystem
         for (int i = _presses.Count - 1; i >= 0; i--)
         {
             if (Touches.TryGet(_presses[i].TouchId, out _)) continue;
-            if (_presses[i].Button is { } b) b.IsPressed = false;
+            var b = _presses[i].Button;
             _presses.RemoveAt(i);
+            if (b is not null) b.IsPressed = HeldByAnother(b);
         }
+    }
+
+    /// <summary>Two fingers can hold one button; it stays pressed until the last lifts.</summary>
+    private bool HeldByAnother(Button b)
+    {
+        foreach (var p in _presses)
+            if (ReferenceEquals(p.Button, b)) return true;
+        return false;
     }
 
     protected internal override void OnSceneReplaced() => ForgetLostTouches();

@@ -62,9 +62,9 @@ public static class Touches
         for (int k = 0; k < n; k++)
         {
             var e = Pending.Dequeue();
-            int i = Fingers.FindIndex(f => f.Id == e.Id && !f.Released);
+            int i = DownIndex(e.Id);
             if (i >= 0 && Fingers[i].FreshThisFrame && e.Kind != RawKind.Press) { deferred.Add(e); continue; }
-            if (deferred.Exists(d => d.Id == e.Id)) { deferred.Add(e); continue; }
+            if (Waiting(deferred, e.Id)) { deferred.Add(e); continue; }
             switch (e.Kind)
             {
                 case RawKind.Press:
@@ -95,6 +95,21 @@ public static class Touches
             Fingers[i] = f;
             Current.Add(new Touch(f.Id, f.Position, f.Position - f.Previous, phase, f.Start));
         }
+    }
+
+    // Plain loops rather than lambdas: a captured event would allocate on every frame a finger moves.
+    private static int DownIndex(int id)
+    {
+        for (int i = 0; i < Fingers.Count; i++)
+            if (Fingers[i].Id == id && !Fingers[i].Released) return i;
+        return -1;
+    }
+
+    private static bool Waiting(List<RawEvent> deferred, int id)
+    {
+        foreach (var d in deferred)
+            if (d.Id == id) return true;
+        return false;
     }
 
     internal static void Reset()

@@ -82,9 +82,12 @@ public sealed class Stick : Component, IPointerPressed
 
     private void Let()
     {
+        bool wasHeld = _touch >= 0;
         _touch = -1;
         _value = Vector2.Zero;
         Base?.SetActive(false);
+        // Back to the middle, so a stick drawn without a floating base looks released.
+        if (wasHeld && Knob is not null) Place(Knob, _origin);
     }
 
     private void Place(SceneObject o, Vector2 screen)

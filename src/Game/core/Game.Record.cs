@@ -17,10 +17,11 @@ public static partial class Game
             return;
         }
         var json = Json.ToJson(userData);
-        var path = SavePath;
-        var temp = path + ".tmp";
+        string path = savePath, temp = "";
         try
         {
+            path = SavePath;
+            temp = path + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = new UTF8Encoding(false).GetBytes(json);
@@ -45,9 +46,10 @@ public static partial class Game
     public static void Load()
     {
         userData ??= new UserData();
-        var path = SavePath;
+        string path = savePath;
         try
         {
+            path = SavePath;
             if (Directory.Exists(path))
             {
                 Log.Error($"UserData at {path} is a folder, not a file; starting from the defaults");
@@ -82,6 +84,11 @@ public static partial class Game
         record.buildings.RemoveAll(static b => b is null);
         record.canBuilingBeAccessID ??= new List<int>();
         record.canBuilingBeAccessBool ??= new List<bool>();
+        // The two access lists run in parallel; a hand-edited pair of different lengths is cut to the
+        // shorter, and the access check at launch enters the rest again in table order.
+        int both = Math.Min(record.canBuilingBeAccessID.Count, record.canBuilingBeAccessBool.Count);
+        if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
+        if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
         if (!float.IsFinite(record.newBuildingGotPercentage)) record.newBuildingGotPercentage = 0;
         if (!float.IsFinite(record.totalPlayTime)) record.totalPlayTime = 0;
         foreach (var b in record.buildings)
@@ -107,6 +114,7 @@ public static partial class Game
 
     private static void TryDelete(string file)
     {
+        if (file.Length == 0) return;
         try { if (File.Exists(file)) File.Delete(file); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }

@@ -1,3 +1,4 @@
+using Plotwork.Analytics;
 using Plotwork.Config;
 using Plotwork.Engine;
 using Plotwork.UI;
@@ -34,6 +35,10 @@ public class GameLaunch : Component
         }
 
         if (!Game.userData.isAudioOn) Mixer.Volume = 0;
+
+        // The quit step (play time, save, lifetime statistics) belongs to the analytics singleton; make
+        // sure it exists even in a session that logs no event, so the play time is never lost.
+        _ = AnalyticsEvents.Instance;
     }
 
     private static void OnAnalyticsReady(IAnalyticsSdk sdk)

@@ -76,6 +76,27 @@ public class BindingTests
     }
 
     [Fact]
+    public void A_failing_converter_is_logged_and_the_label_keeps_its_text()
+    {
+        using var host = new HeadlessHost();
+        var wallet = new Wallet { Day = 4 };
+        var o = new SceneObject("day");
+        var label = o.AddComponent<Label>();
+        label.Text = "DAY 3";
+        o.AddComponent<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new Broken());
+        wallet.Day = 5;
+        Assert.Equal("DAY 3", label.Text);
+        Assert.Equal(2, host.Log.Errors.Count());
+    }
+
+    private sealed class Broken : IValueConverter
+    {
+        public object? Convert(object? value) => throw new FormatException("bad day");
+
+        public object? ConvertBack(object? value) => throw new NotImplementedException();
+    }
+
+    [Fact]
     public void A_view_fades_over_its_duration_and_multiplies_the_alpha_below_it()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });

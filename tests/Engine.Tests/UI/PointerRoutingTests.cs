@@ -171,4 +171,43 @@ public class PointerRoutingTests
     {
         public void OnPointerPressed(PointerEvent e) => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void Scripts_can_tap_an_element_where_it_is_and_ask_what_is_under_a_point()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1600, ScreenHeight = 900 });
+        var canvas = Canvas("ui");
+        var button = Button("settings", canvas.Owner, new Vector2(400, 800), new Vector2(120, 120));
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        host.RunFrame();
+        host.Input.TapOn(button.Owner);
+        Assert.Equal(1, clicks);
+        Assert.Same(button.Owner, UIScreen.ElementAt(UIScreen.CentreOf(button.Owner)!.Value));
+        Assert.Null(UIScreen.ElementAt(new Vector2(5, 5)));
+        button.Owner.SetActive(false);
+        Assert.Null(UIScreen.CentreOf(button.Owner));
+        Assert.Throws<InvalidOperationException>(() => host.Input.TapOn(button.Owner));
+    }
+
+    [Fact]
+    public void Two_fingers_on_one_button_keep_it_pressed_until_the_last_lifts()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var button = Button("gas", canvas.Owner, Vector2.Zero, new Vector2(400, 400));
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        host.RunFrame();
+        host.Input.Press(Screen(new Vector2(-50, 0)), finger: 0);
+        host.Input.Press(Screen(new Vector2(50, 0)), finger: 1);
+        host.RunFrame();
+        host.Input.Release(0);
+        host.RunFrame();
+        Assert.True(button.IsPressed);
+        host.Input.Release(1);
+        host.RunFrame();
+        Assert.False(button.IsPressed);
+        Assert.Equal(2, clicks);
+    }
 }

@@ -47,6 +47,8 @@ public class StickAndSliderTests
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.False(stick.IsHeld);
         Assert.False(stick.Base.ActiveSelf);
+        Assert.Equal(-200f, stick.Knob.Position.X, 2); // the knob is back in the middle
+        Assert.Equal(-500f, stick.Knob.Position.Y, 2);
     }
 
     [Fact]

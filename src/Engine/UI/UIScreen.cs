@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Plotwork.Engine;
+
+/// <summary>Where UI elements are on the screen now: for scripted input and for code that needs a spot.</summary>
+public static class UIScreen
+{
+    private static readonly List<UIDrawCommand> Scratch = new();
+
+    /// <summary>The screen pixel at the centre of an element's rectangle; null when it is not shown anywhere.</summary>
+    public static Vector2? CentreOf(SceneObject element)
+    {
+        if (element is null || !element.ActiveInHierarchy) return null;
+        var rect = element.GetComponent<UIRect>();
+        if (rect is null || !UIScreenMap.TryFor(element, out var map)) return null;
+        map.Corners(rect, out var bl, out _, out var tr, out _);
+        return (bl + tr) * 0.5f;
+    }
+
+    /// <summary>The topmost element that would catch a finger at a screen pixel, or null.</summary>
+    public static SceneObject? ElementAt(Vector2 screen)
+    {
+        UIDrawList.Build(Scratch);
+        var hit = PointerRouting.TopAt(Scratch, screen);
+        Scratch.Clear();
+        return hit;
+    }
+}
