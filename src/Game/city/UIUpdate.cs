@@ -212,8 +212,11 @@ public class UIUpdate : Component
             if (!isResourceEnough || bu.buildLevel == BuildingModel.TopLevel)
             {
                 if (updateIcons == null) continue;
-                foreach (var icon in updateIcons.Children)
+                // Backwards: outside a frame a destroyed marker leaves the list at once.
+                for (int i = updateIcons.ChildCount - 1; i >= 0; i--)
                 {
+                    if (i >= updateIcons.ChildCount) continue;
+                    var icon = updateIcons.GetChild(i);
                     if (icon.GetComponent<UpdateIcon>() is { } marker && marker.blockID == bu.blockID && !icon.IsDestroyed)
                     {
                         icon.Destroy();

@@ -41,10 +41,12 @@ public static class CitySceneUpgradePanel
         Slot(card, "Material1", new Vector2(0, 40), out ui.firstImage, out ui.text1);
         Slot(card, "Material2", new Vector2(140, 40), out ui.SecondImage, out ui.text2);
 
+        // Both buttons act when pressed: the touch that goes down also parks the panel, so a release would
+        // find the button gone from under the finger.
         var useless = ButtonWith(card, "CannotUpdateButton", new Vector2(0, -92), CitySceneArt.GreyButton, "NOT ENOUGH");
-        useless.Clicked += ui.OnUpdateButtonUselessDown;
+        useless.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonUselessDown;
         ui.updateButton = ButtonWith(card, "UpdateButton", new Vector2(0, -92), CitySceneArt.GreenButton, "UPGRADE!");
-        ui.updateButton.Clicked += ui.OnUpdateButtonDown;
+        ui.updateButton.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonDown;
         return ui;
     }
 
