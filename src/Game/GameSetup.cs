@@ -18,7 +18,7 @@ public static class GameSetup
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
         CitySceneTemplates.Register();
-        CitySceneArt.RegisterAssets();
+        ContentArt.RegisterAssets();
         Engine.Analytics.Sdk ??= new LocalAnalytics();
     }
 }

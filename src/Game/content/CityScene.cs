@@ -2,7 +2,6 @@ using System.Numerics;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
-using static Plotwork.Content.CitySceneLayout;
 
 namespace Plotwork.Content;
 
@@ -22,14 +21,14 @@ public static class CityScene
     public static void Build()
     {
         new SceneObject("MainScene").AddComponent<MainScene>();
-        BuildStreets();
+        CityGround.Build(new SceneObject("City"));
         var camera = BuildCamera();
-        var icons = new SceneObject("UpdateIcons") { LocalEuler = new Vector3(0, -135f, 0) };
+        var icons = new SceneObject("UpdateIcons") { LocalRotation = Angles.Yaw(EffectModels.MarkerParentYaw) };
         var buildIcons = new SceneObject("BuildIcons");
         var panel = CitySceneUpgradePanel.Build();
 
         var plots = new SceneObject("BuildAreas");
-        foreach (var centre in PlotCentres()) BuildPlot(plots, centre);
+        for (int i = 0; i < CityLayout.PlotCount; i++) BuildPlot(plots, i);
         var manager = plots.AddComponent<BuildAreaManager>();
 
         var smoke = Assets.Load<Template>(CitySceneTemplates.Smoke)!;
@@ -83,27 +82,14 @@ public static class CityScene
         return obj;
     }
 
-    private static void BuildPlot(SceneObject parent, Vector3 centre)
+    private static void BuildPlot(SceneObject parent, int index)
     {
-        var plot = new SceneObject("BuildArea" + parent.ChildCount, parent) { Tag = PlotTag, LocalPosition = centre };
+        var plot = CityLayout.BuildPlot(parent, index);
+        plot.Tag = PlotTag;
         var box = plot.AddComponent<BoxCollider>();
-        box.Size = new Vector3(PlotSize, 1f, PlotSize);
+        box.Size = new Vector3(CityLayout.PlotSize, 1f, CityLayout.PlotSize);
         box.Center = new Vector3(0, 0.25f, 0);
-
-        // First child: the sign of an empty plot; the plot manager shows it when the plot has no building.
-        var sign = new SceneObject("Sign", plot) { LocalEuler = new Vector3(0, 45f, 0), LocalPosition = new Vector3(-3f, 0, -3f) };
-        Mesh(sign, "Post", Shape.Cylinder, new Vector3(0, 3f, 0), new Vector3(0.6f, 6f, 0.6f), Color.Hex("#9A6A43"));
-        Mesh(sign, "Board", Shape.Box, new Vector3(0, 6.2f, 0), new Vector3(7f, 4f, 0.5f), Color.Hex("#FFF6E0"));
-        Mesh(sign, "PlusH", Shape.Box, new Vector3(0, 6.2f, 0.3f), new Vector3(3.2f, 0.9f, 0.2f), Color.Hex("#3FB950"), unlit: true);
-        Mesh(sign, "PlusV", Shape.Box, new Vector3(0, 6.2f, 0.31f), new Vector3(0.9f, 3.2f, 0.2f), Color.Hex("#3FB950"), unlit: true);
-        for (int k = 0; k < 4; k++)
-        {
-            float x = (k % 2 == 0 ? -1 : 1) * (PlotSize / 2 - 1), z = (k < 2 ? -1 : 1) * (PlotSize / 2 - 1);
-            Mesh(sign, "Stake", Shape.Box, new Vector3(0, 0.8f, 0) + Angles.TurnAboutUp(new Vector3(x + 3f, 0, z + 3f), -45f), new Vector3(0.5f, 1.6f, 0.5f), Color.Hex("#F08A3C"));
-        }
-        sign.SetActive(false);
-
-        Mesh(plot, "Kerb", Shape.Box, new Vector3(0, 0.2f, 0), new Vector3(PlotSize, 0.4f, PlotSize), Kerb);
-        Mesh(plot, "Ground", Shape.Box, new Vector3(0, 0.25f, 0), new Vector3(PlotSize - 1.2f, 0.5f, PlotSize - 1.2f), Color.Hex("#E9D8AE"));
+        // The sign's badge floats gently over the empty plot.
+        if (plot.GetChild(0).FindChild("Badge") is { } badge) CitySceneTemplates.Bob(badge, 0.8f);
     }
 }

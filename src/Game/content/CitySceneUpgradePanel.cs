@@ -12,17 +12,21 @@ namespace Plotwork.Content;
 public static class CitySceneUpgradePanel
 {
     /// <summary>World units per canvas unit of the card.</summary>
-    public const float Scale = 0.09f;
+    public const float Scale = 0.075f;
     public const string PopClip = "pop";
 
-    private static readonly Color Ink = Color.Hex("#5A3B22");
+    private static Sprite? _pointer;
+
+    private static Sprite Pointer => _pointer ??= SpritePainter.Make("City/PanelPointer", 64, 40, p => p
+        .Polygon(UiSkin.PanelLip, new Vector2(0, 0), new Vector2(64, 0), new Vector2(32, 40))
+        .Polygon(UiSkin.PanelCream, new Vector2(6, 0), new Vector2(58, 0), new Vector2(32, 32)));
 
     public static UIUpdate Build()
     {
         var root = new SceneObject("UIUpdate") { Position = new Vector3(-500, 0, 0), LocalScale = new Vector3(Scale) };
         var canvas = root.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
-        canvas.Size = new Vector2(440, 420);
+        canvas.Size = new Vector2(560, 520);
         canvas.SortingOrder = -10;
         var ui = root.AddComponent<UIUpdate>();
         var pop = new Motion(PopClip)
@@ -31,61 +35,30 @@ public static class CitySceneUpgradePanel
             .Scale(0.24f, new Vector3(Scale), Ease.InOutQuad);
         root.AddComponent<Animation>().Add(pop);
 
-        Element(root, "Pointer", new Vector2(0, 22), new Vector2(64, 40)).AddComponent<Picture>().Sprite = CitySceneArt.Pointer;
-        var card = Element(root, "Card", new Vector2(0, 200), new Vector2(440, 320));
-        card.AddComponent<Picture>().Sprite = CitySceneArt.Panel;
-        Text(card, "Title", new Vector2(0, 122), new Vector2(400, 56), "UPGRADE", 40, Ink);
+        UiSkin.Image(root, "Pointer", Pointer, new Vector2(64, 40), new Vector2(0, 30));
+        var card = UiSkin.Panel(root, "Card", new Vector2(540, 360), new Vector2(0, 226));
+        UiSkin.Title(card, "Title", "UPGRADE", new Vector2(380, 96), new Vector2(0, 176));
 
-        Slot(card, "Cash", new Vector2(-140, 40), out var cashIcon, out ui.textCash);
-        cashIcon.Sprite = CitySceneArt.Coin;
-        Slot(card, "Material1", new Vector2(0, 40), out ui.firstImage, out ui.text1);
-        Slot(card, "Material2", new Vector2(140, 40), out ui.SecondImage, out ui.text2);
+        ui.textCash = Price(card, "Cash", new Vector2(-170, 40), out var coin);
+        coin.Sprite = Assets.Load<Sprite>(MaterialIcons.Cash);
+        ui.text1 = Price(card, "Material1", new Vector2(8, 40), out ui.firstImage);
+        ui.text2 = Price(card, "Material2", new Vector2(180, 40), out ui.SecondImage);
 
         // Both buttons act when pressed: the touch that goes down also parks the panel, so a release would
         // find the button gone from under the finger.
-        var useless = ButtonWith(card, "CannotUpdateButton", new Vector2(0, -92), CitySceneArt.GreyButton, "NOT ENOUGH");
+        var useless = UiSkin.Button(card, "CannotUpdateButton", "NOT ENOUGH", new Vector2(360, 110), new Vector2(0, -92), UiButtonStyle.Grey);
         useless.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonUselessDown;
-        ui.updateButton = ButtonWith(card, "UpdateButton", new Vector2(0, -92), CitySceneArt.GreenButton, "UPGRADE!");
+        ui.updateButton = UiSkin.Button(card, "UpdateButton", "UPGRADE!", new Vector2(360, 110), new Vector2(0, -92));
         ui.updateButton.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonDown;
         return ui;
     }
 
-    private static void Slot(SceneObject parent, string name, Vector2 at, out Picture icon, out Label text)
+    private static Label Price(SceneObject card, string name, Vector2 at, out Picture icon)
     {
-        var slot = Element(parent, name, at, new Vector2(124, 128));
-        slot.AddComponent<Picture>().Sprite = CitySceneArt.Slot;
-        var image = Element(slot, "Icon", new Vector2(0, 22), new Vector2(64, 64));
-        icon = image.AddComponent<Picture>();
-        icon.PreserveAspect = true;
-        text = Text(slot, "Amount", new Vector2(0, -36), new Vector2(120, 44), "0", 36, Color.Hex("#000000"));
-    }
-
-    private static Button ButtonWith(SceneObject parent, string name, Vector2 at, Sprite sprite, string caption)
-    {
-        var o = Element(parent, name, at, new Vector2(300, 84));
-        o.AddComponent<Picture>().Sprite = sprite;
-        var button = o.AddComponent<Button>();
-        var label = Text(o, "Label", new Vector2(0, 2), new Vector2(280, 60), caption, 36, Color.White);
-        label.Outline = Color.Hex("#00000055");
-        return button;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color color)
-    {
-        var label = Element(parent, name, at, size).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = true;
-        label.Color = color;
+        var group = UiSkin.Amount(card, name, null, "0", new Vector2(160, 64), at);
+        icon = group.FindChild("Icon")!.GetComponent<Picture>()!;
+        var label = group.FindChild("Value")!.GetComponent<Label>()!;
+        label.Color = UIUpdate.Enough;
         return label;
-    }
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 at, Vector2 size)
-    {
-        var o = new SceneObject(name, parent);
-        var rect = o.AddComponent<UIRect>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = at;
-        return o;
     }
 }

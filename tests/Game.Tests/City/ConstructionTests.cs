@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plotwork.City;
 using Plotwork.Config;
+using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using static Plotwork.Tests.City.CityKit;
@@ -96,7 +97,7 @@ public class ConstructionTests
 
         var building = Manager.BuildingInScene[0];
         Assert.Equal("Shop_1(Clone)", building.Name);
-        AssertNear(plot.Owner.Position + new Vector3(0, 0.5f, 0), building.Position);
+        AssertNear(plot.Owner.Position + CitySceneTemplates.Adjust, building.Position);
         var bu = building.GetComponent<BuildingUpdate>()!;
         Assert.Equal((3, 0.7f, 0.7f), (bu.blockID, bu.multiplier, bu.buildingData!.multiplier));
         game.Host.RunFrames(2);

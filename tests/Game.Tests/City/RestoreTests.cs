@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plotwork.City;
 using Plotwork.Config;
+using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using static Plotwork.Tests.City.CityKit;
@@ -40,7 +41,7 @@ public class RestoreTests
         {
             var building = BuildingOn(plot);
             Assert.Equal(model + "(Clone)", building.Name);
-            AssertNear(Plot(plot).Owner.Position + new Vector3(0, 0.5f, 0), building.Position);
+            AssertNear(Plot(plot).Owner.Position + CitySceneTemplates.Adjust, building.Position);
             Assert.False(Plot(plot).Owner.GetChild(0).ActiveSelf);
             Assert.Equal(int.Parse(model[^1..]), Plot(plot).BuildData!.Level);
         }

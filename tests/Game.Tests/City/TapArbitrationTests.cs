@@ -104,7 +104,7 @@ public class TapArbitrationTests
         var asked = ListenForBuildMenu();
 
         // A built plot: the camera turns to it and it becomes the current plot, but no menu is asked for.
-        game.TapAt(ScreenOf(Plot(4).Owner.Position + new Vector3(8.5f, 0.5f, 8.5f)));
+        game.TapAt(ScreenOf(Plot(4).Owner.Position + new Vector3(7.2f, 0.5f, 7.2f)));
         Assert.Empty(asked);
         Assert.Same(Plot(4), CityKit.Manager.CurrBuildArea);
         Assert.True(game.Log.Contains($"你当前选择的已建造的建筑区域是{Plot(4).Owner.Name}，上面的建筑是:1"));

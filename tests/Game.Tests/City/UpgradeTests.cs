@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.City;
+using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using static Plotwork.Tests.City.CityKit;
@@ -93,7 +94,7 @@ public class UpgradeTests
         Assert.True(old == null);
         var now = BuildingOn(4);
         Assert.Equal("House_2(Clone)", now.Name);
-        AssertNear(Plot(4).Owner.Position + new Vector3(0, 0.5f, 0), now.Position);
+        AssertNear(Plot(4).Owner.Position + CitySceneTemplates.Adjust, now.Position);
         Assert.Equal(1.5f, now.GetComponent<BuildingUpdate>()!.multiplier);
         Assert.Equal(2, Game.userData.buildings[0].buildingLevel);
         Assert.Contains("\"buildingLevel\":2", File.ReadAllText(game.SaveFile));
