@@ -1,0 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>
+/// The engine in a native window: real frame time, mouse and keyboard as touches and keys, the scene and
+/// the UI drawn every frame, sound through the audio device. Closing the window quits the game.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    private const float ShakeSeconds = 0.3f;
+
+    private readonly SceneRenderer _scene;
+    private readonly UIRenderer _ui;
+    private readonly DesktopInput _input = new();
+    private readonly RaylibSound? _sound;
+    private readonly System.Diagnostics.Stopwatch _real = System.Diagnostics.Stopwatch.StartNew();
+    private string? _pendingShot;
+    private float _shakeLeft;
+    private bool _disposed;
+    private string? _lastDrawError;
+    private (int Width, int Height) _windowed = (540, 960);
+
+    public DesktopHost(DesktopOptions? options = null)
+    {
+        options ??= new DesktopOptions();
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            FailFast = options.FailFast,
+            Seed = options.Seed,
+            DataFolder = options.DataFolder,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+        });
+        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
+        if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
+        Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
+        Device.Vibrated += () => _shakeLeft = ShakeSeconds;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen) ToggleFullscreen();
+        Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        _scene = new SceneRenderer();
+        _ui = new UIRenderer();
+        _sound = RaylibSound.Open();
+        if (_sound is not null)
+        {
+            Mixer.Backend = _sound;
+            _sound.SetMasterVolume(Mixer.Volume);
+        }
+    }
+
+    public Runtime Runtime { get; }
+
+    public int FrameCount => Clock.FrameCount;
+
+    /// <summary>True once the window was closed or the game asked to quit.</summary>
+    public bool ShouldClose => Runtime.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
+    public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
+
+    /// <summary>
+    /// Runs frames until the window closes or a limit is reached, then quits (quit hooks run). A screenshot is
+    /// taken at the given frame, else at the last frame of the limit, else at frame 60.
+    /// </summary>
+    public void Run(int? frames = null, float? seconds = null, string? screenshot = null, int? screenshotAt = null)
+    {
+        int? shotFrame = screenshotAt ?? frames ?? (seconds is null ? 60 : null);
+        int done = 0;
+        var start = _real.Elapsed;
+        while (!ShouldClose)
+        {
+            double elapsed = (_real.Elapsed - start).TotalSeconds;
+            bool lastBySeconds = seconds is { } limit && elapsed + Raylib.GetFrameTime() >= limit;
+            if (screenshot is not null && (done + 1 == shotFrame || shotFrame is null && lastBySeconds))
+            {
+                ScreenshotAfterNextFrame(screenshot);
+                screenshot = null;
+            }
+            RunFrame();
+            done++;
+            if (frames is { } f && done >= f) break;
+            if (seconds is { } s && (_real.Elapsed - start).TotalSeconds >= s) break;
+        }
+        Runtime.Quit();
+    }
+
+    /// <summary>One frame: input, the engine's frame with real time, drawing, sound upkeep, screenshot.</summary>
+    public void RunFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Screen.Set(w, h);
+        _input.Poll(h);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+
+        try { Runtime.RunFrame(Raylib.GetFrameTime()); }
+        catch (Exception ex) { Runtime.Report(ex, "frame"); }
+
+        Draw(w, h);
+        _sound?.Tick();
+        if (_pendingShot is { } shot)
+        {
+            _pendingShot = null;
+            SaveScreenshot(shot);
+        }
+    }
+
+    private void Draw(int w, int h)
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            _scene.Shake = ShakeOffset();
+            if (!_scene.Draw(w, h)) Raylib.ClearBackground(new Raylib_cs.Color(246, 236, 220, 255));
+            _ui.Draw(h);
+        }
+        catch (Exception ex)
+        {
+            // The same fault would repeat every frame: report it once until a different one comes.
+            var text = ex.GetType().FullName + ex.Message;
+            if (text != _lastDrawError) Runtime.Report(ex, "drawing");
+            _lastDrawError = text;
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private Vector2 ShakeOffset()
+    {
+        if (_shakeLeft <= 0) return Vector2.Zero;
+        _shakeLeft -= Raylib.GetFrameTime();
+        float k = Math.Clamp(_shakeLeft / ShakeSeconds, 0f, 1f);
+        float t = (float)_real.Elapsed.TotalSeconds * 55f;
+        var cam = Camera.Main;
+        float size = cam is { Orthographic: true } ? cam.OrthographicSize : 5f;
+        return new Vector2(MathF.Sin(t), MathF.Cos(t * 1.3f)) * (size * 0.012f * k);
+    }
+
+    /// <summary>Fullscreen at the monitor's size; back in a window at the size it had before.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+            return;
+        }
+        Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+    }
+
+    /// <summary>Writes the window's pixels to a PNG; a path that cannot be written logs an error.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            if (ok && File.Exists(full)) Log.Info($"Screenshot saved: {full}");
+            else Log.Error($"Could not write the screenshot {full}");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (ReferenceEquals(Mixer.Backend, _sound)) Mixer.Backend = null;
+        _sound?.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
+        Runtime.Shutdown();
+        Raylib.CloseWindow();
+        Log.ClearSinks();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and runs.</summary>
+public sealed class DesktopOptions
+{
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public int TargetFps { get; init; } = 60;
+    public int? Seed { get; init; }
+    /// <summary>Null: the usual per-user folder (or PLOTWORK_DATA_DIR).</summary>
+    public string? DataFolder { get; init; }
+    public bool FailFast { get; init; }
+    public bool ConsoleLog { get; init; } = true;
+    public bool FileLog { get; init; } = true;
+    /// <summary>Opens the window hidden (benchmarks); it still renders.</summary>
+    public bool Hidden { get; init; }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>
+/// Reports the window's input to the engine between frames: the mouse as finger 0, the wheel as a pinch,
+/// real touch points when the screen has them, and the keys the game uses.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    {
+        (Key.Space, KeyboardKey.Space), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S),
+        (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right), (Key.Escape, KeyboardKey.Escape), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    };
+
+    private readonly WheelPinch _pinch = new();
+    private readonly int[] _nativeIds = new int[Touches.MaxTouches];
+    private readonly bool[] _slotUsed = new bool[Touches.MaxTouches];
+    private readonly bool[] _seen = new bool[Touches.MaxTouches];
+    private readonly List<UIDrawCommand> _uiHits = new();
+    private bool _mouseDown;
+    private Vector2 _mouseLast;
+
+    /// <summary>Reads this frame's input; the screen height flips y to the engine's bottom-left origin.</summary>
+    public void Poll(int screenHeight)
+    {
+        foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk));
+
+        int touchCount = Raylib.GetTouchPointCount();
+        if (touchCount > 0)
+        {
+            if (_mouseDown) { Touches.Release(0); _mouseDown = false; }
+            _pinch.Cancel();
+            PollTouches(touchCount, screenHeight);
+            return;
+        }
+        ReleaseTouches();
+
+        var m = Raylib.GetMousePosition();
+        var pos = new Vector2(m.X, screenHeight - m.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !_mouseDown)
+        {
+            Touches.Press(0, pos);
+            _mouseDown = true;
+        }
+        else if (down && pos != _mouseLast)
+        {
+            Touches.MoveTo(0, pos);
+        }
+        else if (!down && _mouseDown)
+        {
+            Touches.MoveTo(0, pos);
+            Touches.Release(0);
+            _mouseDown = false;
+        }
+        _mouseLast = pos;
+
+        if (!Raylib.IsWindowFocused())
+        {
+            _pinch.Cancel();
+            return;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
+        if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
+        _pinch.Update(wheel, pos);
+    }
+
+    private bool OverUI(Vector2 screen)
+    {
+        UIDrawList.Build(_uiHits);
+        return PointerRouting.TopAt(_uiHits, screen) is not null;
+    }
+
+    /// <summary>Real fingers: Raylib's point ids are mapped to small engine ids that stay put while held.</summary>
+    private void PollTouches(int count, int screenHeight)
+    {
+        Array.Clear(_seen);
+        for (int i = 0; i < count && i < Touches.MaxTouches; i++)
+        {
+            int native = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i);
+            var pos = new Vector2(p.X, screenHeight - p.Y);
+            int slot = SlotOf(native);
+            if (slot < 0)
+            {
+                slot = Array.IndexOf(_slotUsed, false);
+                if (slot < 0) continue;
+                _slotUsed[slot] = true;
+                _nativeIds[slot] = native;
+                Touches.Press(slot, pos);
+            }
+            else Touches.MoveTo(slot, pos);
+            _seen[slot] = true;
+        }
+        for (int s = 0; s < _slotUsed.Length; s++)
+        {
+            if (!_slotUsed[s] || _seen[s]) continue;
+            _slotUsed[s] = false;
+            Touches.Release(s);
+        }
+    }
+
+    private int SlotOf(int native)
+    {
+        for (int s = 0; s < _slotUsed.Length; s++)
+            if (_slotUsed[s] && _nativeIds[s] == native) return s;
+        return -1;
+    }
+
+    private void ReleaseTouches()
+    {
+        for (int s = 0; s < _slotUsed.Length; s++)
+        {
+            if (!_slotUsed[s]) continue;
+            _slotUsed[s] = false;
+            Touches.Release(s);
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>
+/// The unit shapes of <see cref="Shape"/>, built once as flat triangle lists (positions and texture
+/// coordinates). Normals are not stored: the lit shader derives a face normal per pixel, which gives the
+/// faceted low-poly look and works for any winding.
+/// </summary>
+internal sealed class ShapeMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+
+    public ShapeMeshes()
+    {
+        foreach (var shape in Enum.GetValues<Shape>())
+            _meshes[(int)shape] = Upload(Triangles(shape));
+    }
+
+    public Mesh this[Shape shape] => _meshes[(int)shape];
+
+    /// <summary>Corner positions of the shape's triangles, three per triangle (also used by tests of the geometry).</summary>
+    public static List<Vector3> Triangles(Shape shape)
+    {
+        var t = new List<Vector3>();
+        switch (shape)
+        {
+            case Shape.Box: Box(t); break;
+            case Shape.Cylinder: Lathe(t, 16, 0.5f, 0.5f); break;
+            case Shape.Cone: Lathe(t, 16, 0.5f, 0f); break;
+            case Shape.Sphere: Sphere(t, 8, 12); break;
+            case Shape.Plane: QuadXZ(t); break;
+            case Shape.Quad: QuadXY(t); break;
+            case Shape.Pyramid: Pyramid(t); break;
+            case Shape.Wedge: Wedge(t); break;
+        }
+        FaceOutwards(t, shape);
+        return t;
+    }
+
+    /// <summary>Whether the shape is closed (drawn with back faces culled) or a single sheet (drawn two-sided).</summary>
+    public static bool IsClosed(Shape shape) => shape is not (Shape.Plane or Shape.Quad);
+
+    /// <summary>
+    /// Winds every triangle so that its normal (b - a) x (c - a) points away from the centre of the convex
+    /// shape; sheets face +Y (plane) and -Z (quad). The renderer culls by this winding.
+    /// </summary>
+    private static void FaceOutwards(List<Vector3> t, Shape shape)
+    {
+        for (int i = 0; i < t.Count; i += 3)
+        {
+            var n = Vector3.Cross(t[i + 1] - t[i], t[i + 2] - t[i]);
+            var outward = shape switch
+            {
+                Shape.Plane => Vector3.UnitY,
+                Shape.Quad => -Vector3.UnitZ,
+                _ => (t[i] + t[i + 1] + t[i + 2]) / 3f,
+            };
+            if (Vector3.Dot(n, outward) < 0) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
+        }
+    }
+
+    private static void Tri(List<Vector3> t, Vector3 a, Vector3 b, Vector3 c)
+    {
+        t.Add(a);
+        t.Add(b);
+        t.Add(c);
+    }
+
+    private static void Quad(List<Vector3> t, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Tri(t, a, b, c);
+        Tri(t, a, c, d);
+    }
+
+    private static void Box(List<Vector3> t)
+    {
+        const float h = 0.5f;
+        Vector3 V(float x, float y, float z) => new(x * h, y * h, z * h);
+        Quad(t, V(-1, -1, 1), V(1, -1, 1), V(1, 1, 1), V(-1, 1, 1));
+        Quad(t, V(1, -1, -1), V(-1, -1, -1), V(-1, 1, -1), V(1, 1, -1));
+        Quad(t, V(1, -1, 1), V(1, -1, -1), V(1, 1, -1), V(1, 1, 1));
+        Quad(t, V(-1, -1, -1), V(-1, -1, 1), V(-1, 1, 1), V(-1, 1, -1));
+        Quad(t, V(-1, 1, 1), V(1, 1, 1), V(1, 1, -1), V(-1, 1, -1));
+        Quad(t, V(-1, -1, -1), V(1, -1, -1), V(1, -1, 1), V(-1, -1, 1));
+    }
+
+    /// <summary>A cylinder or cone about Y from y = -0.5 (bottom radius) to +0.5 (top radius).</summary>
+    private static void Lathe(List<Vector3> t, int sides, float bottom, float top)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = d0 * bottom - Vector3.UnitY * 0.5f;
+            var b1 = d1 * bottom - Vector3.UnitY * 0.5f;
+            var t0 = d0 * top + Vector3.UnitY * 0.5f;
+            var t1 = d1 * top + Vector3.UnitY * 0.5f;
+            if (top > 0) Quad(t, b0, b1, t1, t0);
+            else Tri(t, b0, b1, t0);
+            Tri(t, -Vector3.UnitY * 0.5f, b1, b0);
+            if (top > 0) Tri(t, Vector3.UnitY * 0.5f, t0, t1);
+        }
+    }
+
+    private static void Sphere(List<Vector3> t, int rings, int slices)
+    {
+        Vector3 P(int r, int s)
+        {
+            float phi = MathF.PI * r / rings, theta = MathF.Tau * s / slices;
+            return 0.5f * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+        }
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < slices; s++)
+            {
+                Vector3 a = P(r, s), b = P(r, s + 1), c = P(r + 1, s + 1), d = P(r + 1, s);
+                if (r == 0) Tri(t, a, c, d);
+                else if (r == rings - 1) Tri(t, a, b, d);
+                else Quad(t, a, b, c, d);
+            }
+        }
+    }
+
+    private static void QuadXZ(List<Vector3> t) =>
+        Quad(t, new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f));
+
+    private static void QuadXY(List<Vector3> t) =>
+        Quad(t, new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), new(-0.5f, 0.5f, 0));
+
+    private static void Pyramid(List<Vector3> t)
+    {
+        var apex = new Vector3(0, 0.5f, 0);
+        Vector3 b0 = new(-0.5f, -0.5f, -0.5f), b1 = new(0.5f, -0.5f, -0.5f), b2 = new(0.5f, -0.5f, 0.5f), b3 = new(-0.5f, -0.5f, 0.5f);
+        Tri(t, b0, b1, apex);
+        Tri(t, b1, b2, apex);
+        Tri(t, b2, b3, apex);
+        Tri(t, b3, b0, apex);
+        Quad(t, b0, b3, b2, b1);
+    }
+
+    private static void Wedge(List<Vector3> t)
+    {
+        Vector3 l0 = new(-0.5f, -0.5f, -0.5f), l1 = new(-0.5f, -0.5f, 0.5f), lr = new(-0.5f, 0.5f, 0);
+        Vector3 r0 = new(0.5f, -0.5f, -0.5f), r1 = new(0.5f, -0.5f, 0.5f), rr = new(0.5f, 0.5f, 0);
+        Tri(t, l0, l1, lr);
+        Tri(t, r0, rr, r1);
+        Quad(t, l0, lr, rr, r0);
+        Quad(t, l1, r1, rr, lr);
+        Quad(t, l0, r0, r1, l1);
+    }
+
+    private static unsafe Mesh Upload(List<Vector3> corners)
+    {
+        var mesh = new Mesh(corners.Count, corners.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        var v = mesh.VerticesAs<float>();
+        var uv = mesh.TexCoordsAs<float>();
+        for (int i = 0; i < corners.Count; i++)
+        {
+            var p = corners[i];
+            v[i * 3] = p.X;
+            v[i * 3 + 1] = p.Y;
+            v[i * 3 + 2] = p.Z;
+            // Planar coordinates: planes and quads (shadow blobs, particles) use them; other shapes ignore them.
+            uv[i * 2] = p.X + 0.5f;
+            uv[i * 2 + 1] = (MathF.Abs(p.Y) < 1e-6f ? p.Z : p.Y) + 0.5f;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+    }
+}

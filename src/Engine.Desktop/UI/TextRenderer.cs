@@ -1,0 +1,182 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>
+/// Draws labels in a TrueType font loaded large (so it stays crisp when scaled down) with every codepoint
+/// the game has shown so far; a text with new codepoints reloads the font before it is drawn.
+/// </summary>
+internal sealed class TextRenderer : IDisposable
+{
+    private const int LoadSize = 96;
+    private const float LineSpacing = 1.08f;
+
+    private readonly HashSet<int> _codepoints = new();
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly List<TextLayout.Line> _lines = new();
+    private bool _dirty = true;
+
+    public TextRenderer()
+    {
+        for (int c = 32; c < 127; c++) _codepoints.Add(c);
+        _regular = new FontFace(FontFiles.Find(bold: false));
+        _bold = new FontFace(FontFiles.Find(bold: true) ?? FontFiles.Find(bold: false));
+        var where = _regular.Path ?? "the built-in font";
+        Log.Info($"Text font: {where}");
+    }
+
+    /// <summary>Notes the codepoints of a text that will be drawn this frame.</summary>
+    public void Prepare(string text)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var r, out int used);
+            i += used;
+            if (r.Value >= 32 && _codepoints.Add(r.Value)) _dirty = true;
+        }
+    }
+
+    /// <summary>Reloads the fonts when new codepoints appeared.</summary>
+    public void Commit()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        var list = _codepoints.ToArray();
+        _regular.Load(list, LoadSize);
+        _bold.Load(list, LoadSize);
+    }
+
+    /// <summary>Draws a label command; positions are Raylib window pixels (origin top-left).</summary>
+    public void Draw(in UIDrawCommand cmd, float screenHeight)
+    {
+        var text = cmd.Text;
+        if (string.IsNullOrEmpty(text) || cmd.FontSizePixels < 1f) return;
+        var face = cmd.Bold ? _bold : _regular;
+        float size = cmd.FontSizePixels;
+        float left = MathF.Min(cmd.BottomLeft.X, cmd.TopLeft.X);
+        float right = MathF.Max(cmd.BottomRight.X, cmd.TopRight.X);
+        float top = screenHeight - MathF.Max(cmd.TopLeft.Y, cmd.TopRight.Y);
+        float bottom = screenHeight - MathF.Min(cmd.BottomLeft.Y, cmd.BottomRight.Y);
+        float width = right - left;
+
+        face.Scale = size / face.BaseSize;
+        TextLayout.Break(text, cmd.Wrap, width, face.Advance, _lines);
+        float lineHeight = size * LineSpacing;
+        float block = size + (_lines.Count - 1) * lineHeight;
+        float y = cmd.Align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => top,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => bottom - block,
+            _ => (top + bottom - block) / 2f,
+        };
+        var color = SceneRenderer.ToRaylib(cmd.Color);
+        var outline = cmd.Outline is { } o ? SceneRenderer.ToRaylib(o.WithAlpha(o.A * cmd.Color.A)) : default;
+        float ow = MathF.Max(1f, size * 0.06f);
+        foreach (var line in _lines)
+        {
+            float x = cmd.Align switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => left,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => right - line.Width,
+                _ => (left + right - line.Width) / 2f,
+            };
+            if (cmd.Outline is not null)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawLine(face, text, line, x + MathF.Cos(a) * ow, y + MathF.Sin(a) * ow, size, outline);
+                }
+            }
+            DrawLine(face, text, line, x, y, size, color);
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawLine(FontFace face, string text, TextLayout.Line line, float x, float y, float size, RColor color)
+    {
+        int i = line.Start;
+        while (i < line.End)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i, line.End - i), out var r, out int used);
+            i += used;
+            if (r.Value != ' ') Raylib.DrawTextCodepoint(face.Font, r.Value, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            x += face.Advance(r.Value);
+        }
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+
+    /// <summary>One loaded font with its advances by codepoint.</summary>
+    private sealed class FontFace : IDisposable
+    {
+        private readonly Dictionary<int, float> _advance = new();
+        private bool _owned;
+        private float _fallback;
+
+        public FontFace(string? path)
+        {
+            Path = path;
+            Font = Raylib.GetFontDefault();
+            Advance = AdvanceOf;
+        }
+
+        public string? Path { get; }
+
+        public Font Font { get; private set; }
+
+        public float BaseSize => Math.Max(1, Font.BaseSize);
+
+        /// <summary>Pixels per font pixel for the text being laid out.</summary>
+        public float Scale { get; set; } = 1f;
+
+        /// <summary>Scaled advance of a codepoint (a cached delegate: no allocation per use).</summary>
+        public Func<int, float> Advance { get; }
+
+        private float AdvanceOf(int codepoint) =>
+            (_advance.TryGetValue(codepoint, out var a) ? a : _fallback) * Scale;
+
+        public unsafe void Load(int[] codepoints, int size)
+        {
+            if (Path is not null)
+            {
+                var f = Raylib.LoadFontEx(Path, size, codepoints, codepoints.Length);
+                if (Raylib.IsFontValid(f))
+                {
+                    if (_owned) Raylib.UnloadFont(Font);
+                    Raylib.GenTextureMipmaps(ref f.Texture);
+                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                    Font = f;
+                    _owned = true;
+                }
+                else Log.Error($"Could not load the font {Path}; using the built-in font");
+            }
+            _advance.Clear();
+            var font = Font;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+                // The built-in font draws with one pixel of spacing.
+                if (!_owned) adv += 1;
+                _advance[g.Value] = adv;
+            }
+            _fallback = _advance.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
+        }
+
+        public void Dispose()
+        {
+            if (_owned) Raylib.UnloadFont(Font);
+            _owned = false;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+
+namespace Plotwork;
+
+/// <summary>The game's command line, parsed and checked.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--help]";
+
+    public bool Headless { get; private init; }
+    public int? Frames { get; private init; }
+    public float? Seconds { get; private init; }
+    public string? DataDir { get; private init; }
+    public int? Seed { get; private init; }
+    public string? Screenshot { get; private init; }
+    public int? ScreenshotAt { get; private init; }
+    public int WindowWidth { get; private init; } = 540;
+    public int WindowHeight { get; private init; } = 960;
+    public bool Fullscreen { get; private init; }
+
+    /// <summary>True when the command line only asked for help (already printed).</summary>
+    public bool HelpShown { get; private init; }
+
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (fixed frame time, no drawing or sound)" };
+    private static readonly Option<int> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
+    private static readonly Option<float> SecondsOption = new("--seconds") { Description = "Run this many seconds, then quit" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder for saves, logs and analytics" };
+    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of the game's randomness" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the window after --frames frames (or at --at)" };
+    private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
+    private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+
+    private static RootCommand Command()
+    {
+        var root = new RootCommand("Plotwork, a casual city-building game");
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption })
+            root.Options.Add(o);
+        return root;
+    }
+
+    /// <summary>Parses the arguments; on a bad command line returns null with the reason.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error, TextWriter? helpOut = null)
+    {
+        error = null;
+        var root = Command();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message.Replace("System.Nullable`1[System.Int32]", "a whole number")
+                .Replace("System.Int32", "a whole number").Replace("System.Single", "a number");
+            return null;
+        }
+        if (result.Action is HelpAction)
+        {
+            var config = new InvocationConfiguration { Output = helpOut ?? Console.Out };
+            result.Invoke(config);
+            return new LaunchOptions { HelpShown = true };
+        }
+
+        int? frames = Given(result, FramesOption);
+        float? seconds = Given(result, SecondsOption);
+        int? at = Given(result, AtOption);
+        if (frames is <= 0) { error = "--frames must be at least 1"; return null; }
+        if (seconds is { } s && (!float.IsFinite(s) || s <= 0)) { error = "--seconds must be a positive number"; return null; }
+        if (at is <= 0) { error = "--at must be at least 1"; return null; }
+        var screenshot = result.GetValue(ScreenshotOption);
+        if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) { error = "--screenshot needs a path"; return null; }
+        var dataDir = result.GetValue(DataDirOption);
+        if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) { error = "--data-dir needs a folder"; return null; }
+        int w = 540, h = 960;
+        if (result.GetValue(WindowOption) is { } size && !TryParseSize(size, out w, out h))
+        {
+            error = $"--window takes WIDTHxHEIGHT, e.g. 540x960 (got '{size}')";
+            return null;
+        }
+        return new LaunchOptions
+        {
+            Headless = result.GetValue(HeadlessOption),
+            Frames = frames,
+            Seconds = seconds,
+            DataDir = dataDir,
+            Seed = Given(result, SeedOption),
+            Screenshot = screenshot,
+            ScreenshotAt = at,
+            WindowWidth = w,
+            WindowHeight = h,
+            Fullscreen = result.GetValue(FullscreenOption),
+        };
+    }
+
+    private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>
+        result.GetResult(option) is null ? null : result.GetValue(option);
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= 16384 && height is > 0 and <= 16384;
+    }
+}
