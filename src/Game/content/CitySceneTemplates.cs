@@ -69,6 +69,8 @@ public static class CitySceneTemplates
     {
         var root = EffectModels.SmokePuffs();
         root.Name = "Smoke";
+        // Big enough to wrap a standing building while it is being raised a level.
+        root.LocalScale = new Vector3(1.5f);
         int i = 0;
         foreach (var puff in root.Children)
         {

@@ -166,4 +166,29 @@ public class CityCameraTests
         AssertNear(new Vector3(220, 300, 180), again.Position);
         Assert.Equal(70f, again.GetComponent<Camera>()!.OrthographicSize);
     }
+
+    [Theory]
+    [InlineData(1f, 1, 64f)] // one click up: the fingers spread 60 px, 70 - 6
+    [InlineData(1f, 30, 35f)] // many up: held at the closest zoom
+    [InlineData(-1f, 30, 90f)] // many down: held at the widest
+    public void On_the_desktop_the_wheel_zooms_the_city_within_its_limits(float direction, int clicks, float size)
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var wheel = new Plotwork.Engine.Desktop.WheelPinch();
+        for (int i = 0; i < clicks; i++)
+        {
+            wheel.Update(direction, Middle);
+            game.Host.RunFrame();
+            for (int k = 0; k < 8; k++)
+            {
+                wheel.Update(0, Middle);
+                game.Host.RunFrame();
+            }
+        }
+        game.Host.RunFrames(3);
+        Assert.Equal(size, Camera.Main!.OrthographicSize, 1);
+        Assert.False(CameraCtrl.isZooming);
+        AssertNear(new Vector3(220, 300, 180), Camera.Main.Owner.Position); // a pinch is not a drag
+    }
 }
