@@ -22,6 +22,9 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
 
+    /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
+    public string? Scene { get; private init; }
+
     /// <summary>True when the command line only asked for help (already printed).</summary>
     public bool HelpShown { get; private init; }
 
@@ -34,11 +37,12 @@ public sealed class LaunchOptions
     private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption })
             root.Options.Add(o);
         return root;
     }
@@ -90,6 +94,7 @@ public sealed class LaunchOptions
             WindowWidth = w,
             WindowHeight = h,
             Fullscreen = result.GetValue(FullscreenOption),
+            Scene = result.GetValue(SceneOption),
         };
     }
 

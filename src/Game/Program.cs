@@ -30,6 +30,7 @@ public static class Program
         if (o.Screenshot is not null) Log.Info("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
+        if (o.Scene is { } jump) Core.SceneJump.Request(jump);
         if (o.Seconds is { } s && o.Frames is null) host.RunSeconds(s);
         else host.RunFrames(o.Frames ?? 60);
         host.Quit();
@@ -65,6 +66,7 @@ public static class Program
         {
             GameSetup.Install();
             Scenes.Load(0);
+            if (o.Scene is { } jump) Core.SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, o.Screenshot, o.ScreenshotAt);
         }
         return 0;

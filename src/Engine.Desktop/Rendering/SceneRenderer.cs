@@ -117,9 +117,11 @@ internal sealed class SceneRenderer : IDisposable
         SetVec3(_lit, _locCamForward, forward);
         Raylib.SetShaderValue(_lit, _locOrtho, cam.Orthographic ? 1f : 0f, ShaderUniformDataType.Float);
         SetVec3(_lit, _locFogColor, new Vector3(bg.R, bg.G, bg.B));
-        // Haze starts beyond the middle of what the camera sees.
+        // Haze starts beyond the middle of what the camera sees, measured from the ground it looks at, so a
+        // high city camera does not wash out the city itself.
         float reach = cam.Orthographic ? cam.OrthographicSize * 4f : 60f;
-        Raylib.SetShaderValue(_lit, _locFogRange, new Vector2(reach * 0.9f, reach * 2.2f), ShaderUniformDataType.Vec2);
+        float groundDepth = forward.Y < -0.05f ? MathF.Max(0f, -eye.Y / forward.Y) : 0f;
+        Raylib.SetShaderValue(_lit, _locFogRange, new Vector2(groundDepth + reach * 0.9f, groundDepth + reach * 2.2f), ShaderUniformDataType.Vec2);
 
         _transparent.Clear();
         foreach (var r in _renderers)
@@ -195,7 +197,10 @@ internal sealed class SceneRenderer : IDisposable
             if (strength <= 0.01f) continue;
             float grow = 1.5f + lift * 0.1f;
             float h = MathF.Min(ey * 2f, 4f);
-            var centre = new Vector3(m.M41 + LightDirection.X * h * 0.35f, 0.035f, m.M43 + LightDirection.Z * h * 0.35f);
+            // A caster that rests on a raised surface (a pad, a lawn, a pavement) gets its blob on that surface;
+            // one that floats higher keeps it on the ground.
+            float groundY = bottom < 1f ? MathF.Max(bottom, 0f) + 0.035f : 0.035f;
+            var centre = new Vector3(m.M41 + LightDirection.X * h * 0.35f, groundY, m.M43 + LightDirection.Z * h * 0.35f);
             var blob = Matrix4x4.CreateScale(ex * 2f * grow + 0.3f, 1f, ez * 2f * grow + 0.3f) * Matrix4x4.CreateTranslation(centre);
             _blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor((byte)40, (byte)36, (byte)60, (byte)(strength * 255));
             Rlgl.DisableDepthMask();

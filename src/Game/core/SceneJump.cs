@@ -1,0 +1,35 @@
+using Plotwork.Engine;
+
+namespace Plotwork.Core;
+
+/// <summary>
+/// Goes on from the city to another scene once, when the city has loaded and no switch is running: the
+/// command line's --scene, for a look at a mini-game without playing up to it.
+/// </summary>
+public class SceneJump : Component
+{
+    public string target = "";
+
+    private bool _done;
+
+    /// <summary>A persistent object that makes the jump once.</summary>
+    public static void Request(string scene)
+    {
+        if (!Scenes.Exists(scene))
+        {
+            Log.Error($"--scene: no scene named '{scene}'");
+            return;
+        }
+        var obj = new SceneObject("SceneJump");
+        obj.KeepAcrossLoads();
+        obj.AddComponent<SceneJump>().target = scene;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_done || Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing) return;
+        _done = true;
+        SceneMgr.Instance.SwitchScene(target);
+        Owner.Destroy();
+    }
+}
