@@ -200,6 +200,14 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
             }
         }
 
+        if (Owner.IsDestroyed || area == null)
+        {
+            // The city went away during the wait (the routine belongs to a card that outlives it): nothing is
+            // built into whatever scene came next, and nothing is paid.
+            Log.Error("Build: the city was left before the construction ended; nothing is built or charged");
+            Game.isBuilding = false;
+            yield break;
+        }
         shiningEffect?.Instantiate(at, shiningEffect.Rotation);
         var prototype = model.Get<BuildingUpdate>()!;
         var copy = model.Instantiate(at + prototype.adjustPosition, model.Rotation);

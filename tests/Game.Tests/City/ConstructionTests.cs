@@ -198,6 +198,28 @@ public class ConstructionTests
     }
 
     [Fact]
+    public void A_construction_whose_city_is_left_mid_wait_builds_nothing_into_the_next_scene()
+    {
+        using var game = new GameHost(Save(1000, 100));
+        game.StartCity();
+        game.TapAt(ScreenOfPlot(6));
+        var card = StartBuilding(new BuildData(BuildTypeMgr.Instance.GetConfig(1)!, 1f));
+        card.Owner.KeepAcrossLoads(); // like the main window, the card outlives the city
+        game.Host.RunFrames(10);
+
+        SceneMgr.Instance.SwitchScene(SceneConfig.CargoTransport);
+        game.RunUntilScene(SceneConfig.CargoTransport);
+        Game.isBuilding = false; // whatever clears it next lets the routine go on
+        game.Host.RunFrames(5);
+
+        Assert.Contains(game.Log.Errors, e => e.Contains("city was left"));
+        Assert.Empty(SceneObject.FindAllWithTag("Buildings"));
+        Assert.Equal(1000, Game.userData.cash);
+        Assert.Empty(Game.userData.buildings);
+        Assert.False(Game.isBuilding);
+    }
+
+    [Fact]
     public void A_second_construction_or_an_offer_without_a_model_is_refused_without_charge()
     {
         using var game = new GameHost(Save(1000, 100));
