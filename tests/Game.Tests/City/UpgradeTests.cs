@@ -212,4 +212,23 @@ public class UpgradeTests
         Panel.AdjustUpdateIcon();
         Assert.Equal(new[] { 4, 6 }, Markers().Select(m => m.blockID).OrderBy(b => b));
     }
+
+    [Fact]
+    public void When_the_price_slips_out_of_reach_the_grey_button_shows_and_only_logs()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        OpenPanelOn(game, 4);
+        Game.model.Cash = 0;
+        Panel.AdjustUpdateIcon(); // markers brought in step: the panel now reflects a price the player lacks
+        Assert.False(Panel.updateButton.Owner.ActiveSelf);
+
+        game.Host.Input.Tap(ScreenOfPanelElement("CannotUpdateButton"));
+        game.Host.RunFrames(150);
+
+        Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup_unable");
+        Assert.False(Panel.isUpdating);
+        Assert.Equal("House_1(Clone)", BuildingOn(4).Name);
+        Assert.Equal(1, Game.userData.buildings[0].buildingLevel);
+    }
 }
