@@ -6,12 +6,12 @@ namespace Plotwork.Content;
 
 public static partial class MainWindow
 {
-    public const float MenuHeight = 1140;
+    private const float MenuHeight = 1140;
     private const float CardWidth = 320, CardHeight = 900;
 
     /// <summary>Where the menu sits when shown, and where it waits below the screen.</summary>
-    public static readonly Vector3 MenuShown = Vector3.Zero;
-    public static readonly Vector3 MenuAway = new(0, -MenuHeight - 160, 0);
+    private static readonly Vector3 MenuShown = Vector3.Zero;
+    private static readonly Vector3 MenuAway = new(0, -MenuHeight - 160, 0);
 
     private static readonly Color Rare = Color.Hex("#3E8ED8");
     private static readonly Color Epic = Color.Hex("#9B5FD9");

@@ -386,7 +386,10 @@ public class MainScreenTests
         Assert.DoesNotContain(game.Log.Errors, e => e.Contains("Exception"));
 
         // Back in the city the window is reopened: the curtain lifts and the group of the day shows.
+        Assert.True(ui.mainUISmoke!.ActiveSelf);
+        Assert.False(Game.isFirstInGame); // the city camera has started
         UIManager.Instance.OpenWindow(UIWindowNames.Main);
+        Assert.False(ui.mainUISmoke.ActiveSelf);
         game.Host.RunSeconds(0.5f);
         Assert.True(curtain.GetComponent<View>()!.Alpha < 0.01f);
         Assert.True(Named(ui.Owner, group).ActiveSelf);
