@@ -258,6 +258,11 @@ public class UIUpdate : Component
             if (ok) isResourceEnough = true;
             if (textCash is not null) textCash.Color = Enough;
         }
+        else if (textCash is not null)
+        {
+            // A cash price the player cannot pay reads red, like a short material.
+            textCash.Color = Short;
+        }
         if (updateButton is not null) updateButton.Owner.SetActive(isResourceEnough);
     }
 

@@ -222,6 +222,8 @@ public class UpgradeTests
         Game.model.Cash = 0;
         Panel.AdjustUpdateIcon(); // markers brought in step: the panel now reflects a price the player lacks
         Assert.False(Panel.updateButton.Owner.ActiveSelf);
+        Assert.Equal(UIUpdate.Short, Panel.textCash.Color);
+        Assert.Equal(UIUpdate.Enough, Panel.text1.Color); // the materials are still there
 
         game.Host.Input.Tap(ScreenOfPanelElement("CannotUpdateButton"));
         game.Host.RunFrames(150);
