@@ -19,8 +19,11 @@ public class UISettingView : UIBaseView
     public Sprite? buttonOnImage;
     public Sprite? buttonOffImage;
 
-    /// <summary>Optional line under the back-to-city button, shown only while a mini-game runs.</summary>
-    public SceneObject? backHomeHint;
+    /// <summary>Optional line under the back-to-city button: it warns that a running job is given up.</summary>
+    public Label? backHomeHint;
+
+    public const string CityHint = "Your city is saved as you play";
+    public const string MiniGameHint = "The job you are on will be given up";
 
     // A back-to-city trip is under way; the panel's buttons wait for it so that a second tap neither
     // starts a second trip nor closes the panel (which would end the trip before "Main" came back).
@@ -38,7 +41,7 @@ public class UISettingView : UIBaseView
     protected override void OnEnabled()
     {
         _leaving = false;
-        backHomeHint?.SetActive(Scenes.ActiveName != SceneConfig.MainScene);
+        if (backHomeHint is not null) backHomeHint.Text = Scenes.ActiveName == SceneConfig.MainScene ? CityHint : MiniGameHint;
     }
 
     public void OnAudioButtonDown()

@@ -1,3 +1,4 @@
+using Plotwork.Audio;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
@@ -150,7 +151,7 @@ public class SettingsPanelTests
         game.RunUntilScene(SceneConfig.CargoTransport);
         game.Open(PlaceButton());
         var panel = Window;
-        Assert.True(panel.FindDescendant("BackHomeHint")!.ActiveSelf);
+        Assert.Equal(UISettingView.MiniGameHint, Panel.backHomeHint!.Text);
         game.Log.Clear();
 
         game.Tap("btnBackHome");

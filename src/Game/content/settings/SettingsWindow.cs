@@ -30,23 +30,22 @@ public static class SettingsWindow
         view.buttonOffImage = SettingsArt.SwitchOff;
 
         UiSkin.Veil(root, "Veil", 0.55f);
-        var panel = UiSkin.Panel(root, "Panel", new Vector2(860, 1000), new Vector2(0, 30));
-        UiSkin.Title(panel, "Title", "SETTINGS", new Vector2(600, 140), new Vector2(0, 500));
-        UiSkin.CloseButton(panel, "btnClose", new Vector2(392, 470), 124).Clicked += view.OnCloseButtonDown;
+        var panel = UiSkin.Panel(root, "Panel", new Vector2(860, 920), new Vector2(0, 10));
+        UiSkin.Title(panel, "Title", "SETTINGS", new Vector2(600, 140), new Vector2(0, 460));
+        UiSkin.CloseButton(panel, "btnClose", new Vector2(392, 430), 124).Clicked += view.OnCloseButtonDown;
 
-        view.audioButton = SwitchRow(panel, "SoundRow", "Sound", "Music and effects", SettingsArt.Sound, 250);
+        view.audioButton = SwitchRow(panel, "SoundRow", "Sound", "Music and effects", SettingsArt.Sound, 230);
         view.audioButton.Clicked += view.OnAudioButtonDown;
-        view.vibrationButton = SwitchRow(panel, "VibrationRow", "Vibration", "Shake on bumps and builds", SettingsArt.Vibration, 20);
+        view.vibrationButton = SwitchRow(panel, "VibrationRow", "Vibration", "Buzz on bumps and builds", SettingsArt.Vibration, 10);
         view.vibrationButton.Clicked += view.OnVibrationButtonDown;
 
-        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -250), UiButtonStyle.Orange);
+        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -230), UiButtonStyle.Orange);
         var text = home.Owner.FindChild("Text")!.GetComponent<UIRect>()!;
         text.AnchoredPosition = new Vector2(52, 4);
         UiSkin.Image(home.Owner, "Icon", SettingsArt.Home, new Vector2(112, 112), new Vector2(-232, 8), keepAspect: true);
         home.Clicked += view.OnBackHomeButtnDown;
-        var hint = UiSkin.Text(panel, "BackHomeHint", "The job you are on will be given up", UiSkin.SmallSize, UiSkin.TextSoft,
-            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -388));
-        view.backHomeHint = hint.Owner;
+        view.backHomeHint = UiSkin.Text(panel, "BackHomeHint", UISettingView.CityHint, UiSkin.SmallSize, UiSkin.TextSoft,
+            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -366));
         return root;
     }
 
@@ -56,7 +55,7 @@ public static class SettingsWindow
         var card = UiSkin.Card(panel, name, new Vector2(740, 196), new Vector2(0, y));
         UiSkin.Image(card, "Icon", icon, new Vector2(120, 120), new Vector2(-284, 4), keepAspect: true);
         UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-24, 24)).Bold = true;
-        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(360, 44), new Vector2(-24, -36));
+        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-39, -36));
         var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(232, 0));
         picture.CatchesPointer = true;
         return picture.Owner.AddComponent<Button>();
