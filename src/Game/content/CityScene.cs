@@ -21,7 +21,9 @@ public static class CityScene
     public static void Build()
     {
         new SceneObject("MainScene").AddComponent<MainScene>();
-        CityGround.Build(new SceneObject("City"));
+        var city = new SceneObject("City");
+        CityGround.Build(city);
+        CityTraffic.Build(city);
         var camera = BuildCamera();
         var icons = new SceneObject("UpdateIcons") { LocalRotation = Angles.Yaw(EffectModels.MarkerParentYaw) };
         var buildIcons = new SceneObject("BuildIcons");

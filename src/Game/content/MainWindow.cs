@@ -148,6 +148,11 @@ public static partial class MainWindow
         var settings = UiSkin.IconButton(group, "btnSetting", Sprite("Icons/settings"), 176, Vector2.Zero);
         Place(settings.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(360, 166));
         settings.Clicked += main.OnSettingsButtonClick;
+        // The city's settings button is also a settings button like every other screen's: it freezes the
+        // camera, raises the cover plane and logs "main_btn_setting". Both play the click in the same frame,
+        // which restarts one sound rather than playing two.
+        var setting = settings.Owner.AddComponent<Plotwork.Audio.SettingButton>();
+        settings.Clicked += setting.OnSettingButtonDown;
     }
 
     // ---------------------------------------------------------------- smoke and curtain
