@@ -33,8 +33,11 @@ public class ConstructionTests
         var plot = Plot(5);
         Assert.True(plot.Owner.GetChild(0).ActiveSelf); // the empty plot's sign
 
-        game.TapAt(ScreenOfPlot(5));
+        game.Host.Input.Tap(ScreenOfPlot(5));
+        Assert.False(Game.isBuildingMenuActive); // the main screen opens the menu at its next frame
+        game.Host.RunFrame();
 
+        Assert.True(Game.isBuildingMenuActive);
         Assert.Same(plot, Assert.Single(asked));
         Assert.Same(plot, Manager.CurrBuildArea);
         Assert.True(game.Log.Contains("你当前选择的未建造的建筑区域是" + plot.Owner.Name));
