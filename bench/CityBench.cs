@@ -7,7 +7,7 @@ namespace Plotwork.Bench;
 
 /// <summary>
 /// The city with twelve buildings of mixed levels, headless: the cost of an idle frame, of frames with a
-/// finger dragging the city, and the managed bytes a frame allocates in each case.
+/// finger dragging the city, of frames tapping a building, and the managed bytes a frame allocates in each case.
 /// </summary>
 public sealed class CityBench : IBenchmark
 {
@@ -56,6 +56,25 @@ public sealed class CityBench : IBenchmark
             host.RunFrames(2);
             yield return Measure.Summary("dragging frame", drag);
             yield return $"dragging frame: {dragBytes:0.0} managed bytes per frame";
+
+            // Taps on a building: the ray casts of both tap paths, the panel opening and parking again.
+            var building = BuildAreaManager.Instance.BuildingInScene[1];
+            var cam = Camera.Main!;
+            var p = cam.WorldToScreen(building.Position + new Vector3(0, 4, 0));
+            var at = new Vector2(p.X, p.Y);
+            bool down = false;
+            void TapFrame()
+            {
+                if (down) host.Input.Release();
+                else host.Input.Press(at);
+                down = !down;
+                host.RunFrame();
+            }
+            for (int i = 0; i < 20; i++) TapFrame();
+            var taps = Measure.Times(1000, TapFrame);
+            double tapBytes = Measure.BytesPerRun(500, TapFrame);
+            yield return Measure.Summary("tapping frame (press or release on a building)", taps);
+            yield return $"tapping frame: {tapBytes:0.0} managed bytes per frame (log line and analytics event of each opening included)";
         }
         finally
         {

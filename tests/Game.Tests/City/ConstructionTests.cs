@@ -32,10 +32,16 @@ public class ConstructionTests
         var asked = ListenForBuildMenu();
         var plot = Plot(5);
         Assert.True(plot.Owner.GetChild(0).ActiveSelf); // the empty plot's sign
+        int colliderTaps = 0;
+        plot.OnPointerClickEvent += () => colliderTaps++;
 
-        game.TapAt(ScreenOfPlot(5));
+        game.Host.Input.Tap(ScreenOfPlot(5));
+        Assert.False(Game.isBuildingMenuActive); // the main screen opens the menu at its next frame
+        game.Host.RunFrame();
 
+        Assert.True(Game.isBuildingMenuActive);
         Assert.Same(plot, Assert.Single(asked));
+        Assert.Equal(1, colliderTaps); // the plot's own collider heard the tap as well
         Assert.Same(plot, Manager.CurrBuildArea);
         Assert.True(game.Log.Contains("你当前选择的未建造的建筑区域是" + plot.Owner.Name));
         Assert.True(CoverPlane.ActiveSelf);

@@ -115,6 +115,7 @@ public class TapArbitrationTests
         game.TapAt(ScreenOfPlot(7));
         Assert.False(CoverPlane.ActiveSelf);
         Assert.Empty(asked);
+        Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_exit"); // the main screen's close, as its button would
         game.TapAt(ScreenOfPlot(7));
         Assert.Same(Plot(7), Assert.Single(asked));
     }
