@@ -14,7 +14,7 @@ public static class GameSetup
         Scenes.Register(StartScene, LaunchScene.Build);
         // Until the city is built in, its placeholder shows the showcase town.
         Scenes.Register(SceneConfig.MainScene, () => { PlaceholderScenes.BuildCity(); ShowcaseScene.BuildTown(); });
-        Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
+        Scenes.Register(SceneConfig.CargoTransport, CargoScene.Build);
         Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
