@@ -74,6 +74,8 @@ public sealed class Routine
                 Runtime.Report(ex, $"routine of {Owner}");
                 return;
             }
+            // The body stopped its own routine (by destroying or deactivating its object, say).
+            if (!IsRunning) return;
             if (!more)
             {
                 _stack.Pop();
