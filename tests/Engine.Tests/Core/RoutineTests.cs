@@ -85,6 +85,26 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_may_end_its_own_object_and_then_end(bool destroy)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(EndsItsObject(a.Owner, destroy));
+        host.RunFrames(3);
+        Assert.False(r.IsRunning);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> EndsItsObject(SceneObject o, bool destroy)
+        {
+            yield return Wait.Frame;
+            if (destroy) o.Destroy();
+            else o.SetActive(false);
+        }
+    }
+
     [Fact]
     public void A_routine_that_deactivates_its_own_object_finishes_its_step_quietly()
     {
