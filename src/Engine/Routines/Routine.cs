@@ -74,6 +74,8 @@ public sealed class Routine
                 Runtime.Report(ex, $"routine of {Owner}");
                 return;
             }
+            // The step may have stopped its own routine (by deactivating or destroying its object).
+            if (!IsRunning) return;
             if (!more)
             {
                 _stack.Pop();

@@ -18,6 +18,7 @@ public static class UITemplates
         });
         Assets.RegisterTemplate("Prefabs/View/UIMain", BuildMainPlaceholder);
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
+        JobWindows.Register();
     }
 
     // Stands in for the main screen until the city's own window is built in.
