@@ -12,12 +12,14 @@ public static class GameSetup
     public static void Install()
     {
         Scenes.Register(StartScene, LaunchScene.Build);
-        // Until the city is built in, its placeholder shows the showcase town.
-        Scenes.Register(SceneConfig.MainScene, () => { PlaceholderScenes.BuildCity(); ShowcaseScene.BuildTown(); });
+        Scenes.Register(SceneConfig.MainScene, CityScene.Build);
         Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
         Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
+        CitySceneTemplates.Register();
+        ContentArt.RegisterAssets();
+        MainWindow.Register();
         Engine.Analytics.Sdk ??= new LocalAnalytics();
     }
 }

@@ -86,6 +86,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_own_object_finishes_its_step_quietly()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(ClosesItself(a));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "closed", "after close" }, a.Log);
+        Assert.False(r.IsRunning);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> ClosesItself(Runner self)
+        {
+            yield return Wait.Frame;
+            self.Owner.SetActive(false);
+            self.Log.Add("closed");
+            self.Log.Add("after close");
+        }
+    }
+
+    [Fact]
     public void A_throwing_routine_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost();
