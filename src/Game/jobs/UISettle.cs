@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Plotwork.Analytics;
 using Plotwork.Audio;
+using Plotwork.City;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
@@ -34,8 +35,8 @@ public class UISettle : View
     public SceneObject? FX;
     public Template? resourceParticle;
 
-    /// <summary>The counter panel whose icons the material rewards fly to.</summary>
-    public SceneObject? resources;
+    /// <summary>The counters shown on this screen; the material rewards fly to their icons.</summary>
+    public AssetShowView? resources;
 
     public SceneObject? videoButton;
     public Button? ButtonGet;
@@ -170,27 +171,13 @@ public class UISettle : View
             {
                 Log.Info(kind + " " + amount);
                 var start = i < starts.Count ? starts[i].Owner : Cash?.Owner;
-                GenerateResourceParticles(kind, Scaled(mult, amount), start, TargetOf(kind), Math.Min(amount, 5));
+                GenerateResourceParticles(kind, Scaled(mult, amount), start, resources?.GetTransformByType(kind), Math.Min(amount, 5));
                 i++;
             }
         }
         int cash = Scaled(mult, job?.cash ?? 0);
         GenerateResourceParticles(CastType.Cash, cash, Cash?.Owner, cashTarget, 10);
         Game.Model.totalCashGain += cash;
-    }
-
-    /// <summary>The counter icon of a material on this screen's counter panel.</summary>
-    private SceneObject? TargetOf(CastType kind)
-    {
-        string? name = kind switch
-        {
-            CastType.Wood => "IconWood",
-            CastType.Iron => "IconSteel",
-            CastType.Sand => "IconSand",
-            CastType.Concrete => "IconCement",
-            _ => null,
-        };
-        return name is null ? null : resources?.FindChild(name);
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>

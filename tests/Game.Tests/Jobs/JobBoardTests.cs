@@ -85,7 +85,7 @@ public class JobBoardTests
                 Assert.Equal(data.cash.ToString(), Text(c.moneyObj!));
                 var amounts = data.taskReward.Values.Select(v => v.ToString()).ToArray();
                 Assert.Equal(amounts, new[] { Text(c.firstTextObj!), Text(c.secondTextObj!) });
-                Assert.Same(City.BuildItemView.GetAssetIcon(data.taskReward.Keys.First()), c.firstImageObj!.GetComponent<Picture>()!.Sprite);
+                Assert.Same(Plotwork.City.BuildItemView.GetAssetIcon(data.taskReward.Keys.First()), c.firstImageObj!.GetComponent<Picture>()!.Sprite);
             }
             UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
             board = OpenBoard(game);

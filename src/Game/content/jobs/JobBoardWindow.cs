@@ -159,6 +159,6 @@ public static class JobBoardWindow
         Bold(curtain, "Text", "LET'S GO!", 96, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 130), Vector2.Zero, Color.Hex("#B5520C"));
         var anim = curtain.AddComponent<Animation>();
         anim.Add(new Motion("Transition").Alpha(0, 0).Alpha(0.3f, 1, Ease.OutQuad).Alpha(0.6f, 1));
-        curtain.AddComponent<JobCurtain>().Cover = pic;
+        curtain.AddComponent<CurtainBlocker>().Cover = pic;
     }
 }

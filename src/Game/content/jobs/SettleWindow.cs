@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Jobs;
@@ -8,8 +9,8 @@ using static Plotwork.Content.JobsUi;
 namespace Plotwork.Content;
 
 /// <summary>
-/// The settlement screen built in code: the counters the reward icons fly to (laid out as on the main
-/// screen, so the hand-over back to it is seamless), the "ImgTitle" ribbon and stars, the scaled reward
+/// The settlement screen built in code: its own counter panel, which the reward icons fly to (laid out as
+/// on the main screen, so the hand-over back to it is seamless), the "ImgTitle" ribbon and stars, the scaled reward
 /// (two slots, or four on the special layer) with the cash, the new-building picture under its dark
 /// mask with the percentage, the collect and double buttons, the cash burst, the icon layer and the
 /// new-building offer.
@@ -98,8 +99,10 @@ public static class SettleWindow
         if (model is not null) dayBinding.Source = model;
 
         // The counters' icons and texts are direct children of the panel, where the icons look for them.
-        var panel = UiSkin.Rect(bar, "Resources", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
-        settle.resources = panel;
+        var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
+        var view = panel.AddComponent<AssetShowView>();
+        settle.resources = view;
+        var icons = new SceneObject[4];
         var kinds = new (string Text, string Icon, string Property, string Path)[]
         {
             ("TextWood", "IconWood", "Wood", MaterialIcons.Wood),
@@ -115,8 +118,13 @@ public static class SettleWindow
             float x = (i - 1.5f) * slot;
             var icon = UiSkin.Image(panel, kinds[i].Icon, Load(kinds[i].Path), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
             icon.AddComponent<IconPop>();
+            icons[i] = icon;
             Bind(CounterText(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0)), model, kinds[i].Property);
         }
+        view.IconWood = icons[0];
+        view.IconSteel = icons[1];
+        view.IconSand = icons[2];
+        view.IconCement = icons[3];
     }
 
     private static SceneObject CounterText(SceneObject parent, string name, Vector2 size, Vector2 pos) =>
