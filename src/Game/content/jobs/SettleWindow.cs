@@ -154,6 +154,18 @@ public static class SettleWindow
         Bold(panel, "RewardCaption", "YOUR REWARD", 46, UiSkin.TextSoft, TextAlign.Center, new Vector2(700, 60), new Vector2(0, 360));
         var card = UiSkin.Card(panel, "RewardCard", new Vector2(880, 340), new Vector2(0, 170));
 
+        // The cash row comes first so that its burst shines from behind the material slots.
+        var cashRow = UiSkin.Rect(card, "CashRow", new Vector2(700, 140), new Vector2(0, -80));
+        var effect = UiSkin.Image(cashRow, "CashStarEffect", JobArt.Glow, new Vector2(340, 340), new Vector2(-150, 0)).Owner;
+        var spin = effect.AddComponent<Animation>();
+        spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(4f, new Vector3(0, 0, -360)));
+        spin.PlayOnCreate = true;
+        effect.SetActive(false);
+        settle.CashStarEffect = effect;
+        settle.Cash = UiSkin.Image(cashRow, "Cash", Load(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
+        var cashText = Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
+        settle.cashAmount = cashText.Owner;
+
         for (int i = 0; i < 2; i++)
         {
             var (icon, amount) = RewardSlot(card, "Resource" + (i + 1), Load(MaterialIcons.Wood), new Vector2(380, 130), new Vector2(i == 0 ? -205 : 205, 76), "ImgResource", "TextAmount", 64);
@@ -172,16 +184,6 @@ public static class SettleWindow
         special.SetActive(false);
         settle.SpecialTaskDataLayer = special;
 
-        var cashRow = UiSkin.Rect(card, "CashRow", new Vector2(700, 140), new Vector2(0, -80));
-        var effect = UiSkin.Image(cashRow, "CashStarEffect", JobArt.Glow, new Vector2(420, 420), new Vector2(-150, 0)).Owner;
-        var spin = effect.AddComponent<Animation>();
-        spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(4f, new Vector3(0, 0, -360)));
-        spin.PlayOnCreate = true;
-        effect.SetActive(false);
-        settle.CashStarEffect = effect;
-        settle.Cash = UiSkin.Image(cashRow, "Cash", Load(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
-        var cashText = Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
-        settle.cashAmount = cashText.Owner;
     }
 
     // ---------------------------------------------------------------- new building progress
