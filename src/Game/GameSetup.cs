@@ -17,6 +17,7 @@ public static class GameSetup
         Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
+        SettingsWindow.Register();
         CitySceneTemplates.Register();
         ContentArt.RegisterAssets();
         MainWindow.Register();

@@ -121,4 +121,42 @@ public class RoutineTests
             throw new InvalidOperationException("boom");
         }
     }
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_step_that_deactivates_its_own_object_finishes_and_the_routine_ends_there(bool nested, bool last)
+    {
+        using var host = new HeadlessHost();
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(nested ? Outer(a) : Closes(a, last));
+        host.RunFrames(2);
+
+        Assert.False(r.IsRunning);
+        Assert.Equal(new[] { "closing", "after closing" }, a.Log.Where(l => l != "outer"));
+        Assert.Empty(host.Log.Errors);
+        host.RunFrames(2);
+        Assert.DoesNotContain("never", a.Log);
+
+        static IEnumerator<Wait> Outer(Runner a)
+        {
+            a.Log.Add("outer");
+            yield return Wait.For(Closes(a, false));
+            a.Log.Add("never");
+        }
+
+        static IEnumerator<Wait> Closes(Runner a, bool last)
+        {
+            yield return Wait.Frame;
+            var work = new List<string> { "closing", "after closing" };
+            foreach (var w in work)
+            {
+                a.Log.Add(w);
+                if (w == "closing") a.Owner.SetActive(false);
+            }
+            if (last) yield break;
+            yield return Wait.Frame;
+            a.Log.Add("never");
+        }
+    }
 }
