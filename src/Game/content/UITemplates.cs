@@ -17,6 +17,7 @@ public static class UITemplates
             return layer;
         });
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
+        JobWindows.Register();
     }
 
     private static SceneObject BuildLoading()

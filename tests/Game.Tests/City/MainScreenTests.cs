@@ -388,6 +388,7 @@ public class MainScreenTests
         // Back in the city the window is reopened: the curtain lifts and the group of the day shows.
         Assert.True(ui.mainUISmoke!.ActiveSelf);
         Assert.False(Game.isFirstInGame); // the city camera has started
+        UIManager.Instance.CloseWindow(UIWindowNames.JobSelect); // as when a job starts: the board hides itself
         UIManager.Instance.OpenWindow(UIWindowNames.Main);
         Assert.False(ui.mainUISmoke.ActiveSelf);
         game.Host.RunSeconds(0.5f);
