@@ -86,9 +86,11 @@ public class MainCameraCtrl : Component
     {
         if (Touches.Count != 1) return;
         var touch = Touches.Get(0);
-        if (!isDrag)
+        // A drag starts with its own touch: one whose start the camera did not see (a tap on a window that
+        // froze the camera until its release) must not leave a start point for the next touch to jump from.
+        if (!isDrag || touch.Phase == TouchPhase.Began)
         {
-            isDrag = true;
+            isDrag = touch.Phase != TouchPhase.Ended;
             touchStartPosition = touch.Position;
             cameraStartPosition = Owner.Position;
             return;

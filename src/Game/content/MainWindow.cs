@@ -9,7 +9,7 @@ namespace Plotwork.Content;
 /// <summary>
 /// The main window over the city, built in code with the shared UI kit: the counters (cash, day, the four
 /// materials), the day-1 and later button groups, the build menu with its three offer cards, the smoke
-/// flourish of the first start and the "Loading" curtain.
+/// flourish of the first start.
 /// </summary>
 public static partial class MainWindow
 {
@@ -30,7 +30,6 @@ public static partial class MainWindow
         main.mainMenu = BuildMainMenu(root, main);
         main.gamePlay = BuildGamePlay(root, main);
         BuildMenu(root, main);
-        BuildCurtain(root);
         return root;
     }
 
@@ -155,7 +154,7 @@ public static partial class MainWindow
         settings.Clicked += setting.OnSettingButtonDown;
     }
 
-    // ---------------------------------------------------------------- smoke and curtain
+    // ---------------------------------------------------------------- smoke
 
     private static SceneObject BuildSmoke(SceneObject root)
     {
@@ -174,29 +173,6 @@ public static partial class MainWindow
             anim.PlayOnCreate = true;
         }
         return smoke;
-    }
-
-    private static void BuildCurtain(SceneObject root)
-    {
-        var curtain = new SceneObject("Loading", root);
-        curtain.AddComponent<UIRect>().Stretch();
-        var view = curtain.AddComponent<View>();
-        view.FadeDuration = 0;
-        view.Alpha = 0;
-        var cover = new SceneObject("Cover", curtain);
-        cover.AddComponent<UIRect>().Stretch();
-        var pic = cover.AddComponent<Picture>();
-        pic.Color = UiSkin.PanelCream;
-        pic.CatchesPointer = false;
-        Logo(curtain, 112, new Vector2(900, 140), Vector2.Zero);
-        var anim = curtain.AddComponent<Animation>();
-        // Covers in before the window closes; the tail uncovers the screen when the window comes back.
-        anim.Add(new Motion("Transition")
-            .Alpha(0, 0)
-            .Alpha(0.3f, 1, Ease.OutQuad)
-            .Alpha(0.6f, 1)
-            .Alpha(0.9f, 0, Ease.InQuad));
-        curtain.AddComponent<CurtainBlocker>().Cover = pic;
     }
 
     // ---------------------------------------------------------------- helpers

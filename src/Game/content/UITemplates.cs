@@ -17,6 +17,7 @@ public static class UITemplates
             return layer;
         });
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
+        Assets.RegisterTemplate(UIManager.CurtainTemplatePath, LoadingCurtain.Build);
         JobWindows.Register();
     }
 

@@ -12,6 +12,9 @@ public class UIManager : MonoSingleton<UIManager>
 {
     public const string LayerTemplatePath = "Prefabs/LaunchLayer";
 
+    /// <summary>The screen-switch curtain, made once on the top layer before any window.</summary>
+    public const string CurtainTemplatePath = "Prefabs/UI/Loading";
+
     public Dictionary<string, SceneObject> windows = new();
     private Dictionary<UILayers, SceneObject> _layers = new();
     private SceneObject? _uiRoot;
@@ -54,6 +57,17 @@ public class UIManager : MonoSingleton<UIManager>
             obj.SetParent(_uiRoot, keepWorld: true);
             _layers[layer] = obj;
         }
+        BuildCurtain();
+    }
+
+    // Screens find the curtain by its name "Loading"; one copy for the session, above every window.
+    private void BuildCurtain()
+    {
+        if (!Assets.Exists(CurtainTemplatePath)) return;
+        var curtain = Assets.Load<Template>(CurtainTemplatePath)?.Instantiate();
+        if (curtain is null) return;
+        curtain.Name = UIWindowNames.Loading;
+        curtain.SetParent(_layers[UILayers.TopLayer], keepWorld: false);
     }
 
     /// <summary>The layer object, for screens that reach into a layer (null for None).</summary>

@@ -10,7 +10,7 @@ namespace Plotwork.Content;
 /// <summary>
 /// The job board window built in code: a stack of three job cards (tinted by job level) with the
 /// mini-game picture, the cash and material rewards and the accept and next buttons; the gold special
-/// card on top on the days it is offered; and the "Loading" curtain that covers the way to the mini-game.
+/// card on top on the days it is offered. The way to the mini-game is covered by the game's one "Loading" curtain.
 /// </summary>
 public static class JobBoardWindow
 {
@@ -51,7 +51,6 @@ public static class JobBoardWindow
         hint.Outline = UiSkin.TextOutline;
         Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70));
 
-        BuildCurtain(root);
         return root;
     }
 
@@ -142,23 +141,5 @@ public static class JobBoardWindow
     {
         var frame = UiSkin.Image(card, "PictureFrame", JobArt.Frame, size + new Vector2(24, 24), pos).Owner;
         return UiSkin.Image(frame, "ImgMiniGame", JobArt.CargoTransport, size, Vector2.Zero);
-    }
-
-    private static void BuildCurtain(SceneObject root)
-    {
-        var curtain = new SceneObject("Loading", root);
-        curtain.AddComponent<UIRect>().Stretch();
-        var view = curtain.AddComponent<View>();
-        view.FadeDuration = 0;
-        view.Alpha = 0;
-        var cover = new SceneObject("Cover", curtain);
-        cover.AddComponent<UIRect>().Stretch();
-        var pic = cover.AddComponent<Picture>();
-        pic.Color = UiSkin.PanelCream;
-        pic.CatchesPointer = false;
-        Bold(curtain, "Text", "LET'S GO!", 96, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 130), Vector2.Zero, Color.Hex("#B5520C"));
-        var anim = curtain.AddComponent<Animation>();
-        anim.Add(new Motion("Transition").Alpha(0, 0).Alpha(0.3f, 1, Ease.OutQuad).Alpha(0.6f, 1));
-        curtain.AddComponent<CurtainBlocker>().Cover = pic;
     }
 }
