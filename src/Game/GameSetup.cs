@@ -15,7 +15,7 @@ public static class GameSetup
         // Until the city is built in, its placeholder shows the showcase town.
         Scenes.Register(SceneConfig.MainScene, () => { PlaceholderScenes.BuildCity(); ShowcaseScene.BuildTown(); });
         Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
-        Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
+        YardScene.Register();
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
         Engine.Analytics.Sdk ??= new LocalAnalytics();
