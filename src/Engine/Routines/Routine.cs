@@ -74,6 +74,8 @@ public sealed class Routine
                 Runtime.Report(ex, $"routine of {Owner}");
                 return;
             }
+            // The body may have stopped its own routine (destroying or hiding its object, say).
+            if (!IsRunning) return;
             if (!more)
             {
                 _stack.Pop();

@@ -101,4 +101,47 @@ public class RoutineTests
             throw new InvalidOperationException("boom");
         }
     }
+
+    private sealed class SelfEnding : Component
+    {
+        public bool Reached;
+
+        public IEnumerator<Wait> DestroyOwn()
+        {
+            yield return Wait.Frame;
+            Owner.Destroy();
+            Reached = true;
+        }
+
+        public IEnumerator<Wait> HideOwn()
+        {
+            yield return Wait.Frame;
+            Owner.SetActive(false);
+        }
+
+        public IEnumerator<Wait> StopOwn(Func<Routine> self)
+        {
+            yield return Wait.Frame;
+            self().Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("hide")]
+    [InlineData("stop")]
+    public void A_routine_that_ends_itself_through_its_object_finishes_quietly(string how)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var c = new SceneObject("self").AddComponent<SelfEnding>();
+        host.RunFrame();
+        Routine? r = null;
+        r = c.StartRoutine(how switch { "destroy" => c.DestroyOwn(), "hide" => c.HideOwn(), _ => c.StopOwn(() => r!) });
+
+        host.RunFrames(2);
+
+        Assert.False(r.IsRunning);
+        Assert.Empty(host.Log.Errors);
+        if (how == "destroy") Assert.True(c.Reached);
+    }
 }
