@@ -60,7 +60,7 @@ public sealed class YardHud
     private static void BuildStars(SceneObject root, List<SceneObject> rates)
     {
         var chip = UiSkin.Image(root, "Stars", UiSprites.Chip, new Vector2(360, 130), Vector2.Zero).Owner;
-        UiSkin.PinTop(chip, 60, -300);
+        UiSkin.PinTop(chip, 36, -300);
         for (int i = 0; i < 3; i++)
         {
             var pos = new Vector2(-110 + i * 110, 4);
@@ -82,7 +82,7 @@ public sealed class YardHud
     private static YardCounter BuildCounter(SceneObject root)
     {
         var chip = UiSkin.CounterChip(root, "Deliveries", YardSprites.Box, "0/3", new Vector2(300, 110), Vector2.Zero);
-        UiSkin.PinTop(chip, 70, 320);
+        UiSkin.PinTop(chip, 46, 320);
         var counter = chip.AddComponent<YardCounter>();
         counter.label = chip.FindChild("Value")!.GetComponent<Label>();
         chip.AddComponent<Animation>().Add(new Motion("Hop")
@@ -95,7 +95,7 @@ public sealed class YardHud
     private static void BuildGoal(SceneObject root)
     {
         var card = UiSkin.Image(root, "Goal", UiSprites.Chip, new Vector2(700, 84), Vector2.Zero).Owner;
-        UiSkin.PinTop(card, 215);
+        UiSkin.PinTop(card, 190);
         var label = UiSkin.Text(card, "Text", "Carry 3 things to the green pallet!", 36, UiSkin.TextLight);
         label.Bold = true;
         label.Outline = UiSkin.TextOutline;
@@ -137,9 +137,9 @@ public sealed class YardHud
         stick.Knob = knob;
 
         // Where the thumb goes while nothing holds the stick.
-        var hint = UiSkin.Rect(root, "StickHint", new Vector2(250, 250), new Vector2(0, -770));
-        var visual = UiSkin.Image(hint, "Base", YardSprites.StickBase, new Vector2(250, 250), Vector2.Zero).Owner;
-        var ghostKnob = UiSkin.Image(visual, "Knob", YardSprites.StickKnob, new Vector2(125, 125), Vector2.Zero);
+        var hint = UiSkin.Rect(root, "StickHint", new Vector2(230, 230), new Vector2(0, -810));
+        var visual = UiSkin.Image(hint, "Base", YardSprites.StickBase, new Vector2(230, 230), Vector2.Zero).Owner;
+        var ghostKnob = UiSkin.Image(visual, "Knob", YardSprites.StickKnob, new Vector2(115, 115), Vector2.Zero);
         ghostKnob.Color = Color.White.WithAlpha(0.85f);
         var helper = hint.AddComponent<StickHint>();
         helper.stick = stick;

@@ -17,7 +17,7 @@ public static class YardScene
     public const float HalfWidth = 2.75f;
     public const float NearZ = -2.3f;
     public const float FarZ = 8.9f;
-    public static readonly Vector3 WorkerStart = new(0, 0, -0.4f);
+    public static readonly Vector3 WorkerStart = new(0, 0, 0.1f);
     public static readonly Vector3 DropZoneCentre = new(0, 0, 7.75f);
     public static readonly Vector2 DropZoneSize = new(3.0f, 1.7f);
 
@@ -81,12 +81,12 @@ public static class YardScene
     private static void BuildCamera()
     {
         var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
-        var target = new Vector3(0, 0, 3.9f);
+        var target = new Vector3(0, 0, 3.75f);
         cam.LocalRotation = Angles.Euler(56, 0, 0);
         cam.LocalPosition = target - cam.Forward * 15.5f;
         var c = cam.AddComponent<Camera>();
         c.Orthographic = false;
-        c.FieldOfView = 42f;
+        c.FieldOfView = 46f;
         c.Near = 0.3f;
         c.Far = 120f;
         c.Background = Sky;
@@ -293,7 +293,8 @@ public static class YardScene
         bob.PlayOnCreate = true;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(w, 2.4f, d);
-        trigger.Center = new Vector3(0, 1.2f, 0);
+        // A little deeper on the near side than the mat: the worker walks in backwards, the load trailing.
+        trigger.Size = new Vector3(w, 2.4f, d + 0.5f);
+        trigger.Center = new Vector3(0, 1.2f, -0.25f);
     }
 }
