@@ -12,12 +12,15 @@ public static class GameSetup
     public static void Install()
     {
         Scenes.Register(StartScene, LaunchScene.Build);
-        // Until the city is built in, its placeholder shows the showcase town.
-        Scenes.Register(SceneConfig.MainScene, () => { PlaceholderScenes.BuildCity(); ShowcaseScene.BuildTown(); });
-        Scenes.Register(SceneConfig.CargoTransport, PlaceholderScenes.BuildMiniGame);
+        Scenes.Register(SceneConfig.MainScene, CityScene.Build);
+        Scenes.Register(SceneConfig.CargoTransport, CargoScene.Build);
         YardScene.Register();
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
+        SettingsWindow.Register();
+        CitySceneTemplates.Register();
+        ContentArt.RegisterAssets();
+        MainWindow.Register();
         Engine.Analytics.Sdk ??= new LocalAnalytics();
     }
 }

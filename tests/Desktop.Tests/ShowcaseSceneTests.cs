@@ -6,7 +6,7 @@ namespace Plotwork.Desktop.Tests;
 
 public class ShowcaseSceneTests
 {
-    private static void AssertCityCamera(Camera? cam)
+    private static void AssertCityCamera(Camera? cam, Vector3 town = default)
     {
         Assert.NotNull(cam);
         Assert.True(cam.Orthographic);
@@ -14,7 +14,7 @@ public class ShowcaseSceneTests
         Assert.Equal(-45f, MathF.Asin(forward.Y) * Angles.ToDegrees, 2);
         Assert.Equal(-135f, MathF.Atan2(forward.X, forward.Z) * Angles.ToDegrees, 2);
         // The town sits in the middle of the view.
-        var centre = cam.WorldToScreen(Vector3.Zero);
+        var centre = cam.WorldToScreen(town);
         Assert.InRange(centre.X, Screen.Width * 0.3f, Screen.Width * 0.7f);
         Assert.InRange(centre.Y, Screen.Height * 0.3f, Screen.Height * 0.7f);
     }
@@ -44,18 +44,18 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
-    public void The_city_placeholder_shows_the_town_through_its_one_main_camera()
+    public void The_city_shows_its_plots_through_its_one_main_camera()
     {
         using var host = new HeadlessHost();
         Core.GameReset.All();
         GameSetup.Install();
         Scenes.Load(0);
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "MainScene", 600));
-        host.RunFrames(2);
+        host.RunFrames(200); // the fly-in of the first visit
 
         Assert.Single(SceneObject.FindAllWithTag("MainCamera"));
-        AssertCityCamera(Camera.Main);
-        Assert.NotNull(SceneObject.Find("ShowcaseHall"));
+        AssertCityCamera(Camera.Main, CityLayout.StartViewPoint);
+        Assert.Equal(12, SceneObject.Find("BuildAreas")!.ChildCount);
         Assert.Empty(host.Log.Errors);
     }
 }

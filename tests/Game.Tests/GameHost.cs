@@ -9,9 +9,10 @@ namespace Plotwork.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? saveText = null, bool failFast = false)
+    /// <param name="dataFolder">A folder of one's own, kept after the host, for a restart on the same save (null = a temporary one).</param>
+    public GameHost(string? saveText = null, bool failFast = false, string? dataFolder = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast });
+        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast, DataFolder = dataFolder });
         GameReset.All();
         GameSetup.Install();
         if (saveText is not null) File.WriteAllText(Path.Combine(Device.DataFolder, "UserData.dat"), saveText);

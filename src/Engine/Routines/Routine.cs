@@ -13,6 +13,10 @@ public sealed class Routine
     internal Func<bool>? condition;
     internal Routine? other;
 
+    // The iterator whose step is executing now. Stopping the routine from inside that step leaves it
+    // alone until the step returns: disposing a running iterator clears its locals under its feet.
+    private IEnumerator<Wait>? _inStep;
+
     private Routine(Component owner, IEnumerator<Wait> body)
     {
         Owner = owner;
@@ -46,6 +50,7 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             var e = _stack.Pop();
+            if (ReferenceEquals(e, _inStep)) continue;
             try { e.Dispose(); } catch (Exception ex) { Runtime.Report(ex, $"stopping a routine of {Owner}"); }
         }
     }
@@ -64,18 +69,26 @@ public sealed class Routine
             }
             var top = _stack.Peek();
             bool more;
+            _inStep = top;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception ex)
             {
-                Stop();
+                _inStep = null;
+                if (IsRunning) Stop();
+                else DisposeQuietly(top);
                 Runtime.Report(ex, $"routine of {Owner}");
                 return;
             }
-            // The body may have stopped its own routine (destroying or hiding its object, say).
-            if (!IsRunning) return;
+            _inStep = null;
+            // The step stopped its own routine (say, by deactivating its object): it ends here.
+            if (!IsRunning)
+            {
+                DisposeQuietly(top);
+                return;
+            }
             if (!more)
             {
                 _stack.Pop();
@@ -122,6 +135,11 @@ public sealed class Routine
                     return;
             }
         }
+    }
+
+    private void DisposeQuietly(IEnumerator<Wait> e)
+    {
+        try { e.Dispose(); } catch (Exception ex) { Runtime.Report(ex, $"stopping a routine of {Owner}"); }
     }
 
     private bool Holds(Func<bool>? cond)

@@ -1,11 +1,98 @@
+using Plotwork.Analytics;
+using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork.City;
 
-/// <summary>One offer card of the build menu.</summary>
+/// <summary>One offer card of the build menu: picture, cash price, two material prices, build buttons.</summary>
 public class BuildItemView : Component
 {
+    public static readonly Color AffordableColor = Color.White;
+    public static readonly Color ShortColor = Color.Hex("#FF5B5B");
+
+    public Button? btnBuild;
+    public Label? textCash;
+    public BuildData? data;
+    private Picture? _imgBuilding;
+    private Picture? _firstImage;
+    private Label? _textFirstMeshPro;
+    private Picture? _secondImage;
+    private Label? _textSecondMeshPro;
+
+    /// <summary>1, 2 or 3: the low, medium or high offer (chooses the analytics events).</summary>
+    public int buildItemNum;
+
+    protected override void OnCreated()
+    {
+        _imgBuilding = Owner.FindChild("ImgBuilding")?.GetComponent<Picture>();
+        _firstImage = Toos.FindRecursively(Owner, "ImgIcon1")?.GetComponent<Picture>();
+        _textFirstMeshPro = Toos.FindRecursively(Owner, "TextRequired1")?.GetComponent<Label>();
+        _secondImage = Toos.FindRecursively(Owner, "ImgIcon2")?.GetComponent<Picture>();
+        _textSecondMeshPro = Toos.FindRecursively(Owner, "TextRequired2")?.GetComponent<Label>();
+    }
+
+    /// <summary>Fills the card with an offer; a null offer leaves the card as it was.</summary>
+    public void Show(BuildData? data)
+    {
+        this.data = data;
+        if (data is null) return;
+        int cash = Game.Model.Cash;
+        int price = Scaled(data.multiplier, data.CastMoney);
+        if (textCash is not null)
+        {
+            textCash.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textCash.Color = cash < price ? ShortColor : AffordableColor;
+        }
+        var typeName = BuildTypeMgr.Instance.GetTypeFromID(data.Id);
+        if (_imgBuilding is not null)
+            _imgBuilding.Sprite = typeName is null ? null : Assets.Load<Sprite>("BuildingImage/" + typeName);
+        bool affordable = cash >= price;
+        int index = 0;
+        foreach (var (kind, amount) in data.CastValue)
+        {
+            var image = index == 0 ? _firstImage : _secondImage;
+            var text = index == 0 ? _textFirstMeshPro : _textSecondMeshPro;
+            int scaled = Scaled(data.multiplier, amount);
+            bool enough = Game.HasEnoughResource(kind, scaled);
+            if (image is not null) image.Sprite = GetAssetIcon(kind);
+            if (text is not null)
+            {
+                text.Text = scaled.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                text.Color = enough ? AffordableColor : ShortColor;
+            }
+            if (!enough) affordable = false;
+            btnBuild?.Owner.SetActive(affordable);
+            index++;
+        }
+        // An offer without material costs still shows the button by its cash alone.
+        btnBuild?.Owner.SetActive(affordable);
+    }
+
+    public void OnBuildButtonClick()
+    {
+        Game.ignoreBuildingClick = true;
+        if (data is not null) StartRoutine(BuildAreaManager.Instance.Build(data));
+        var events = AnalyticsEvents.Instance;
+        switch (buildItemNum)
+        {
+            case 1: events.LogNewbuilt_btn_low(); break;
+            case 2: events.LogNewbuilt_btn_medium(); break;
+            case 3: events.LogNewbuilt_btn_high(); break;
+        }
+    }
+
+    public void onBuildButtonUselessClick()
+    {
+        var events = AnalyticsEvents.Instance;
+        switch (buildItemNum)
+        {
+            case 1: events.LogNewbuilt_btn_low_unable(); break;
+            case 2: events.LogNewbuilt_btn_medium_unable(); break;
+            case 3: events.LogNewbuilt_btn_high_unable(); break;
+        }
+    }
+
     /// <summary>The icon of a material; null for cash and any other kind.</summary>
     public static Sprite? GetAssetIcon(CastType castType) => castType switch
     {
@@ -15,4 +102,7 @@ public class BuildItemView : Component
         CastType.Concrete => Assets.Load<Sprite>("Icons/sj_7"),
         _ => null,
     };
+
+    // Prices are shown and charged as (int)(multiplier × base), in single precision.
+    private static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
 }

@@ -16,27 +16,8 @@ public static class UITemplates
             layer.AddComponent<Canvas>().Mode = CanvasMode.Screen;
             return layer;
         });
-        Assets.RegisterTemplate("Prefabs/View/UIMain", BuildMainPlaceholder);
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
-    }
-
-    // Stands in for the main screen until the city's own window is built in.
-    private static SceneObject BuildMainPlaceholder()
-    {
-        var root = new SceneObject("UIMain");
-        root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<UIBaseView>().WindowName = UIWindowNames.Main;
-        var title = new SceneObject("Title", root);
-        var rect = title.AddComponent<UIRect>();
-        rect.Anchor(new Vector2(0.5f, 1f));
-        rect.SizeDelta = new Vector2(900, 120);
-        rect.AnchoredPosition = new Vector2(0, -140);
-        var label = title.AddComponent<Label>();
-        label.Text = "Plotwork";
-        label.FontSize = 72;
-        label.Bold = true;
-        label.Color = Color.Hex("#3B4A6B");
-        return root;
+        JobWindows.Register();
     }
 
     private static SceneObject BuildLoading()

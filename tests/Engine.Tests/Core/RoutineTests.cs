@@ -85,6 +85,46 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_may_end_its_own_object_and_then_end(bool destroy)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(EndsItsObject(a.Owner, destroy));
+        host.RunFrames(3);
+        Assert.False(r.IsRunning);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> EndsItsObject(SceneObject o, bool destroy)
+        {
+            yield return Wait.Frame;
+            if (destroy) o.Destroy();
+            else o.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_deactivates_its_own_object_finishes_its_step_quietly()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(ClosesItself(a));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "closed", "after close" }, a.Log);
+        Assert.False(r.IsRunning);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> ClosesItself(Runner self)
+        {
+            yield return Wait.Frame;
+            self.Owner.SetActive(false);
+            self.Log.Add("closed");
+            self.Log.Add("after close");
+        }
+    }
+
     [Fact]
     public void A_throwing_routine_is_logged_and_the_frame_goes_on()
     {
@@ -101,47 +141,64 @@ public class RoutineTests
             throw new InvalidOperationException("boom");
         }
     }
-
-    private sealed class SelfEnding : Component
-    {
-        public bool Reached;
-
-        public IEnumerator<Wait> DestroyOwn()
-        {
-            yield return Wait.Frame;
-            Owner.Destroy();
-            Reached = true;
-        }
-
-        public IEnumerator<Wait> HideOwn()
-        {
-            yield return Wait.Frame;
-            Owner.SetActive(false);
-        }
-
-        public IEnumerator<Wait> StopOwn(Func<Routine> self)
-        {
-            yield return Wait.Frame;
-            self().Stop();
-        }
-    }
-
     [Theory]
-    [InlineData("destroy")]
-    [InlineData("hide")]
-    [InlineData("stop")]
-    public void A_routine_that_ends_itself_through_its_object_finishes_quietly(string how)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_step_that_deactivates_its_own_object_finishes_and_the_routine_ends_there(bool nested, bool last)
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
-        var c = new SceneObject("self").AddComponent<SelfEnding>();
-        host.RunFrame();
-        Routine? r = null;
-        r = c.StartRoutine(how switch { "destroy" => c.DestroyOwn(), "hide" => c.HideOwn(), _ => c.StopOwn(() => r!) });
-
+        using var host = new HeadlessHost();
+        var a = new SceneObject("a").AddComponent<Runner>();
+        var r = a.StartRoutine(nested ? Outer(a) : Closes(a, last));
         host.RunFrames(2);
 
         Assert.False(r.IsRunning);
+        Assert.Equal(new[] { "closing", "after closing" }, a.Log.Where(l => l != "outer"));
         Assert.Empty(host.Log.Errors);
-        if (how == "destroy") Assert.True(c.Reached);
+        host.RunFrames(2);
+        Assert.DoesNotContain("never", a.Log);
+
+        static IEnumerator<Wait> Outer(Runner a)
+        {
+            a.Log.Add("outer");
+            yield return Wait.For(Closes(a, false));
+            a.Log.Add("never");
+        }
+
+        static IEnumerator<Wait> Closes(Runner a, bool last)
+        {
+            yield return Wait.Frame;
+            var work = new List<string> { "closing", "after closing" };
+            foreach (var w in work)
+            {
+                a.Log.Add(w);
+                if (w == "closing") a.Owner.SetActive(false);
+            }
+            if (last) yield break;
+            yield return Wait.Frame;
+            a.Log.Add("never");
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_mid_step_finishes_quietly()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        Routine? r = null;
+        r = a.StartRoutine(StopsItself(() => r!, a));
+        host.RunFrames(3);
+        Assert.False(r.IsRunning);
+        Assert.Equal(new[] { "stopped" }, a.Log);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> StopsItself(Func<Routine> self, Runner a)
+        {
+            yield return Wait.Frame;
+            self().Stop();
+            a.Log.Add("stopped");
+            yield return Wait.Frame;
+            a.Log.Add("never");
+        }
     }
 }

@@ -123,10 +123,9 @@ public class WindowTests
     {
         using var game = new GameHost();
         game.LaunchToCity();
-        var camera = SceneObject.Find("MainCamera")!;
-        var plane = new SceneObject("CoverPlane", camera);
-        plane.SetActive(false);
-        camera.AddComponent<CityCamera>().coverPlane = plane;
+        // The city camera's own blocker, the one its camera control names.
+        var plane = SceneObject.Find("MainCamera")!.GetComponent<Plotwork.City.MainCameraCtrl>()!.coverPlane!;
+        Assert.False(plane.ActiveSelf);
 
         UIManager.Instance.AddCoverPlaneInMainScene();
         Assert.True(plane.ActiveSelf);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Plotwork.City;
+using Plotwork.Core;
+using Plotwork.Engine;
+
+namespace Plotwork.Bench;
+
+/// <summary>
+/// The city with twelve buildings of mixed levels, headless: the cost of an idle frame, of frames with a
+/// finger dragging the city, of frames tapping a building, and the managed bytes a frame allocates in each case.
+/// </summary>
+public sealed class CityBench : IBenchmark
+{
+    public string Name => "City";
+
+    public IEnumerable<string> Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "plotwork-citybench-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        var entries = string.Join(",", Enumerable.Range(0, 12).Select(i =>
+            $"{{\"blockId\":{i},\"buildingId\":{i % 5 + 1},\"buildingLevel\":{i % 3 + 1},\"multiplier\":1}}"));
+        File.WriteAllText(Path.Combine(folder, "UserData.dat"),
+            $"{{\"cash\":100000,\"wood\":900,\"steel\":900,\"cement\":900,\"sand\":900,\"day\":5,\"buildings\":[{entries}]}}");
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+            GameReset.All();
+            GameSetup.Install();
+            Scenes.Load(0);
+            host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing, 600);
+            host.RunFrames(300); // fly-in, restore, markers
+            int buildings = BuildAreaManager.Instance.BuildingInScene.Count;
+            yield return $"city: {buildings} buildings, {Runtime.Current.Objects.Count} objects, {Runtime.Current.ComponentCount} components";
+
+            host.RunFrames(120); // warm
+            var idle = Measure.Times(2000, host.RunFrame);
+            double idleBytes = Measure.BytesPerRun(1000, host.RunFrame);
+            yield return Measure.Summary("idle frame", idle);
+            yield return $"idle frame: {idleBytes:0.0} managed bytes per frame";
+
+            var centre = new Vector2(540, 960);
+            int step = 0;
+            void DragFrame()
+            {
+                // A finger circling over the city: the camera follows every frame.
+                float a = step++ * 0.05f;
+                host.Input.Move(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 200f);
+                host.RunFrame();
+            }
+            host.Input.Press(centre);
+            host.RunFrames(2);
+            for (int i = 0; i < 120; i++) DragFrame();
+            var drag = Measure.Times(2000, DragFrame);
+            double dragBytes = Measure.BytesPerRun(1000, DragFrame);
+            host.Input.Release();
+            host.RunFrames(2);
+            yield return Measure.Summary("dragging frame", drag);
+            yield return $"dragging frame: {dragBytes:0.0} managed bytes per frame";
+
+            // Taps on a building: the ray casts of both tap paths, the panel opening and parking again.
+            var building = BuildAreaManager.Instance.BuildingInScene[1];
+            var cam = Camera.Main!;
+            var p = cam.WorldToScreen(building.Position + new Vector3(0, 4, 0));
+            var at = new Vector2(p.X, p.Y);
+            bool down = false;
+            void TapFrame()
+            {
+                if (down) host.Input.Release();
+                else host.Input.Press(at);
+                down = !down;
+                host.RunFrame();
+            }
+            for (int i = 0; i < 20; i++) TapFrame();
+            var taps = Measure.Times(1000, TapFrame);
+            double tapBytes = Measure.BytesPerRun(500, TapFrame);
+            yield return Measure.Summary("tapping frame (press or release on a building)", taps);
+            yield return $"tapping frame: {tapBytes:0.0} managed bytes per frame (log line and analytics event of each opening included)";
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Plotwork.Config;
+using Plotwork.Engine;
+
+namespace Plotwork.City;
+
+/// <summary>
+/// On every building model: its type and level, the plot it stands on, the multiplier it was bought with,
+/// and the price of its next upgrade, drawn again whenever the city's total building level changes.
+/// </summary>
+public class BuildingUpdate : Component, IPointerTapped
+{
+    public const int TopLevel = 3;
+
+    public SceneObject? uiUpdate;
+    public int buildType;
+    public int buildLevel;
+    public BuildData? buildingData;
+    public int blockID;
+    public float multiplier = 1f;
+    public int totalLevelNow;
+    public Vector3 adjustPosition;
+
+    // Reads the city's total level without drawing a price.
+    private static readonly BuildData LevelProbe = new();
+
+    /// <summary>1 + the levels of every building on the player's record.</summary>
+    public static int TotalLevel() => LevelProbe.GetTotalBuildinLevel();
+
+    protected override void OnEnabled() => uiUpdate = SceneObject.Find("UIUpdate");
+
+    protected override void OnStarted() => StartRoutine(waitForTotalLevel());
+
+    /// <summary>A press and release on the building's collider opens the upgrade panel, unless an upgrade runs.</summary>
+    public void OnPointerTapped(PointerEvent e)
+    {
+        var panel = uiUpdate != null ? uiUpdate.GetComponent<UIUpdate>() : null;
+        if (panel is not null && !panel.isUpdating) panel.enableUpdateButton(Owner);
+    }
+
+    /// <summary>Draws the next-upgrade price: a type-1 offer at this building's multiplier, from today's cost band.</summary>
+    public void GenerateNewBuildingDate()
+    {
+        var row = BuildTypeMgr.Instance.GetConfig(1);
+        if (row is null)
+        {
+            // Without the row there is no price; the building simply cannot be upgraded.
+            Log.Error("No building type 1 to price upgrades with");
+            buildingData = null;
+        }
+        else
+        {
+            buildingData = new BuildData(row, multiplier);
+        }
+        totalLevelNow = TotalLevel();
+    }
+
+    private IEnumerator<Wait> waitForTotalLevel()
+    {
+        while (true)
+        {
+            yield return Wait.Until(() => TotalLevel() != totalLevelNow);
+            GenerateNewBuildingDate();
+            if (uiUpdate != null) uiUpdate.GetComponent<UIUpdate>()?.updateUIChange();
+        }
+    }
+}

@@ -1,0 +1,330 @@
+using System.Numerics;
+using Plotwork.Analytics;
+using Plotwork.Audio;
+using Plotwork.Config;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.UI;
+using BuildingModel = Plotwork.City.BuildingUpdate;
+
+namespace Plotwork.City;
+
+/// <summary>
+/// The upgrade panel, a panel standing in the city over the building it was opened for. It also sorts out,
+/// every frame, which scene object a tap landed on (a building, a plot, the cover plane), and keeps the
+/// upgrade markers in step with what the player can afford.
+/// </summary>
+public class UIUpdate : Component
+{
+    public const string BuildingsTag = "Buildings";
+    public const string BuildAreaTag = "BuildArea";
+    public const string CoverPlaneName = "CoverPlane";
+    public const int UpdateSteps = 100;
+
+    public SceneObject mainCamera = null!;
+    public SceneObject? buildingUpdateNow;
+    public Vector3 updateDefaultPosition = new(-500f, 0f, 0f);
+    public List<Template> buildings = new();
+    public BuildData? buildDataNow;
+    public Picture firstImage = null!;
+    public Picture SecondImage = null!;
+    public Label text1 = null!;
+    public Label text2 = null!;
+    public Label textCash = null!;
+    public bool isResourceEnough;
+    public Button updateButton = null!;
+    public Template smokeEffect = null!;
+    public bool isUpdating;
+    public Template updateIcon = null!;
+    public SceneObject updateIcons = null!;
+    public Template shiningEffect = null!;
+    public BuildAreaManager buildAreaManager = null!;
+    public int waitCount = 0;
+    public bool isWaitCounting = false;
+
+    public static readonly Color Enough = Color.Hex("#000000");
+    public static readonly Color Short = Color.Hex("#FF0000");
+
+    /// <summary>Whether the panel stands over a building (it is parked out of sight otherwise).</summary>
+    public bool IsShown => Vector3.Distance(Owner.Position, updateDefaultPosition) > 0.01f;
+
+    protected override void OnFrame() => judgeRayTouch();
+
+    protected override void OnPhysicsStep()
+    {
+        if (isWaitCounting) waitCount++;
+    }
+
+    private void judgeRayTouch()
+    {
+        var hit = TouchToScene.Instance.TouchRay();
+        if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
+            enableUpdateButton(hit);
+        else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
+            Hide();
+
+        if (hit != null && hit.Tag == BuildAreaTag)
+        {
+            var area = hit.GetComponent<BuildArea>();
+            if (area is not null && buildAreaManager != null) buildAreaManager.OnBuildAreaClick(area);
+            SetCoverPlane(true);
+        }
+        else if (hit != null && hit.Name == CoverPlaneName)
+        {
+            MainScreen()?.OnBuildMenuCloseButtonClick();
+            SetCoverPlane(false);
+        }
+    }
+
+    /// <summary>Opens the panel over a building when its next upgrade is affordable and it is below the top level.</summary>
+    public void enableUpdateButton(SceneObject building)
+    {
+        GetComponent<Animation>()?.Play();
+        buildingUpdateNow = building;
+        var bu = building.GetComponent<BuildingModel>();
+        if (bu is null) return;
+        buildDataNow = bu.buildingData;
+        isResourceEnough = false;
+        testResourceEnough(buildDataNow);
+        showIconAndText(buildDataNow);
+        if (bu.buildLevel < BuildingModel.TopLevel)
+        {
+            if (isResourceEnough)
+            {
+                Log.Info("updateUI SHOW");
+                Owner.Position = building.Position + BuildAreaManager.IconOffset;
+                AnalyticsEvents.Instance.LogMain_btn_buildup();
+            }
+            else
+            {
+                Hide();
+            }
+        }
+        else if (!isResourceEnough)
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>The city's total level changed: prices were drawn again, so the panel closes.</summary>
+    public void updateUIChange() => Hide();
+
+    public void OnUpdateButtonDown()
+    {
+        Hide();
+        if (isUpdating || Game.isBuilding) return;
+        var old = buildingUpdateNow != null ? buildingUpdateNow.GetComponent<BuildingModel>() : null;
+        if (old is null || buildDataNow is null)
+        {
+            Log.Error("Upgrade: the building is gone; nothing is charged");
+            return;
+        }
+        if (NextLevelModels(old).Count == 0)
+        {
+            Log.Error($"Upgrade: no model of type {old.buildType} at level {old.buildLevel + 1}; nothing is charged");
+            return;
+        }
+        StartRoutine(BuildingUpdate());
+    }
+
+    public void OnUpdateButtonUselessDown() => AnalyticsEvents.Instance.LogBuildup_btn_levelup_unable();
+
+    /// <summary>The upgrade routine of the panel: smoke, payment, the next level's model, the record, the save.</summary>
+    public IEnumerator<Wait> BuildingUpdate()
+    {
+        isUpdating = true;
+        Game.vibration();
+        AudioListener.Instance.BuildAndUpdate();
+        var target = buildingUpdateNow;
+        var cost = buildDataNow;
+        var smoke = target != null && smokeEffect is not null ? smokeEffect.Instantiate(target.Position, smokeEffect.Rotation) : null;
+        Game.isBuilding = true;
+        waitCount = 0;
+        isWaitCounting = true;
+        try
+        {
+            yield return Wait.Until(() => waitCount >= UpdateSteps || !Game.isBuilding);
+        }
+        finally
+        {
+            isWaitCounting = false;
+            if (smoke != null) smoke.Destroy();
+            isUpdating = false;
+            Game.isBuilding = false;
+        }
+
+        var old = target != null ? target.GetComponent<BuildingModel>() : null;
+        var models = old is not null ? NextLevelModels(old) : new List<Template>();
+        if (old is null || cost is null || models.Count == 0)
+        {
+            // Checked again after the wait: the player is never charged for an upgrade that cannot happen.
+            Log.Error("Upgrade: the building or its next level is gone; nothing is charged");
+            yield return Wait.Seconds(0.1f);
+            AdjustUpdateIcon();
+            yield break;
+        }
+
+        shiningEffect?.Instantiate(target!.Position, shiningEffect.Rotation);
+        foreach (var (kind, amount) in cost.CastValue)
+            Game.ReduceResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
+        var m = Game.Model;
+        int cash = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney);
+        m.Cash = m.Cash - cash;
+        m.totalCashCost = m.totalCashCost + cash;
+
+        foreach (var model in models)
+        {
+            var plot = PlotPosition(old.blockID);
+            var proto = model.Get<BuildingModel>()!;
+            var copy = model.Instantiate(plot + proto.adjustPosition, model.Rotation);
+            buildAreaManager.BuildingInScene.Add(copy);
+            copy.GetComponent<Animation>()?.Play();
+            var bu = copy.GetComponent<BuildingModel>()!;
+            bu.GenerateNewBuildingDate();
+            bu.multiplier = old.multiplier;
+            bu.blockID = old.blockID;
+            var entry = BuildAreaManager.RecordEntry(bu.blockID);
+            if (entry is not null) entry.buildingLevel += 1;
+            isResourceEnough = false;
+            testResourceEnough(bu.buildingData);
+        }
+        buildAreaManager.BuildingInScene.Remove(target!);
+        target!.Destroy();
+
+        isResourceEnough = false;
+        Game.Save();
+        AnalyticsEvents.Instance.LogBuildup_btn_levelup();
+        yield return Wait.Seconds(0.1f);
+        AdjustUpdateIcon();
+    }
+
+    /// <summary>Puts an upgrade marker over every building whose next upgrade is affordable and removes the others.</summary>
+    public void AdjustUpdateIcon()
+    {
+        if (buildAreaManager == null) return;
+        foreach (var g in buildAreaManager.BuildingInScene)
+        {
+            if (g == null) continue;
+            var bu = g.GetComponent<BuildingModel>();
+            if (bu is null) continue;
+            isResourceEnough = false;
+            testResourceEnough(bu.buildingData);
+            if (!isResourceEnough || bu.buildLevel == BuildingModel.TopLevel)
+            {
+                if (updateIcons == null) continue;
+                // Backwards: outside a frame a destroyed marker leaves the list at once.
+                for (int i = updateIcons.ChildCount - 1; i >= 0; i--)
+                {
+                    if (i >= updateIcons.ChildCount) continue;
+                    var icon = updateIcons.GetChild(i);
+                    if (icon.GetComponent<UpdateIcon>() is { } marker && marker.blockID == bu.blockID && !icon.IsDestroyed)
+                    {
+                        icon.Destroy();
+                        Log.Info("delate update icon");
+                    }
+                }
+            }
+            else if (!HasIcon(bu.blockID))
+            {
+                BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, g.Position);
+            }
+        }
+    }
+
+    private bool HasIcon(int blockId)
+    {
+        if (updateIcons == null) return false;
+        foreach (var icon in updateIcons.Children)
+            if (icon.GetComponent<UpdateIcon>() is { } marker && marker.blockID == blockId) return true;
+        return false;
+    }
+
+    private void testResourceEnough(BuildData? cost)
+    {
+        if (cost?.CastValue is null) return;
+        bool ok = true;
+        int i = 0;
+        foreach (var (kind, amount) in cost.CastValue)
+        {
+            bool enough = Game.HasEnoughResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
+            var colour = enough ? Enough : Short;
+            if (i == 0 && text1 is not null) text1.Color = colour;
+            else if (i == 1 && text2 is not null) text2.Color = colour;
+            if (!enough) ok = false;
+            i++;
+        }
+        if (Game.Model.Cash - BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney) >= 0)
+        {
+            if (ok) isResourceEnough = true;
+            if (textCash is not null) textCash.Color = Enough;
+        }
+        else if (textCash is not null)
+        {
+            // A cash price the player cannot pay reads red, like a short material.
+            textCash.Color = Short;
+        }
+        if (updateButton is not null) updateButton.Owner.SetActive(isResourceEnough);
+    }
+
+    private void showIconAndText(BuildData? cost)
+    {
+        if (cost?.CastValue is null) return;
+        int i = 0;
+        foreach (var (kind, amount) in cost.CastValue)
+        {
+            var text = BuildAreaManager.Scaled(cost.multiplier, amount).ToString();
+            var icon = BuildItemView.GetAssetIcon(kind);
+            if (i == 0)
+            {
+                if (text1 is not null) text1.Text = text;
+                if (firstImage is not null) firstImage.Sprite = icon;
+            }
+            else
+            {
+                if (text2 is not null) text2.Text = text;
+                if (SecondImage is not null) SecondImage.Sprite = icon;
+            }
+            i++;
+        }
+        if (textCash is not null) textCash.Text = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney).ToString();
+        isResourceEnough = false;
+        testResourceEnough(buildDataNow);
+    }
+
+    /// <summary>The models in the list of the same type as a building, one level up.</summary>
+    private List<Template> NextLevelModels(BuildingModel old)
+    {
+        var found = new List<Template>();
+        foreach (var t in buildings)
+        {
+            var bu = t?.Get<BuildingModel>();
+            if (bu is not null && bu.buildType == old.buildType && bu.buildLevel == old.buildLevel + 1) found.Add(t!);
+        }
+        return found;
+    }
+
+    // The last active plot with the number gives the position; the origin when none does.
+    private static Vector3 PlotPosition(int blockId)
+    {
+        var at = Vector3.Zero;
+        foreach (var o in SceneObject.FindAllWithTag(BuildAreaTag))
+            if (o.GetComponent<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
+        return at;
+    }
+
+    private void Hide() => Owner.Position = updateDefaultPosition;
+
+    private void SetCoverPlane(bool on)
+    {
+        if (mainCamera != null && mainCamera.ChildCount > 0) mainCamera.GetChild(0).SetActive(on);
+    }
+
+    // The main screen is a window of the window manager; in a city without it (tests of the city alone)
+    // the cover plane still goes away.
+    private static UIMain? MainScreen()
+    {
+        var ui = UIManager.Instance;
+        if (!ui.windows.TryGetValue(UIWindowNames.Main, out var window) || window == null) return null;
+        return ui.GetWindow(UIWindowNames.Main).GetComponent<UIMain>();
+    }
+}

@@ -1,0 +1,20 @@
+using Plotwork.Engine;
+using Plotwork.Minigames.CargoTransport;
+
+namespace Plotwork.Content;
+
+/// <summary>Shows "hold to drive" from the start signal until the player first drives.</summary>
+public sealed class CargoPressHint : Component
+{
+    public CargoTransportManager manager = null!;
+    public CarCT car = null!;
+    public SceneObject hint = null!;
+    private bool _drove;
+
+    protected override void OnFrame()
+    {
+        _drove |= car.isSpeedUp;
+        bool show = manager.isGameStart && !_drove && !manager.isGameClear;
+        if (hint.ActiveSelf != show) hint.SetActive(show);
+    }
+}

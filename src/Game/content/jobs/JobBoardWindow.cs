@@ -1,0 +1,164 @@
+using System.Numerics;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Jobs;
+using Plotwork.UI;
+using static Plotwork.Content.JobsUi;
+
+namespace Plotwork.Content;
+
+/// <summary>
+/// The job board window built in code: a stack of three job cards (tinted by job level) with the
+/// mini-game picture, the cash and material rewards and the accept and next buttons; the gold special
+/// card on top on the days it is offered; and the "Loading" curtain that covers the way to the mini-game.
+/// </summary>
+public static class JobBoardWindow
+{
+    public const string TemplatePath = "Prefabs/View/UIJobSelect";
+
+    public static readonly Vector2 CardSize = new(860, 1180);
+
+    /// <summary>How far above the front card each card behind it rests.</summary>
+    public const float StackStep = 38;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("UIJobSelect");
+        root.AddComponent<UIRect>().Stretch();
+        root.AddComponent<UIJobSelectView>().WindowName = UIWindowNames.JobSelect;
+        var select = root.AddComponent<UIJobSelect>();
+        var job = root.AddComponent<UIJob>();
+        job.MiniGameIcon = new List<Sprite> { JobArt.CargoTransport, JobArt.CourtyardCleaning };
+        job.JobSprites = new List<Sprite> { JobArt.Level(0), JobArt.Level(1), JobArt.Level(2) };
+
+        UiSkin.Veil(root, "Veil", 0.55f);
+        var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
+        Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
+
+        var stack = UiSkin.Rect(root, "Stack", CardSize, new Vector2(0, -70));
+        // Drawn back to front: the last card first, the front card last, the special card over them all.
+        var cards = new JobNormalItemView[3];
+        for (int num = 1; num <= 3; num++)
+        {
+            var slot = UiSkin.Rect(stack, "Slot" + num, CardSize, new Vector2(0, (3 - num) * StackStep));
+            cards[num - 1] = BuildCard(slot, job, num);
+        }
+        job.jobCards = cards.Select(c => c.Owner).ToList();
+        select.normalJobs = new List<JobNormalItemView> { cards[2], cards[1], cards[0] };
+        job.specialJobCard = BuildSpecialCard(stack, job).Owner;
+
+        var hint = UiSkin.Text(root, "Hint", "Pick a job to earn cash and materials", UiSkin.BodySize, UiSkin.TextLight, TextAlign.Center, new Vector2(960, 60), Vector2.Zero);
+        hint.Outline = UiSkin.TextOutline;
+        Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70));
+
+        BuildCurtain(root);
+        return root;
+    }
+
+    private static JobNormalItemView BuildCard(SceneObject slot, UIJob job, int num)
+    {
+        var bg = UiSkin.Image(slot, "JobCard" + num, JobArt.Level(0), CardSize, Vector2.Zero);
+        bg.CatchesPointer = true;
+        var card = bg.Owner;
+        var view = card.AddComponent<JobNormalItemView>();
+        view.jobNum = num;
+        view.uiJob = job;
+        view.CenterPosition = new Vector3(0, -(3 - num) * StackStep, 0);
+        view.backGroundImg = bg;
+
+        Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
+        view.miniGameImg = Picture(card, new Vector2(0, 250), new Vector2(760, 444));
+
+        Bold(card, "RewardCaption", "REWARD", 44, UiSkin.TextSoft, TextAlign.Center, new Vector2(600, 56), new Vector2(0, -18));
+        var (cashIcon, cashText) = RewardSlot(card, "Money", Load(MaterialIcons.Cash), new Vector2(720, 130), new Vector2(0, -120), "Icon", "TextCash", 72);
+        view.moneyObj = cashText.Owner.Parent;
+        _ = cashIcon;
+        var (firstIcon, firstText) = RewardSlot(card, "First", null, new Vector2(350, 120), new Vector2(-185, -270), "ImgFirst", "TextFirst");
+        var (secondIcon, secondText) = RewardSlot(card, "Second", null, new Vector2(350, 120), new Vector2(185, -270), "ImgSecond", "TextSecond");
+        view.firstImageObj = firstIcon.Owner;
+        view.firstTextObj = firstText.Owner;
+        view.secondImageObj = secondIcon.Owner;
+        view.secondTextObj = secondText.Owner;
+
+        var next = UiSkin.Button(card, "BtnNext", "NEXT", new Vector2(330, 150), new Vector2(-200, -460), num == 1 ? UiButtonStyle.Grey : UiButtonStyle.Blue);
+        next.Clicked += view.OnNextButtonClick;
+        var accept = UiSkin.Button(card, "BtnAccept", "ACCEPT", new Vector2(390, 150), new Vector2(185, -460), UiButtonStyle.Green);
+        accept.Clicked += view.OnAcceptButtonClick;
+
+        // Passing throws the card off to the left with a little spin.
+        var from = view.CenterPosition;
+        var anim = card.AddComponent<Animation>();
+        anim.Add(new Motion("Pass")
+            .Position(0, from)
+            .Position(0.35f, from + new Vector3(-1400, 160, 0), Ease.InQuad)
+            .Rotation(0, Vector3.Zero)
+            .Rotation(0.35f, new Vector3(0, 0, 22), Ease.InQuad));
+        return view;
+    }
+
+    private static JobSpecialItemView BuildSpecialCard(SceneObject stack, UIJob job)
+    {
+        var size = CardSize + new Vector2(20, 60);
+        var bg = UiSkin.Image(stack, "SpecialJobCard", JobArt.Special, size, new Vector2(0, 0));
+        bg.CatchesPointer = true;
+        var card = bg.Owner;
+        var view = card.AddComponent<JobSpecialItemView>();
+        view.uiJob = job;
+
+        var ribbon = UiSkin.Title(card, "Ribbon", "SPECIAL JOB", new Vector2(560, 130), new Vector2(0, size.Y / 2 - 10));
+        ribbon.Owner.Parent!.GetComponent<Picture>()!.Color = Color.Hex("#FFE08A");
+        ribbon.Color = Color.Hex("#FFFFFF");
+        ribbon.Outline = Color.Hex("#A8620A");
+        var close = UiSkin.CloseButton(card, "BtnClose", new Vector2(size.X / 2 - 50, size.Y / 2 - 50), 120);
+        close.Clicked += view.OnCloseButtonClick;
+
+        Bold(card, "Caption", "ALL FOUR MATERIALS!", 46, Color.Hex("#8A4B06"), TextAlign.Center, new Vector2(760, 60), new Vector2(0, 470));
+        view.miniGameImg = Picture(card, new Vector2(0, 240), new Vector2(700, 380));
+
+        var (_, cash) = RewardSlot(card, "Money", Load(MaterialIcons.Cash), new Vector2(720, 124), new Vector2(0, -30), "Icon", "TextCash", 72);
+        view.cashText = cash;
+        for (int i = 0; i < 4; i++)
+        {
+            var pos = new Vector2(i % 2 == 0 ? -185 : 185, -170 - (i / 2) * 130);
+            var (icon, amount) = RewardSlot(card, "Reward" + i, null, new Vector2(350, 116), pos, "Icon", "Amount");
+            view.resourcesImage.Add(icon);
+            view.resourcesText.Add(amount);
+        }
+        var accept = UiSkin.Button(card, "BtnAccept", "ACCEPT", new Vector2(560, 150), new Vector2(0, -500), UiButtonStyle.Orange);
+        accept.Clicked += view.OnAcceptButtonClick;
+
+        // Closing sends the card up and away, uncovering the normal jobs.
+        var anim = card.AddComponent<Animation>();
+        anim.Add(new Motion("Close")
+            .Position(0, Vector3.Zero)
+            .Position(0.35f, new Vector3(300, 2200, 0), Ease.InQuad)
+            .Rotation(0, Vector3.Zero)
+            .Rotation(0.35f, new Vector3(0, 0, -15), Ease.InQuad));
+        card.SetActive(false);
+        return view;
+    }
+
+    private static Picture Picture(SceneObject card, Vector2 pos, Vector2 size)
+    {
+        var frame = UiSkin.Image(card, "PictureFrame", JobArt.Frame, size + new Vector2(24, 24), pos).Owner;
+        return UiSkin.Image(frame, "ImgMiniGame", JobArt.CargoTransport, size, Vector2.Zero);
+    }
+
+    private static void BuildCurtain(SceneObject root)
+    {
+        var curtain = new SceneObject("Loading", root);
+        curtain.AddComponent<UIRect>().Stretch();
+        var view = curtain.AddComponent<View>();
+        view.FadeDuration = 0;
+        view.Alpha = 0;
+        var cover = new SceneObject("Cover", curtain);
+        cover.AddComponent<UIRect>().Stretch();
+        var pic = cover.AddComponent<Picture>();
+        pic.Color = UiSkin.PanelCream;
+        pic.CatchesPointer = false;
+        Bold(curtain, "Text", "LET'S GO!", 96, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 130), Vector2.Zero, Color.Hex("#B5520C"));
+        var anim = curtain.AddComponent<Animation>();
+        anim.Add(new Motion("Transition").Alpha(0, 0).Alpha(0.3f, 1, Ease.OutQuad).Alpha(0.6f, 1));
+        curtain.AddComponent<CurtainBlocker>().Cover = pic;
+    }
+}

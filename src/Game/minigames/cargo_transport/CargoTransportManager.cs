@@ -1,0 +1,197 @@
+using System.Numerics;
+using Plotwork.Analytics;
+using Plotwork.Audio;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Minigames;
+
+namespace Plotwork.Minigames.CargoTransport;
+
+/// <summary>
+/// Runs one cargo drive: the countdown, the road tiles laid ahead of the truck, a random load on the truck,
+/// the crossing cars with their warning marks, the progress bar and the star display, the goal and the end
+/// sequence that reports the stars and goes back to the city. The truck's own per-frame and per-step work is
+/// called from here, so it runs in a fixed order with the run's state.
+/// </summary>
+public class CargoTransportManager : Component
+{
+    public const string GroundTag = "GroundCT";
+    public const string OtherCarTag = "OtherCar";
+    public const string BackGroundName = "BackGround";
+
+    // The first tile is laid behind the start line and each next one 68.42 further on; a tile is laid
+    // once the truck is 40 past the start of the tile before the newest.
+    private const float FirstTileZ = -30f;
+    private const float TileStepDown = 0.01f;
+    private const float TileLeadZ = 40f;
+
+    public SceneObject car = null!;
+    public CarCT carScript = null!;
+    public Template otherCarPrefab = null!;
+    public float otherCarFirstPlaceZ = -27.4f;
+    public float otherCarDistance = 22.8f;
+    public int rating;
+    public List<SceneObject> rates = new();
+    public SceneObject starBG = null!;
+    public float goalPositionZ = 40f;
+    public bool isGameClear;
+    public Vector3 carStartPosition = new(0f, 0.679f, -44.8f);
+    public Picture progressBar = null!;
+    public Picture progressBarIcon = null!;
+    public SceneObject progressBarBG = null!;
+    public List<Template> resources = new();
+    public List<Template> groundPrefabs = new();
+    public List<SceneObject> groundNow = new();
+    public float groundDistance = 68.42f;
+    public int starRemian = 3;
+    public SceneObject endSmoke = null!;
+    public SceneObject EMarkLeft = null!;
+    public SceneObject EMarkRight = null!;
+    public bool isGameStart;
+    public List<SceneObject> startNumbers = new();
+    public SceneObject StartBG = null!;
+
+    protected override void OnCreated()
+    {
+        carScript = car.GetComponent<CarCT>()!;
+        isGameClear = false;
+        carScript.velocityLimit = 15f;
+        rating = 3;
+        var p = car.Position;
+        car.Position = new Vector3(p.X, p.Y, carStartPosition.Z);
+        endSmoke.Position = new Vector3(3.7f, 0f, goalPositionZ);
+        StartRoutine(groundManager());
+        resourcesInstantiate();
+        StartRoutine(otherCarInstantiate());
+        StartRoutine(rate());
+        StartRoutine(goal());
+        AudioListener.Instance.playBGM();
+        StartRoutine(waitForGameStart());
+    }
+
+    protected override void OnFrame()
+    {
+        progressBarChange();
+        carScript.soundControl();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        carScript.speedUp();
+        carScript.speedDown();
+        carScript.speedLimit();
+    }
+
+    /// <summary>Fills the bar with the share of the road driven and moves its marker along it.</summary>
+    public void progressBarChange()
+    {
+        float f = Math.Min((car.Position.Z - carStartPosition.Z) / (goalPositionZ - carStartPosition.Z), 1f);
+        progressBar.FillAmount = f;
+        progressBarIcon.Owner.LocalPosition = new Vector3(696f * f - 348f, 18.2f, 0f);
+    }
+
+    /// <summary>Puts one of the load models on the truck for the whole run.</summary>
+    public void resourcesInstantiate()
+    {
+        var template = resources[GlobalRandom.Int(0, 4)];
+        var load = template.Instantiate(template.Position, template.Rotation);
+        load.SetParent(car, keepWorld: true);
+    }
+
+    private IEnumerator<Wait> waitForGameStart()
+    {
+        yield return Wait.Seconds(0.43f);
+        AudioListener.Instance.StartCountDown();
+        StartBG.SetActive(true);
+        yield return Wait.Seconds(0.07f);
+        startNumbers[2].SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        startNumbers[1].SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        startNumbers[0].SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        startNumbers[3].SetActive(true);
+        Log.Info("GameStart");
+        isGameStart = true;
+        yield return Wait.Seconds(0.5f);
+        StartBG.SetActive(false);
+        foreach (var number in startNumbers) number.SetActive(false);
+    }
+
+    private IEnumerator<Wait> groundManager()
+    {
+        var backGround = SceneObject.Find(BackGroundName);
+        for (int k = 0; k < 3; k++) LayTile(backGround);
+        while (true)
+        {
+            yield return Wait.Until(() => car.Position.Z >= groundDistance * (groundNow.Count - 3) + TileLeadZ);
+            int n = groundNow.Count;
+            LayTile(backGround);
+            if (!isGameClear) groundNow[n - 3]?.Destroy();
+        }
+    }
+
+    private void LayTile(SceneObject? backGround)
+    {
+        int n = groundNow.Count;
+        var template = groundPrefabs[GlobalRandom.Int(0, 3)];
+        var tile = template.Instantiate(new Vector3(0f, -TileStepDown * n, groundDistance * n + FirstTileZ), Quaternion.Identity);
+        groundNow.Add(tile);
+        tile.SetParent(backGround, keepWorld: true);
+    }
+
+    private IEnumerator<Wait> otherCarInstantiate()
+    {
+        yield return Wait.Until(() => isGameStart);
+        int i = 0;
+        while (true)
+        {
+            int slot = i;
+            yield return Wait.Until(() => car.Position.Z >= carStartPosition.Z + otherCarDistance * slot);
+            if (GlobalRandom.Int(0, 2) == 1)
+            {
+                EMarkLeft.SetActive(false);
+                EMarkRight.SetActive(false);
+            }
+            else
+            {
+                bool left = slot % 2 == 0;
+                otherCarPrefab.Instantiate(new Vector3(left ? -10f : 10f, 0.8f, otherCarFirstPlaceZ + otherCarDistance * slot), Quaternion.Identity);
+                EMarkLeft.SetActive(left);
+                EMarkRight.SetActive(!left);
+            }
+            i++;
+        }
+    }
+
+    private IEnumerator<Wait> rate()
+    {
+        int i = 3;
+        while (i > 0)
+        {
+            i--;
+            int wanted = i;
+            yield return Wait.Until(() => rating == wanted);
+            rates[wanted].GetComponent<Animation>()?.Play();
+        }
+    }
+
+    private IEnumerator<Wait> goal()
+    {
+        yield return Wait.Until(() => car.Position.Z >= goalPositionZ);
+        StartRoutine(GameClear());
+    }
+
+    private IEnumerator<Wait> GameClear()
+    {
+        AnalyticsEvents.Instance.LogGame1_playtime_level(Clock.SinceSceneLoad);
+        isGameClear = true;
+        progressBarBG.SetActive(false);
+        starBG.GetComponent<StarsInMiniGame>()?.showResoult();
+        yield return Wait.Seconds(0.7f);
+        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        yield return Wait.Seconds(0.6f);
+        MessageBus.Broadcast("OnUI_EndLittleGame", starRemian);
+        SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);
+    }
+}

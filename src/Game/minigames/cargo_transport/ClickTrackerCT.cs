@@ -1,0 +1,40 @@
+using Plotwork.Analytics;
+using Plotwork.Engine;
+
+namespace Plotwork.Minigames.CargoTransport;
+
+/// <summary>
+/// The press area over the whole screen: holding it (or Space) drives the truck. Presses count only once
+/// the countdown is over, so a finger held through the countdown must lift and press again.
+/// </summary>
+public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
+{
+    public SceneObject car = null!;
+    public CarCT carCT = null!;
+    public CargoTransportManager CTM = null!;
+
+    protected override void OnCreated() => carCT = car.GetComponent<CarCT>()!;
+
+    public void OnPointerPressed(PointerEvent e) => Pressed();
+
+    public void OnPointerReleased(PointerEvent e) => Released();
+
+    protected override void OnFrame()
+    {
+        if (Keys.WasPressed(Key.Space)) Pressed();
+        else if (Keys.WasReleased(Key.Space)) Released();
+    }
+
+    private void Pressed()
+    {
+        if (!CTM.isGameStart) return;
+        carCT.isSpeedUp = true;
+        AnalyticsEvents.Instance.LogGame1_btn_touch();
+    }
+
+    private void Released()
+    {
+        if (!CTM.isGameStart) return;
+        carCT.isSpeedUp = false;
+    }
+}

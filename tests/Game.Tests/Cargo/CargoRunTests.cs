@@ -1,0 +1,104 @@
+using System.Numerics;
+using Plotwork.Core;
+using Plotwork.Engine;
+
+namespace Plotwork.Tests.Cargo;
+
+public class CargoRunTests
+{
+    [Fact]
+    public void The_countdown_runs_for_two_seconds_and_presses_before_its_end_do_nothing()
+    {
+        using var drive = CargoDrive.Open();
+        var m = drive.Manager;
+        Assert.False(m.StartBG.ActiveSelf);
+
+        drive.RunUntilTime(0.6f);
+        Assert.True(m.StartBG.ActiveSelf);
+        Assert.True(m.startNumbers[2].ActiveSelf, "the 3 shows first");
+        Assert.False(m.startNumbers[1].ActiveSelf);
+
+        drive.RunUntilTime(1.0f);
+        drive.Host.Input.Press(CargoDrive.ScreenMiddle);
+        drive.RunUntilTime(1.95f);
+        Assert.False(m.isGameStart);
+        Assert.False(drive.Game.Log.Contains("GameStart"));
+        Assert.True(m.startNumbers[0].ActiveSelf && m.startNumbers[1].ActiveSelf && !m.startNumbers[3].ActiveSelf);
+
+        drive.RunUntilTime(2.05f);
+        Assert.True(m.isGameStart);
+        Assert.True(m.startNumbers[3].ActiveSelf);
+
+        // The finger held through the countdown does not drive.
+        drive.RunUntilTime(2.6f);
+        Assert.False(m.StartBG.ActiveSelf);
+        Assert.All(m.startNumbers, n => Assert.False(n.ActiveSelf));
+        Assert.False(drive.Car.isSpeedUp);
+        Assert.Equal(0f, drive.Car.rb.Velocity.Z, 3);
+        Assert.Equal(0, drive.Events("game1_btn_touch"));
+
+        drive.Host.Input.Release();
+        drive.Host.RunFrame();
+        drive.Host.Input.Press(CargoDrive.ScreenMiddle);
+        drive.Host.RunFrames(10);
+        Assert.True(drive.Car.isSpeedUp);
+        Assert.True(drive.Car.rb.Velocity.Z > 1f);
+        Assert.Equal(1, drive.Events("game1_btn_touch"));
+        Assert.Equal(1, drive.Game.Log.Infos.Count(l => l == "GameStart"));
+    }
+
+    [Fact]
+    public void A_clean_drive_to_the_goal_reports_three_stars_and_goes_back_to_the_city()
+    {
+        using var drive = CargoDrive.Open();
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        drive.RunUntilStarted();
+
+        drive.Host.Input.Key(Key.Space, true);
+        Assert.True(drive.RunClear(() => drive.Manager.isGameClear, 900), "the truck never reached the goal");
+        Assert.True(drive.Truck.Position.Z >= 40f);
+        Assert.Equal(1, drive.Events("game1_playtime_level"));
+        Assert.False(drive.Manager.progressBarBG.ActiveSelf);
+        Assert.Empty(heard);
+
+        Assert.True(drive.RunClear(() => heard.Count > 0, 200));
+        Assert.Equal(new[] { 3 }, heard);
+        drive.Game.RunUntilScene(SceneConfig.MainScene);
+        drive.Host.Input.Key(Key.Space, false);
+    }
+
+    [Theory]
+    [InlineData(-44.8f, -348f, 0f)]
+    [InlineData(-2.4f, 0f, 0.5f)]
+    [InlineData(40f, 348f, 1f)]
+    [InlineData(70f, 348f, 1f)]
+    [InlineData(-53.28f, -417.6f, -0.1f)] // behind the start line the bar is not floored
+    public void The_progress_marker_runs_from_minus_348_at_the_start_to_348_at_the_goal(float truckZ, float markerX, float fill)
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.RunFrame();
+        var p = drive.Truck.Position;
+        drive.Truck.Position = new Vector3(p.X, p.Y, truckZ);
+        drive.Host.RunFrame();
+
+        var marker = drive.Manager.progressBarIcon.Owner.LocalPosition;
+        Assert.Equal(markerX, marker.X, 1);
+        Assert.Equal(18.2f, marker.Y, 3);
+        Assert.Equal(Math.Clamp(fill, 0f, 1f), drive.Manager.progressBar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void The_road_is_three_tiles_ahead_and_grows_one_tile_per_threshold()
+    {
+        using var drive = CargoDrive.Open();
+        var m = drive.Manager;
+        Assert.Equal(3, m.groundNow.Count);
+        Assert.Equal(new[] { -30f, 38.42f, 106.84f }, m.groundNow.Select(t => MathF.Round(t.Position.Z, 2)));
+        Assert.Equal(new[] { 0f, -0.01f, -0.02f }, m.groundNow.Select(t => MathF.Round(t.Position.Y, 3)));
+        Assert.All(m.groundNow, t => Assert.Equal("BackGround", t.Parent?.Name));
+        Assert.All(m.groundNow, t => Assert.Equal("GroundCT", t.Tag));
+        Assert.True(m.endSmoke.Position == new Vector3(3.7f, 0, 40f));
+        Assert.Single(drive.Truck.Children, c => c.Name.StartsWith("Load_"));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Plotwork.Engine;
+
+namespace Plotwork.Tests.Cargo;
+
+public class TruckTests
+{
+    // Parks a crossing car across the truck's nose, overlapping it a little, then takes it away again.
+    private static void Bump(CargoDrive drive, SceneObject car)
+    {
+        var t = drive.Truck.Position;
+        car.Position = new Vector3(0, 0.8f, t.Z + 2.8f + 0.9f);
+        drive.Host.RunFrames(4);
+        car.Position = new Vector3(-15f, 0.8f, t.Z);
+        drive.Host.RunFrames(4);
+    }
+
+    [Theory]
+    [InlineData("0", 2, 1)]
+    [InlineData("0,0,0", 2, 1)]
+    [InlineData("0,1", 2, 2)]
+    [InlineData("0,1,0,1", 2, 2)]
+    [InlineData("0,1,2", 1, 3)]
+    [InlineData("0,1,2,3,4", 1, 5)]
+    public void Each_car_hit_counts_once_the_first_costs_a_star_and_the_third_another(string hits, int stars, int counted)
+    {
+        using var drive = CargoDrive.Open();
+        drive.RunUntilStarted();
+        int vibrations = 0;
+        Device.Vibrated += () => vibrations++;
+        var cars = Enumerable.Range(0, 5).Select(i => drive.ParkedCar(new Vector3(-15f, 0.8f, -40f + i * 5f))).ToList();
+        drive.Host.RunFrames(3);
+
+        foreach (var i in hits.Split(',').Select(int.Parse)) Bump(drive, cars[i]);
+
+        Assert.Equal(stars, drive.Manager.starRemian);
+        Assert.Equal(stars, drive.Manager.rating);
+        Assert.Equal(counted, drive.Car.collideCount);
+        Assert.Equal(counted, drive.Car.collidedCar.Count);
+        Assert.Equal(counted, drive.Events("game1_btn_crash"));
+        Assert.Equal(counted, vibrations);
+        // The lost stars' animations played: the third at two stars, the second at one; the first never.
+        Assert.NotEqual(Vector3.One, drive.Manager.rates[2].LocalScale);
+        Assert.Equal(stars == 1, drive.Manager.rates[1].LocalScale != Vector3.One);
+        Assert.Equal(Vector3.One, drive.Manager.rates[0].LocalScale);
+    }
+
+    [Fact]
+    public void After_the_goal_a_hit_shows_the_effect_but_costs_nothing()
+    {
+        using var drive = CargoDrive.Open();
+        drive.RunUntilStarted();
+        var car = drive.ParkedCar(new Vector3(-15f, 0.8f, -30f));
+        var p = drive.Truck.Position;
+        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        drive.Host.RunFrames(2);
+        Assert.True(drive.Manager.isGameClear);
+
+        drive.Truck.GetComponent<Body>()!.Sleep();
+        var t = drive.Truck.Position;
+        car.Position = new Vector3(0, 0.8f, t.Z + 2.8f + 0.9f);
+        drive.Host.RunFrames(2);
+
+        Assert.True(drive.Car.carHitEffect.LiveCount > 0, "no sparks at the hit");
+        Assert.Equal(3, drive.Manager.starRemian);
+        Assert.Equal(0, drive.Car.collideCount);
+        Assert.Equal(0, drive.Events("game1_btn_crash"));
+    }
+
+    [Fact]
+    public void The_push_and_the_brake_change_the_speed_by_force_times_step_over_mass_and_the_cap_holds_15()
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.FrameDelta = Clock.PhysicsStep; // one physics step a frame
+        drive.RunUntilStarted();
+        drive.ClearRoad();
+        // Off the ground and without gravity, so no friction blurs the figures.
+        var body = drive.Truck.GetComponent<Body>()!;
+        body.UseGravity = false;
+        drive.Truck.Position += new Vector3(0, 3f, 0);
+        float push = drive.Car.SpeedUpForce * Clock.PhysicsStep / body.Mass;
+        float brake = drive.Car.SpeedDownForce * Clock.PhysicsStep / body.Mass;
+
+        drive.Host.Input.Key(Key.Space, true);
+        drive.Host.RunFrames(2);
+        float before = body.Velocity.Z;
+        drive.Host.RunFrame();
+        Assert.Equal(push, body.Velocity.Z - before, 3);
+
+        Assert.True(drive.RunClear(() => body.Velocity.Z >= 15f, 200), "never reached the top speed");
+        drive.Host.RunFrames(20);
+        drive.ClearRoad();
+        Assert.Equal(new Vector3(0, 0, 15f), body.Velocity);
+
+        drive.Host.Input.Key(Key.Space, false);
+        drive.Host.RunFrames(2);
+        before = body.Velocity.Z;
+        drive.Host.RunFrame();
+        Assert.Equal(-brake, body.Velocity.Z - before, 3);
+        Assert.True(drive.Car.isTailing);
+        Assert.Single(drive.Car.tails);
+        Assert.Same(drive.Truck, drive.Car.tails[0].Parent);
+
+        // Past zero the truck is stopped, not reversed, and the trail stays on the road.
+        Assert.True(drive.RunClear(() => body.IsSleeping, 100), "the truck never stopped");
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.False(drive.Car.isTailing);
+        Assert.Single(drive.Car.tails);
+        Assert.Equal("BackGround", drive.Car.tails[0].Parent?.Name);
+    }
+
+    [Fact]
+    public void On_the_road_the_truck_reaches_top_speed_in_under_two_seconds_and_stops_within_one()
+    {
+        using var drive = CargoDrive.Open();
+        drive.RunUntilStarted();
+        drive.ClearRoad();
+        var body = drive.Truck.GetComponent<Body>()!;
+
+        drive.Host.Input.Key(Key.Space, true);
+        float from = Clock.SinceSceneLoad;
+        Assert.True(drive.RunClear(() => body.Velocity.Z >= 14.9f, 300));
+        float up = Clock.SinceSceneLoad - from;
+
+        drive.Host.Input.Key(Key.Space, false);
+        from = Clock.SinceSceneLoad;
+        Assert.True(drive.RunClear(() => body.Velocity.Z <= 0.01f, 300));
+        float down = Clock.SinceSceneLoad - from;
+
+        Assert.InRange(up, 1.5f, 2.0f);
+        Assert.InRange(down, 0.5f, 1.0f);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Plotwork.City;
+using Plotwork.Core;
+using Plotwork.Engine;
+using static Plotwork.Tests.City.CityKit;
+
+namespace Plotwork.Tests.City;
+
+public class CityCameraTests
+{
+    private static readonly Vector2 Middle = new(540, 960);
+
+    [Fact]
+    public void A_drag_moves_the_camera_against_the_finger_from_where_it_first_touched()
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = SceneObject.Find("MainCamera")!;
+        var start = camera.Position;
+        AssertNear(new Vector3(220, 300, 180), start);
+        Assert.Equal(24.107f, CameraCtrl.DragFactor(), 3);
+
+        game.Host.Input.Press(Middle);
+        game.Host.RunFrame();
+        AssertNear(start, camera.Position); // the first frame of a drag does not move
+        game.Host.Input.Move(Middle + new Vector2(60, 0));
+        game.Host.RunFrame();
+        game.Host.Input.Move(Middle + new Vector2(100, 0));
+        game.Host.RunFrame();
+        AssertNear(start + new Vector3(17.05f, 0, -17.05f), camera.Position);
+        var held = camera.Position;
+        game.Host.Input.Release();
+        game.Host.RunFrame();
+        AssertNear(held, camera.Position); // nor the frame of the lift
+        Assert.False(CameraCtrl.isDrag);
+        Assert.Null(CityKit.Manager.CurrBuildArea); // a drag is never a tap
+    }
+
+    [Theory]
+    [InlineData(-3000, 0)] // far to the left: u past its top edge
+    [InlineData(0, -3000)] // far down the screen: w past its low edge
+    [InlineData(2500, 2500)]
+    public void A_drag_past_the_bounds_leaves_the_camera_on_their_edge_at_its_height(float dx, float dy)
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = SceneObject.Find("MainCamera")!;
+        game.Drag(Middle, Middle + new Vector2(dx, dy));
+
+        var p = Angles.TurnAboutUp(camera.Position, 135f);
+        Assert.InRange(p.X, -64f - 0.01f, 61.5f + 0.01f);
+        Assert.InRange(p.Z, -430f - 0.01f, -190f + 0.01f);
+        Assert.True(MathF.Abs(p.X - 61.5f) < 0.01f || MathF.Abs(p.X + 64f) < 0.01f || MathF.Abs(p.Z + 430f) < 0.01f || MathF.Abs(p.Z + 190f) < 0.01f,
+            $"not on an edge: {p}");
+        Assert.Equal(300f, camera.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(300, 500, 50)]
+    [InlineData(300, 700, 35)] // 30, held at the lower limit
+    [InlineData(500, 100, 90)] // pinched together: 110, held at the upper limit
+    [InlineData(400, 350, 75)]
+    public void A_pinch_zooms_by_the_change_in_finger_distance_within_the_limits(float from, float to, float size)
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = Camera.Main!;
+        Pinch(game, from, to);
+        Assert.Equal(size, camera.OrthographicSize, 3);
+        Assert.Equal(size, CameraCtrl.defaultOrthographicSize, 3);
+    }
+
+    [Fact]
+    public void The_next_pinch_starts_from_where_the_last_one_ended()
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        Pinch(game, 300, 500);
+        Pinch(game, 300, 400);
+        Assert.Equal(40f, Camera.Main!.OrthographicSize, 3);
+    }
+
+    private static void Pinch(GameHost game, float from, float to)
+    {
+        var input = game.Host.Input;
+        input.Press(Middle - new Vector2(from / 2, 0), 0);
+        input.Press(Middle + new Vector2(from / 2, 0), 1);
+        game.Host.RunFrame();
+        input.Move(Middle - new Vector2(from / 2, 0), 0); // both down and still: the pinch starts here
+        game.Host.RunFrame();
+        for (int i = 1; i <= 4; i++)
+        {
+            float d = from + (to - from) * i / 4;
+            input.Move(Middle - new Vector2(d / 2, 0), 0);
+            input.Move(Middle + new Vector2(d / 2, 0), 1);
+            game.Host.RunFrame();
+        }
+        input.Release(0);
+        input.Release(1);
+        game.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void A_glide_to_a_plot_at_the_origin_climbs_and_comes_back_down_within_about_62_frames()
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = SceneObject.Find("MainCamera")!;
+        CameraCtrl.moveCameraOnBuildMenu(Vector3.Zero);
+        Assert.Equal(new Vector3(227, 300, 227), CameraCtrl.TargetPos);
+
+        int frames = 0;
+        float highest = camera.Position.Y;
+        var before = camera.Position;
+        game.Host.Input.Press(Middle); // gestures during the glide do nothing
+        while (CameraCtrl.isMovingToBuild && frames < 200)
+        {
+            game.Host.Input.Move(Middle + new Vector2(frames * 10, 0));
+            game.Host.RunFrame();
+            frames++;
+            highest = MathF.Max(highest, camera.Position.Y);
+        }
+        game.Host.Input.Release();
+        game.Host.RunFrame();
+
+        Assert.InRange(frames, 58, 66);
+        // The step is taken along the camera's tilted axes, so the camera climbs on the way and comes back down.
+        Assert.InRange(highest - 300f, 4f, 14f);
+        Assert.True(Vector3.Distance(new Vector3(227, 300, 227), camera.Position) < 1f);
+        Assert.NotEqual(before, camera.Position);
+    }
+
+    [Fact]
+    public void While_a_panel_freezes_the_camera_gestures_do_nothing_but_a_glide_goes_on()
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = SceneObject.Find("MainCamera")!;
+        var start = camera.Position;
+        Game.cameraDontMove = true;
+        game.Drag(Middle, Middle + new Vector2(300, 200));
+        Pinch(game, 300, 500);
+        AssertNear(start, camera.Position);
+        Assert.Equal(70f, Camera.Main!.OrthographicSize);
+
+        CameraCtrl.moveCameraOnBuildMenu(Vector3.Zero);
+        Assert.True(game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 120));
+    }
+
+    [Fact]
+    public void The_fly_in_plays_on_the_first_visit_only()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        var animation = SceneObject.Find("MainCamera")!.GetComponent<Animation>()!;
+        Assert.True(animation.IsPlaying);
+        Assert.False(Game.isFirstInGame);
+        game.Host.RunUntil(() => !animation.IsPlaying, 300);
+        AssertNear(new Vector3(220, 300, 180), animation.Owner.Position);
+
+        SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);
+        game.RunUntilScene(SceneConfig.MainScene);
+        game.Host.RunFrames(2);
+        var again = SceneObject.Find("MainCamera")!;
+        Assert.False(again.GetComponent<Animation>()!.IsPlaying);
+        AssertNear(new Vector3(220, 300, 180), again.Position);
+        Assert.Equal(70f, again.GetComponent<Camera>()!.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(1f, 1, 64f)] // one click up: the fingers spread 60 px, 70 - 6
+    [InlineData(1f, 30, 35f)] // many up: held at the closest zoom
+    [InlineData(-1f, 30, 90f)] // many down: held at the widest
+    public void On_the_desktop_the_wheel_zooms_the_city_within_its_limits(float direction, int clicks, float size)
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var wheel = new Plotwork.Engine.Desktop.WheelPinch();
+        for (int i = 0; i < clicks; i++)
+        {
+            wheel.Update(direction, Middle);
+            game.Host.RunFrame();
+            for (int k = 0; k < 8; k++)
+            {
+                wheel.Update(0, Middle);
+                game.Host.RunFrame();
+            }
+        }
+        game.Host.RunFrames(3);
+        Assert.Equal(size, Camera.Main!.OrthographicSize, 1);
+        Assert.False(CameraCtrl.isZooming);
+        AssertNear(new Vector3(220, 300, 180), Camera.Main.Owner.Position); // a pinch is not a drag
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Plotwork.City;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.UI;
+using static Plotwork.Tests.City.CityKit;
+
+namespace Plotwork.Tests.City;
+
+public class TapArbitrationTests
+{
+    private static List<BuildArea> ListenForBuildMenu()
+    {
+        var asked = new List<BuildArea>();
+        MessageBus.Add<BuildArea>("OnUI_Building", a => asked.Add(a));
+        return asked;
+    }
+
+    /// <summary>A screen button, like the main screen's, lying over a point of the city.</summary>
+    private static Button ButtonOver(Vector2 screen)
+    {
+        var canvas = new SceneObject("Overlay");
+        canvas.AddComponent<Canvas>().SortingOrder = 900;
+        var o = new SceneObject("SettingsButton", canvas);
+        var rect = o.AddComponent<UIRect>();
+        rect.SizeDelta = new Vector2(160, 160);
+        rect.AnchoredPosition = Canvas.ScreenToCanvas(screen);
+        o.AddComponent<Picture>();
+        var button = o.AddComponent<Button>();
+        button.Clicked += () => Game.ignoreBuildingClick = true;
+        return button;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_a_button_over_the_city_acts_on_nothing_behind_it(bool overBuilding)
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        var at = overBuilding ? ScreenOfBuilding(BuildingOn(4)) : ScreenOfPlot(7);
+        int clicks = 0;
+        ButtonOver(at).Clicked += () => clicks++;
+        game.Host.RunFrame();
+
+        game.TapAt(at);
+
+        Assert.Equal(1, clicks);
+        Assert.Empty(asked);
+        Assert.Null(CityKit.Manager.CurrBuildArea);
+        Assert.False(CoverPlane.ActiveSelf);
+        Assert.False(CameraCtrl.isMovingToBuild);
+        Assert.False(Panel.IsShown);
+    }
+
+    [Fact]
+    public void A_drag_is_never_a_tap_but_one_that_ends_on_the_building_it_started_on_opens_its_panel()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        var plot = ScreenOfPlot(7);
+        game.Drag(plot, plot + new Vector2(40, 0), steps: 2);
+        game.Drag(plot + new Vector2(40, 0), plot, steps: 2);
+        Assert.Empty(asked);
+        Assert.False(CoverPlane.ActiveSelf);
+
+        // There and back again over a building: the building's collider hears a completed tap.
+        var building = ScreenOfBuilding(BuildingOn(4));
+        var input = game.Host.Input;
+        input.Press(building);
+        game.Host.RunFrame();
+        input.Move(building + new Vector2(3, 3));
+        game.Host.RunFrame();
+        input.Move(building);
+        game.Host.RunFrame();
+        input.Release();
+        game.Host.RunFrame();
+        Assert.True(Panel.IsShown);
+        Assert.Same(BuildingOn(4), Panel.buildingUpdateNow);
+    }
+
+    [Fact]
+    public void A_tap_with_a_second_finger_down_is_never_a_tap()
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        var input = game.Host.Input;
+        input.Press(new Vector2(60, 60), 1);
+        game.Host.RunFrame();
+        game.TapAt(ScreenOfPlot(7));
+        input.Release(1);
+        game.Host.RunFrames(2);
+        Assert.Empty(asked);
+    }
+
+    [Fact]
+    public void The_cover_plane_comes_with_a_plot_tap_and_the_next_tap_on_it_takes_it_away()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+
+        // A built plot: the camera turns to it and it becomes the current plot, but no menu is asked for.
+        game.TapAt(ScreenOf(Plot(4).Owner.Position + new Vector3(7.2f, 0.5f, 7.2f)));
+        Assert.Empty(asked);
+        Assert.Same(Plot(4), CityKit.Manager.CurrBuildArea);
+        Assert.True(game.Log.Contains($"你当前选择的已建造的建筑区域是{Plot(4).Owner.Name}，上面的建筑是:1"));
+        Assert.True(CoverPlane.ActiveSelf);
+        game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 120);
+
+        // The next tap lands on the cover plane, wherever it is, and removes it; nothing behind it hears it.
+        game.TapAt(ScreenOfPlot(7));
+        Assert.False(CoverPlane.ActiveSelf);
+        Assert.Empty(asked);
+        Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_exit"); // the main screen's close, as its button would
+        game.TapAt(ScreenOfPlot(7));
+        Assert.Same(Plot(7), Assert.Single(asked));
+    }
+
+    [Fact]
+    public void While_the_window_manager_shows_the_blocker_the_city_takes_no_taps()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        UIManager.Instance.AddCoverPlaneInMainScene();
+        game.TapAt(ScreenOfPlot(7));
+        game.TapAt(ScreenOfBuilding(BuildingOn(4)));
+        Assert.Empty(asked);
+        Assert.False(Panel.IsShown);
+
+        UIManager.Instance.MoveCoverPlaneInMainScene();
+        game.TapAt(ScreenOfPlot(7));
+        Assert.Single(asked);
+    }
+}

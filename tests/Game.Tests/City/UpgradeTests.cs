@@ -1,0 +1,236 @@
+using System.Numerics;
+using Plotwork.City;
+using Plotwork.Content;
+using Plotwork.Core;
+using Plotwork.Engine;
+using static Plotwork.Tests.City.CityKit;
+
+namespace Plotwork.Tests.City;
+
+public class UpgradeTests
+{
+    /// <summary>The screen point of an element of the panel, a card standing in the city.</summary>
+    private static Vector2 ScreenOfPanelElement(string name)
+    {
+        var panel = Panel.Owner;
+        var element = panel.FindDescendant(name)!;
+        var camera = Camera.Main!;
+        var anchor = camera.WorldToScreen(panel.Position);
+        float pixelsPerUnit = panel.LossyScale.Y / camera.WorldUnitsPerPixel(anchor.Z);
+        var local = panel.InverseTransformPoint(element.Position); // canvas units
+        return new Vector2(anchor.X, anchor.Y) + new Vector2(local.X, local.Y) * pixelsPerUnit;
+    }
+
+    private static void OpenPanelOn(GameHost game, int plot)
+    {
+        game.TapAt(ScreenOfBuilding(BuildingOn(plot)));
+        game.Host.RunFrames(20); // the card's pop
+    }
+
+    [Fact]
+    public void A_tap_on_an_affordable_building_opens_the_panel_over_it_with_the_scaled_prices()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 2, 1, 0.7f)));
+        game.StartCity();
+        var building = BuildingOn(4);
+        var cost = building.GetComponent<BuildingUpdate>()!.buildingData!;
+
+        OpenPanelOn(game, 4);
+
+        Assert.True(Panel.IsShown);
+        AssertNear(building.Position + new Vector3(0, 30, 0), Panel.Owner.Position);
+        Assert.Same(building, Panel.buildingUpdateNow);
+        Assert.True(game.Log.Contains("updateUI SHOW"));
+        Assert.Contains(Sdk.Events, e => e.Name == "main_btn_buildup");
+        Assert.Equal(0.7f, cost.multiplier);
+        var amounts = cost.CastValue.ToList();
+        Assert.Equal(BuildAreaManager.Scaled(0.7f, amounts[0].Value).ToString(), Panel.text1.Text);
+        Assert.Equal(BuildAreaManager.Scaled(0.7f, amounts[1].Value).ToString(), Panel.text2.Text);
+        Assert.Equal(BuildAreaManager.Scaled(0.7f, cost.CastMoney).ToString(), Panel.textCash.Text);
+        Assert.Same(BuildItemView.GetAssetIcon(amounts[0].Key), Panel.firstImage.Sprite);
+        Assert.NotNull(Panel.SecondImage.Sprite);
+        Assert.True(Panel.updateButton.Owner.ActiveSelf);
+        Assert.Null(CityKit.Manager.CurrBuildArea); // the plot under the building was not tapped
+
+        game.TapAt(ScreenOfPlot(0)); // a new touch elsewhere hides it
+        Assert.False(Panel.IsShown);
+    }
+
+    [Theory]
+    [InlineData(3, 5000)] // top level
+    [InlineData(1, 0)] // not affordable
+    [InlineData(2, 0)]
+    public void The_panel_stays_closed_for_a_top_level_or_unaffordable_building(int level, int cash)
+    {
+        using var game = new GameHost(Save(cash, cash / 10, (4, 1, level, 1f)));
+        game.StartCity();
+        OpenPanelOn(game, 4);
+        Assert.False(Panel.IsShown);
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "main_btn_buildup");
+    }
+
+    [Fact]
+    public void The_upgrade_button_pays_waits_replaces_the_model_raises_the_saved_level()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1.5f)));
+        game.StartCity();
+        var old = BuildingOn(4);
+        var cost = old.GetComponent<BuildingUpdate>()!.buildingData!;
+        OpenPanelOn(game, 4);
+
+        long startStep = Clock.StepCount;
+        game.Host.Input.Tap(ScreenOfPanelElement("UpdateButton"));
+        Assert.False(Panel.IsShown);
+        Assert.True(Panel.isUpdating);
+        Assert.True(Game.isBuilding);
+        Assert.NotNull(SceneObject.Find("Smoke(Clone)"));
+        OpenPanelOn(game, 4); // taps during the upgrade do nothing
+        Assert.False(Panel.IsShown);
+
+        Assert.True(game.Host.RunUntil(() => !Panel.isUpdating, 200));
+        Assert.InRange(Clock.StepCount - startStep, 100, 103);
+        game.Host.RunFrames(10);
+
+        Assert.True(old == null);
+        var now = BuildingOn(4);
+        Assert.Equal("House_2(Clone)", now.Name);
+        AssertNear(Plot(4).Owner.Position + CitySceneTemplates.Adjust, now.Position);
+        Assert.Equal(1.5f, now.GetComponent<BuildingUpdate>()!.multiplier);
+        Assert.Equal(2, Game.userData.buildings[0].buildingLevel);
+        Assert.Contains("\"buildingLevel\":2", File.ReadAllText(game.SaveFile));
+        int cash = BuildAreaManager.Scaled(1.5f, cost.CastMoney);
+        Assert.Equal(5000 - cash, Game.userData.cash);
+        Assert.Equal(cash, Game.userData.totalCashCost);
+        Assert.Equal(4 * 500 - cost.CastValue.Values.Sum(v => BuildAreaManager.Scaled(1.5f, v)),
+            Game.userData.wood + Game.userData.steel + Game.userData.sand + Game.userData.cement);
+        Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup");
+        Assert.False(Game.isBuilding);
+        Assert.Equal(4, Assert.Single(Markers()).blockID);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Reaching_the_top_level_takes_the_marker_away_and_the_panel_no_longer_opens()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 3, 2, 1f)));
+        game.StartCity();
+        Assert.Single(Markers());
+        OpenPanelOn(game, 4);
+        game.Host.Input.Tap(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(game.Host.RunUntil(() => !Panel.isUpdating, 200));
+        game.Host.RunFrames(10);
+
+        Assert.Equal("Apartments_3(Clone)", BuildingOn(4).Name);
+        Assert.Empty(Markers());
+        Assert.True(game.Log.Contains("delate update icon"));
+        OpenPanelOn(game, 4);
+        Assert.False(Panel.IsShown);
+    }
+
+    [Fact]
+    public void An_upgrade_whose_building_vanished_during_the_wait_charges_nothing()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        OpenPanelOn(game, 4);
+        game.Host.Input.Tap(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(Panel.isUpdating);
+        BuildingOn(4).Destroy();
+        game.Host.RunFrames(200);
+
+        Assert.Equal(5000, Game.userData.cash);
+        Assert.Equal(0, Game.userData.totalCashCost);
+        Assert.Equal(1, Game.userData.buildings[0].buildingLevel);
+        Assert.False(Panel.isUpdating);
+        Assert.False(Game.isBuilding);
+        Assert.Contains(game.Log.Errors, e => e.Contains("nothing is charged"));
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "buildup_btn_levelup");
+    }
+
+    [Fact]
+    public void An_upgrade_without_a_next_level_model_charges_nothing_and_keeps_the_building()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        Panel.buildings.RemoveAll(t => t.Path.EndsWith("House_2", StringComparison.Ordinal));
+        var building = BuildingOn(4);
+        OpenPanelOn(game, 4);
+        game.Host.Input.Tap(ScreenOfPanelElement("UpdateButton"));
+        game.Host.RunFrames(200);
+
+        Assert.False(Panel.isUpdating);
+        Assert.False(Game.isBuilding);
+        Assert.Same(building, BuildingOn(4));
+        Assert.True(building != null);
+        Assert.Equal(5000, Game.userData.cash);
+        Assert.Equal(1, Game.userData.buildings[0].buildingLevel);
+        Assert.Contains(game.Log.Errors, e => e.Contains("level 2"));
+    }
+
+    [Fact]
+    public void A_second_finger_or_two_touches_do_not_hide_the_panel()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        OpenPanelOn(game, 4);
+        var input = game.Host.Input;
+        input.Press(new Vector2(100, 100), 0);
+        input.Press(new Vector2(900, 100), 1);
+        game.Host.RunFrame();
+        Assert.True(Panel.IsShown);
+        input.Release(0);
+        input.Release(1);
+        game.Host.RunFrames(3);
+
+        input.Press(new Vector2(100, 100), 0);
+        game.Host.RunFrame();
+        Assert.False(Panel.IsShown); // a lone new touch does
+        input.Release(0);
+        game.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Markers_follow_the_players_means_and_every_change_of_level_draws_new_prices()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
+        game.StartCity();
+        Assert.Equal(2, Markers().Count);
+        var before = BuildingOn(6).GetComponent<BuildingUpdate>()!.buildingData;
+        OpenPanelOn(game, 6);
+        Assert.True(Panel.IsShown);
+
+        Game.userData.buildings[0].buildingLevel = 2; // the city's total level changes
+        game.Host.RunFrames(2);
+        Assert.NotSame(before, BuildingOn(6).GetComponent<BuildingUpdate>()!.buildingData);
+        Assert.False(Panel.IsShown);
+
+        Game.model.Cash = 0;
+        Panel.AdjustUpdateIcon();
+        game.Host.RunFrame();
+        Assert.Empty(Markers());
+        Game.model.Cash = 5000;
+        Panel.AdjustUpdateIcon();
+        Assert.Equal(new[] { 4, 6 }, Markers().Select(m => m.blockID).OrderBy(b => b));
+    }
+
+    [Fact]
+    public void When_the_price_slips_out_of_reach_the_grey_button_shows_and_only_logs()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        OpenPanelOn(game, 4);
+        Game.model.Cash = 0;
+        Panel.AdjustUpdateIcon(); // markers brought in step: the panel now reflects a price the player lacks
+        Assert.False(Panel.updateButton.Owner.ActiveSelf);
+        Assert.Equal(UIUpdate.Short, Panel.textCash.Color);
+        Assert.Equal(UIUpdate.Enough, Panel.text1.Color); // the materials are still there
+
+        game.Host.Input.Tap(ScreenOfPanelElement("CannotUpdateButton"));
+        game.Host.RunFrames(150);
+
+        Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup_unable");
+        Assert.False(Panel.isUpdating);
+        Assert.Equal("House_1(Clone)", BuildingOn(4).Name);
+        Assert.Equal(1, Game.userData.buildings[0].buildingLevel);
+    }
+}

@@ -1,0 +1,148 @@
+using Plotwork.Config;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Jobs;
+using Plotwork.UI;
+using static Plotwork.Tests.Jobs.JobScreens;
+
+namespace Plotwork.Tests.Jobs;
+
+public class JobBoardTests
+{
+    [Theory]
+    [InlineData(1, 1f, true)]   // day 1: the board rolls the special job when it is made
+    [InlineData(1, 0f, false)]
+    [InlineData(3, 1f, false)]  // later days keep the roll of the last mini-game end; none in this run yet
+    public void The_special_card_follows_the_days_roll(int day, float probability, bool shown)
+    {
+        using var game = new GameHost();
+        GameHost.Table("LevelReward", $"[{{\"Day\":{day},\"Probability\":{probability},\"CurrencyRewardMin\":10,\"CurrencyRewardMax\":20,\"ResourceRewardMin\":5,\"ResourceRewardMax\":9,\"LowLevelTask\":1}}]");
+        game.LaunchToCity();
+        Game.model.Day = day;
+
+        var board = OpenBoard(game);
+
+        Assert.Equal(shown, Game.isSpecialJobShowToday);
+        var special = board.GetComponentInChildren<JobSpecialItemView>(includeInactive: true)!;
+        Assert.Equal(shown, special.Owner.ActiveSelf);
+        if (!shown) return;
+        Assert.Equal(new[] { CastType.Wood, CastType.Iron, CastType.Sand, CastType.Concrete }.Order(), special._taskData!.taskReward.Keys.Order());
+        Assert.Equal(special._taskData.cash.ToString(), special.cashText!.Text);
+    }
+
+    [Fact]
+    public void Passing_cards_brings_the_next_one_forward_and_the_last_card_stays()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var job = board.GetComponent<UIJob>()!;
+        var (front, middle, last) = (Card(board, 3), Card(board, 2), Card(board, 1));
+        Assert.Equal(3, job.jobNumNow);
+        int before = Sdk.Events.Count;
+
+        game.Host.Input.TapOn(front.Owner.FindDescendant("BtnNext")!);
+        Assert.Equal(2, job.jobNumNow);
+        Assert.NotEqual(middle.CenterPosition, middle.Owner.LocalPosition);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(middle.CenterPosition, middle.Owner.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.Zero, last.Owner.LocalPosition);
+
+        game.Host.Input.TapOn(middle.Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(1, job.jobNumNow);
+        Assert.Equal(last.CenterPosition, last.Owner.LocalPosition);
+
+        game.Host.Input.TapOn(last.Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.4f);
+        Assert.Equal(1, job.jobNumNow);
+        Assert.Equal(last.CenterPosition, last.Owner.LocalPosition);
+        Assert.Equal(new[] { "task_btn_task1_resign", "task_btn_task2_resign" }, EventsSince(before));
+
+        // Reopening puts the stack back together.
+        UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
+        OpenBoard(game);
+        Assert.Equal(3, job.jobNumNow);
+        Assert.All(new[] { front, middle, last }, c => Assert.Equal(System.Numerics.Vector3.Zero, c.Owner.LocalPosition));
+    }
+
+    [Fact]
+    public void Three_cards_never_share_a_background_and_show_their_jobs_base_rewards()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var job = board.GetComponent<UIJob>()!;
+        for (int opening = 0; opening < 6; opening++)
+        {
+            var cards = new[] { Card(board, 1), Card(board, 2), Card(board, 3) };
+            Assert.Equal(new[] { 0, 1, 2 }, cards.Select(c => c.jobLevelNum).Order());
+            foreach (var c in cards)
+            {
+                Assert.Same(job.JobSprites[c.jobLevelNum], c.backGroundImg!.Sprite);
+                Assert.Same(job.MiniGameIcon[c.miniGameNumber], c.miniGameImg!.Sprite);
+                var data = c._taskData!;
+                Assert.Equal(data.cash.ToString(), Text(c.moneyObj!));
+                var amounts = data.taskReward.Values.Select(v => v.ToString()).ToArray();
+                Assert.Equal(amounts, new[] { Text(c.firstTextObj!), Text(c.secondTextObj!) });
+                Assert.Same(Plotwork.City.BuildItemView.GetAssetIcon(data.taskReward.Keys.First()), c.firstImageObj!.GetComponent<Picture>()!.Sprite);
+            }
+            UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
+            board = OpenBoard(game);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, "task_btn_task1_accept")]
+    [InlineData(2, "task_btn_task2_accept")]
+    [InlineData(1, "task_btn_task3_accept")]
+    public void Accepting_logs_at_the_press_and_announces_the_job_0_6_s_later(int jobNum, string accepted)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var job = board.GetComponent<UIJob>()!;
+        // Bring the card to the front as the player would.
+        for (int n = 3; n > jobNum; n--)
+        {
+            game.Host.Input.TapOn(Card(board, n).Owner.FindDescendant("BtnNext")!);
+            game.Host.RunSeconds(0.4f);
+        }
+        var card = Card(board, jobNum);
+        var accept = card.Owner.FindDescendant("BtnAccept")!;
+        float pressedAt = -1, heardAt = -1;
+        int eventsAtPress = -1;
+        int before = Sdk.Events.Count;
+        accept.GetComponent<Button>()!.Clicked += () => { pressedAt = Clock.Time; eventsAtPress = Sdk.Events.Count - before; };
+        TaskData? heard = null;
+        MessageBus.Add<TaskData>("OnUI_BeginLittleGame", d => { heard = d; heardAt = Clock.Time; });
+
+        game.Host.Input.TapOn(accept);
+        Assert.Equal(new[] { accepted }, EventsSince(before));
+        Assert.Equal(1, eventsAtPress);
+        Assert.Null(heard);
+        game.Host.RunSeconds(0.7f);
+
+        Assert.Same(card._taskData, heard);
+        Assert.Equal(0.6f, heardAt - pressedAt, 3);
+        Assert.Same(card._taskData, Game.model.taskData);
+        Assert.Equal(card.miniGameNumber, Game.currentMiniGame);
+        Assert.False(board.ActiveSelf);
+        game.RunUntilScene(card.miniGameNumber == 0 ? SceneConfig.CargoTransport : SceneConfig.CourtyardCleaning, 240);
+    }
+
+    [Fact]
+    public void A_mini_game_end_rolls_fresh_jobs_on_the_cards()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var before = Card(board, 3)._taskData;
+        Game.model.taskData = before!;
+
+        MessageBus.Broadcast("OnUI_EndLittleGame", 3);
+
+        Assert.NotSame(before, Card(board, 3)._taskData);
+        Assert.True(game.Log.Contains("UIJobSelect OnLittleGameEnd"));
+    }
+}

@@ -1,0 +1,145 @@
+using Plotwork.Config;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.UI;
+using static Plotwork.Tests.Jobs.JobScreens;
+
+namespace Plotwork.Tests.Jobs;
+
+public class SettlementTests
+{
+    [Theory]
+    // stars, rewards (kind, base) in order, base cash, shown amounts, cash shown, icon shares per reward, cash shares
+    [InlineData(1, "Wood:7,Iron:3", 45, "3,1", "22", "3,0,0,0,0|1,0,0", "4,2,2,2,2,2,2,2,2,2")]
+    [InlineData(2, "Sand:0,Concrete:4", 0, "0,2", "0", "|2,0,0,0", "0,0,0,0,0,0,0,0,0,0")]
+    [InlineData(3, "Wood:20,Iron:9,Sand:1,Concrete:6", 150, "20,9,1,6", "150", "4,4,4,4,4|5,1,1,1,1|1|2,1,1,1,1", "15,15,15,15,15,15,15,15,15,15")]
+    public void Collecting_shows_and_pays_the_scaled_reward_as_icons(int stars, string rewards, int cash, string shown, string cashShown, string shares, string cashShares)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var kinds = rewards.Split(',').Select(r => r.Split(':')).Select(p => (Enum.Parse<CastType>(p[0]), int.Parse(p[1]))).ToArray();
+        var screen = Settle(game, Job(cash, kinds), stars);
+        bool special = kinds.Length == 4;
+
+        var amounts = special ? screen.resourceAmountSP.Select(l => l.Text) : screen.resourceAmount.Select(Text);
+        Assert.Equal(shown.Split(','), amounts);
+        Assert.Equal(cashShown, Text(screen.cashAmount!));
+        Assert.Equal(special, screen.SpecialTaskDataLayer!.ActiveSelf);
+        var m = Game.model;
+        var (wood, steel, sand, cement, money, gain) = (m.Wood, m.Steel, m.Sand, m.Cement, m.Cash, m.totalCashGain);
+
+        game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+
+        var icons = new UISettleIcons(Icons(screen));
+        var expected = shares.Split('|');
+        for (int i = 0; i < kinds.Length; i++)
+            Assert.Equal(expected[i], string.Join(",", icons.Of(kinds[i].Item1)));
+        Assert.Equal(cashShares, string.Join(",", icons.Of(CastType.Cash)));
+        Assert.Equal(icons.Count, screen.particleCount);
+        Assert.True(screen.CashStarEffect!.ActiveSelf);
+        Assert.Equal(int.Parse(cashShown), m.totalCashGain - gain);
+
+        Assert.True(game.Host.RunUntil(() => screen.particleCount == 0, 300), "the icons never arrived");
+        int[] paid = special ? amounts.Select(int.Parse).ToArray() : shown.Split(',').Select(int.Parse).ToArray();
+        var got = new Dictionary<CastType, int> { [CastType.Wood] = m.Wood - wood, [CastType.Iron] = m.Steel - steel, [CastType.Sand] = m.Sand - sand, [CastType.Concrete] = m.Cement - cement };
+        for (int i = 0; i < kinds.Length; i++) Assert.Equal(paid[i], got[kinds[i].Item1]);
+        Assert.Equal(int.Parse(cashShown), m.Cash - money);
+        Assert.Contains($"\"cash\":{m.Cash}", File.ReadAllText(game.SaveFile));
+
+        // One second after the last arrival the screen gives way to the main screen.
+        Assert.True(screen.Owner.ActiveSelf);
+        game.Host.RunSeconds(1.05f);
+        Assert.False(screen.Owner.ActiveSelf);
+        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_double_button_pays_twice_with_51_worthless_cash_icons_and_a_second_press_does_nothing()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var screen = Settle(game, Job(45, (CastType.Wood, 7), (CastType.Iron, 3)), 1);
+        var m = Game.model;
+        var (wood, steel, money, gain) = (m.Wood, m.Steel, m.Cash, m.totalCashGain);
+        int before = Sdk.Events.Count;
+
+        game.Host.Input.TapOn(screen.videoButton!);
+        Assert.Equal(new[] { "ending_btn_giveup", "ending_btn_double" }, EventsSince(before));
+        Assert.False(screen.ButtonGet!.Interactable);
+        Assert.False(screen.ButtonNoThanks!.Interactable);
+        game.Host.Input.TapOn(screen.videoButton!);
+        game.Host.Input.TapOn(screen.ButtonNoThanks.Owner);
+        Assert.Equal(2, EventsSince(before).Count);
+
+        game.Host.RunFrames(20);
+        // Twice the reward (5 + 3 + 10 icons each time) and 17 batches of 3.
+        Assert.Equal(2 * 18 + 51, game.Log.Lines.Count(l => l.Message.Contains("Setup icon")));
+        Assert.True(game.Host.RunUntil(() => screen.particleCount == 0, 400), "the icons never arrived");
+        Assert.Equal((6, 2, 44, 44), (m.Wood - wood, m.Steel - steel, m.Cash - money, m.totalCashGain - gain));
+        game.Host.RunSeconds(1.05f);
+        Assert.False(screen.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_100_percent_the_locked_town_hall_is_offered_until_it_is_accepted()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        LockTownHall();
+        Game.model.newBuildingGotPercentage = 100;
+
+        var screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
+        Assert.True(screen.buildingGetUI!.ActiveSelf);
+        Assert.Equal("100%", screen.TextPercentage!.Text);
+        game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnNoThanks")!);
+        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.False(Game.model.canBuilingBeAccessBool[4]);
+        CollectAndWaitForClose(game, screen);
+
+        screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
+        Assert.True(screen.buildingGetUI!.ActiveSelf);
+        game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnGet")!);
+        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.True(Game.model.canBuilingBeAccessBool[4]);
+        Assert.True(game.Log.Contains("Building Type 5 Unlock!"));
+        Assert.Contains("\"canBuilingBeAccessBool\":[true,true,true,true,true]", File.ReadAllText(game.SaveFile));
+        CollectAndWaitForClose(game, screen);
+
+        screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
+        Assert.False(screen.buildingGetUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_settlement_of_a_new_player_reads_10_percent_and_the_mask_uncovers_a_tenth()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
+
+        Assert.Equal("10%", screen.TextPercentage!.Text);
+        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        game.Host.RunSeconds(2f);
+        Assert.Equal(0.9f, screen.darkMask!.Owner.LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void A_settlement_without_a_job_pays_nothing_and_still_closes()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        int money = Game.model.Cash;
+        var screen = Settle(game, null!, 3);
+
+        game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+        Assert.Equal(10, screen.particleCount);
+        CollectAndWaitForClose(game, screen, collect: false);
+        Assert.Equal(money, Game.model.Cash);
+    }
+
+    private static void CollectAndWaitForClose(GameHost game, Plotwork.Jobs.UISettle screen, bool collect = true)
+    {
+        if (collect) game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+        Assert.True(game.Host.RunUntil(() => !screen.Owner.ActiveSelf, 400), "the settlement never closed");
+        game.Host.RunFrames(2);
+    }
+}
