@@ -14,7 +14,7 @@ public static class GameSetup
         Scenes.Register(StartScene, LaunchScene.Build);
         Scenes.Register(SceneConfig.MainScene, CityScene.Build);
         Scenes.Register(SceneConfig.CargoTransport, CargoScene.Build);
-        Scenes.Register(SceneConfig.CourtyardCleaning, PlaceholderScenes.BuildMiniGame);
+        YardScene.Register();
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
         SettingsWindow.Register();

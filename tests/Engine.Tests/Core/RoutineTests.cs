@@ -179,4 +179,26 @@ public class RoutineTests
             a.Log.Add("never");
         }
     }
+
+    [Fact]
+    public void A_routine_that_stops_itself_mid_step_finishes_quietly()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        var a = new SceneObject("a").AddComponent<Runner>();
+        Routine? r = null;
+        r = a.StartRoutine(StopsItself(() => r!, a));
+        host.RunFrames(3);
+        Assert.False(r.IsRunning);
+        Assert.Equal(new[] { "stopped" }, a.Log);
+        Assert.Empty(host.Log.Errors);
+
+        static IEnumerator<Wait> StopsItself(Func<Routine> self, Runner a)
+        {
+            yield return Wait.Frame;
+            self().Stop();
+            a.Log.Add("stopped");
+            yield return Wait.Frame;
+            a.Log.Add("never");
+        }
+    }
 }

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Plotwork.Engine;
+
+namespace Plotwork.Minigames.CourtyardCleaning;
+
+/// <summary>A cargo item of the yard: while carried, reaching a trigger (the drop zone) delivers it.</summary>
+public class CargoCC : Component
+{
+    /// <summary>Where a delivered item flies before it disappears.</summary>
+    public static readonly Vector3 DeliveredTo = new(0, 0, 10);
+
+    public GameManagerCC? gameManager;
+    public SceneObject? player;
+
+    /// <summary>The item's position in the worker's local space while carried.</summary>
+    public Vector3 carryPosition;
+
+    protected override void OnCreated()
+    {
+        gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManagerCC>();
+        player = SceneObject.Find("Player");
+    }
+
+    protected override void OnTriggerOverlap(Collider other)
+    {
+        if (player is null || Owner.Parent != player) return;
+        gameManager?.carryEnd();
+        StartRoutine(waitForDestroy());
+    }
+
+    private IEnumerator<Wait> waitForDestroy()
+    {
+        // A delivered item flies off through the yard; it must not shove the worker on its way.
+        if (GetComponent<Body>() is { } body) body.Enabled = false;
+        foreach (var c in Owner.GetComponents<Collider>()) c.Enabled = false;
+        Tween.Move(Owner, DeliveredTo, 0.5f, Ease.InOutQuad);
+        yield return Wait.Seconds(1f);
+        Owner.Destroy();
+    }
+}

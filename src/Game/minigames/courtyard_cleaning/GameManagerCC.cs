@@ -1,0 +1,259 @@
+using System.Numerics;
+using Plotwork.Analytics;
+using Plotwork.Audio;
+using Plotwork.Core;
+using Plotwork.Engine;
+
+namespace Plotwork.Minigames.CourtyardCleaning;
+
+/// <summary>
+/// The courtyard run: countdown, scattering cargo and barriers, the pick-up test next to an item, keeping a
+/// carried item in the worker's hands, counting deliveries and the end sequence after the last one.
+/// </summary>
+public class GameManagerCC : Component
+{
+    public SceneObject? player;
+    public Picture? carryProgressBar;
+    public float carryProgressTime;
+    public List<SceneObject> cargoList = new();
+    public List<SceneObject> cargoCurrent = new();
+    public float distanceLimit = 1.2f;
+    public float distanceLimitInit = 1.2f;
+    public bool isTesting;
+    public bool isCarrying;
+    public bool isGameClear;
+    public float carryTime = 1f;
+    public SceneObject? cargoes;
+    public Canvas? canvas;
+    public List<Template> cargoPrefabs = new();
+    public int cargoNum = 5;
+    public float cargoPositionXMin = -1.5f;
+    public float cargoPositionXMax = 1.6f;
+    public float cargoPositionZMin = 1f;
+    public float cargoPositionZMax = 5.5f;
+    public Template? barrier;
+    public int barrierNum = 2;
+    public float barrierPositionXMin = -1.92f;
+    public float barrierPositionXMax = 1.92f;
+    public float barrierPositionZMin = 1f;
+    public float barrierPositionZMax = 5.9f;
+    public AnimatorFlags? playAnimator;
+    public int cargoCarriedCount;
+    public int cargoNeeded = 3;
+    public SceneObject? starBG;
+    public int StarRemain = 3;
+    public bool isGameStart;
+    public SceneObject? joyStick;
+    public List<SceneObject> startNumbers = new();
+    public SceneObject? StartBG;
+
+    public static readonly Vector3 StickAway = new(-540, -2500, 0);
+    public static readonly Vector3 StickInPlace = new(-540, -1080, 0);
+
+    // The pick-up under way, so one that was walked away from cannot finish later.
+    private Routine? _testing;
+
+    /// <summary>Steps a pick-up takes: <see cref="carryTime"/> in units of 50 physics steps.</summary>
+    private float StepsNeeded => carryTime * 50;
+
+    protected override void OnCreated()
+    {
+        if (joyStick is not null)
+        {
+            joyStick.LocalPosition = StickAway;
+            // The keyboard must not walk the worker during the countdown either.
+            if (joyStick.GetComponent<Stick>() is { } stick) stick.KeysSteer = false;
+        }
+        playAnimator = player?.GetComponent<AnimatorFlags>();
+        StartRoutine(CargoInstantiate());
+        AudioListener.Instance.playBGM();
+        StartRoutine(waitForGameStart());
+    }
+
+    protected override void OnFrame()
+    {
+        if (isCarrying) return;
+        if (isTesting) testingDistance();
+        else distanceTest();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (isTesting) testingCount();
+    }
+
+    protected override void OnAfterFrame() => cargoOnLoad();
+
+    private IEnumerator<Wait> waitForGameStart()
+    {
+        yield return Wait.Seconds(0.43f);
+        AudioListener.Instance.StartCountDown();
+        StartBG?.SetActive(true);
+        yield return Wait.Seconds(0.07f);
+        Show(2);
+        yield return Wait.Seconds(0.5f);
+        Show(1);
+        yield return Wait.Seconds(0.5f);
+        Show(0);
+        yield return Wait.Seconds(0.5f);
+        Show(3);
+        Log.Info("GameStart");
+        isGameStart = true;
+        if (joyStick is not null)
+        {
+            joyStick.LocalPosition = StickInPlace;
+            if (joyStick.GetComponent<Stick>() is { } stick) stick.KeysSteer = true;
+        }
+        yield return Wait.Seconds(0.5f);
+        StartBG?.SetActive(false);
+        foreach (var n in startNumbers) n?.SetActive(false);
+    }
+
+    private void Show(int index)
+    {
+        if (index < startNumbers.Count) startNumbers[index]?.SetActive(true);
+    }
+
+    private IEnumerator<Wait> CargoInstantiate()
+    {
+        yield return Wait.Until(() => isGameStart);
+        for (int i = 0; i < barrierNum; i++)
+        {
+            float x = GlobalRandom.Float(barrierPositionXMin, barrierPositionXMax);
+            float z = GlobalRandom.Float(barrierPositionZMin, barrierPositionZMax);
+            barrier?.Instantiate(new Vector3(x, 0, z), Quaternion.Identity);
+        }
+        var parent = SceneObject.Find("Cargoes");
+        for (int i = 0; i < cargoNum; i++)
+        {
+            float x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
+            float z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
+            int a = GlobalRandom.Int(0, 360);
+            var template = i <= 4 ? cargoPrefabs[i] : cargoPrefabs[GlobalRandom.Int(0, 5)];
+            var item = template.Instantiate(new Vector3(x, 1.5f, z), Angles.Euler(-90, a, 0));
+            item.SetParent(parent);
+            cargoList.Add(item);
+        }
+    }
+
+    /// <summary>Looks for the nearest item within reach; starts a pick-up when there is one.</summary>
+    private void distanceTest()
+    {
+        if (player is null) return;
+        var at = player.Position;
+        foreach (var item in cargoList)
+        {
+            if (item == null) continue;
+            float d = Vector3.Distance(at, item.Position);
+            if (d < distanceLimit)
+            {
+                distanceLimit = d;
+                cargoCurrent.Insert(0, item);
+            }
+        }
+        if (cargoCurrent.Count > 0) _testing = StartRoutine(testing());
+    }
+
+    private IEnumerator<Wait> testing()
+    {
+        if (carryProgressBar is not null)
+        {
+            carryProgressBar.FillAmount = 0;
+            carryProgressBar.Owner.SetActive(true);
+            carryProgressBar.Owner.LocalPosition = worldToCanvasNew(cargoCurrent[0].Position);
+        }
+        isTesting = true;
+        distanceLimit = distanceLimitInit;
+        yield return Wait.Until(() => carryProgressTime == StepsNeeded);
+        _testing = null;
+        carryProgressTime = 0;
+        carryProgressBar?.Owner.SetActive(false);
+        isTesting = false;
+        var item = cargoCurrent[0];
+        item.SetParent(player);
+        item.LocalRotation = Angles.Euler(-90, 0, 0);
+        isCarrying = true;
+        playAnimator?.SetBool("isCarry", true);
+        item.GetComponent<Animation>()?.Play();
+        item.GetComponent<Body>()?.Sleep();
+    }
+
+    private void testingCount()
+    {
+        if (carryProgressTime < StepsNeeded) carryProgressTime += 1;
+        if (carryProgressBar is not null) carryProgressBar.FillAmount = carryProgressTime / StepsNeeded;
+    }
+
+    private void testingDistance()
+    {
+        if (player is null || cargoCurrent.Count == 0) return;
+        if (Vector3.Distance(cargoCurrent[0].Position, player.Position) <= distanceLimitInit) return;
+        isTesting = false;
+        carryProgressTime = 0;
+        cargoCurrent.Clear();
+        StopRoutine(_testing);
+        _testing = null;
+    }
+
+    private void cargoOnLoad()
+    {
+        if (!isCarrying || cargoCurrent.Count == 0) return;
+        var item = cargoCurrent[0];
+        if (item == null) return;
+        item.GetComponent<Body>()?.Sleep();
+        if (item.GetComponent<CargoCC>() is { } cargo) item.LocalPosition = cargo.carryPosition;
+    }
+
+    /// <summary>The carried item has reached the drop zone.</summary>
+    public void carryEnd()
+    {
+        if (cargoCurrent.Count == 0) return;
+        var item = cargoCurrent[0];
+        item.SetParent(cargoes);
+        cargoList.Remove(item);
+        isCarrying = false;
+        playAnimator?.SetBool("isCarry", false);
+        cargoCurrent.Clear();
+        cargoCarriedCount++;
+        if (cargoCarriedCount >= cargoNeeded) StartRoutine(GameClear());
+    }
+
+    /// <summary>The worker was caught: what it carries is put down where it is and can be picked up again.</summary>
+    public void carryEndInHit()
+    {
+        if (cargoCurrent.Count == 0 || !isCarrying) return;
+        var item = cargoCurrent[0];
+        item.SetParent(cargoes);
+        // Let it drop to the ground from the worker's hands instead of hanging in the air.
+        item.GetComponent<Body>()?.WakeUp();
+        isCarrying = false;
+        playAnimator?.SetBool("isCarry", false);
+        cargoCurrent.Clear();
+    }
+
+    private IEnumerator<Wait> GameClear()
+    {
+        AnalyticsEvents.Instance.LogGame2_playtime_level(Clock.SinceSceneLoad);
+        isGameClear = true;
+        starBG?.GetComponent<StarsInMiniGame>()?.showResoult();
+        yield return Wait.Seconds(0.7f);
+        canvas?.Owner.SetActive(false);
+        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        yield return Wait.Seconds(0.6f);
+        MessageBus.Broadcast("OnUI_EndLittleGame", StarRemain);
+        SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);
+    }
+
+    /// <summary>
+    /// A world point on the 1080 x 1920 canvas, origin at its centre: at the reference screen shape this is
+    /// (sx * 1080 / width - 540, sy * 1920 / height - 960); other window shapes use the fitted canvas.
+    /// </summary>
+    public static Vector3 worldToCanvasNew(Vector3 world)
+    {
+        var cam = Camera.Main;
+        if (cam is null) return Vector3.Zero;
+        var s = cam.WorldToScreen(world);
+        var c = Canvas.ScreenToCanvas(new Vector2(s.X, s.Y));
+        return new Vector3(c.X, c.Y, 0);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Plotwork.Engine;
+
+namespace Plotwork.Tests.Yard;
+
+public class YardPickupTests
+{
+    [Theory]
+    [InlineData(1.2f, false)] // reach is strictly less than 1.2
+    [InlineData(1.19f, true)]
+    public void An_item_within_reach_starts_a_pick_up(float distance, bool starts)
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var item = run.Manager.cargoList[0];
+        var at = run.Player.Position + new Vector3(0, 0, distance);
+        YardRun.Park(item, at);
+        Assert.Equal(distance, Vector3.Distance(run.Player.Position, item.Position));
+
+        run.Host.RunFrames(3);
+
+        Assert.Equal(starts, run.Manager.isTesting);
+        Assert.Equal(starts, run.Manager.cargoCurrent.Contains(item));
+    }
+
+    [Theory]
+    [InlineData(1.2f, true)] // exactly at the reach the pick-up goes on
+    [InlineData(1.21f, false)]
+    public void Moving_apart_during_a_pick_up_drops_it_only_beyond_the_reach(float distance, bool goesOn)
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var item = run.Manager.cargoList[0];
+        YardRun.Park(item, run.Player.Position + new Vector3(0, 0, 1f));
+        Assert.True(run.Host.RunUntil(() => run.Manager.isTesting, 5));
+
+        YardRun.Park(item, run.Player.Position + new Vector3(0, 0, distance));
+        run.Host.RunFrames(2);
+
+        Assert.Equal(goesOn, run.Manager.isTesting);
+        Assert.Equal(goesOn, run.Manager.carryProgressTime > 0);
+        Assert.Equal(goesOn ? 1 : 0, run.Manager.cargoCurrent.Count);
+    }
+
+    [Fact]
+    public void Walking_away_at_step_49_resets_and_coming_back_takes_the_full_50_steps()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var item = m.cargoList[0];
+        var near = run.Player.Position + new Vector3(0.9f, 0.3f, 0);
+        YardRun.Park(item, near);
+        Assert.True(run.Host.RunUntil(() => m.carryProgressTime >= 49, 120));
+        Assert.Equal(49f, m.carryProgressTime);
+        Assert.True(m.carryProgressBar!.Owner.ActiveSelf);
+
+        YardRun.Park(item, near + new Vector3(1f, 0, 0));
+        run.Host.RunFrames(3);
+
+        Assert.False(m.isTesting);
+        Assert.False(m.isCarrying);
+        Assert.Equal(0f, m.carryProgressTime);
+        Assert.NotSame(run.Player, item.Parent);
+
+        YardRun.Park(item, near);
+        Assert.True(run.Host.RunUntil(() => m.isTesting, 5));
+        long started = Clock.StepCount;
+        Assert.True(m.carryProgressTime <= 1);
+        Assert.True(run.Host.RunUntil(() => m.isCarrying, 120));
+        long steps = Clock.StepCount - started;
+        Assert.InRange(steps, 49, 51);
+        Assert.False(m.carryProgressBar!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_carried_item_rides_in_front_of_the_worker_asleep_and_the_bar_sat_over_it()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var item = m.cargoList[2];
+        var spot = run.Player.Position + new Vector3(0.8f, 0.3f, 0);
+        YardRun.Park(item, spot);
+        run.Host.RunFrames(2);
+        var bar = m.carryProgressBar!.Owner.LocalPosition;
+        var expected = Plotwork.Minigames.CourtyardCleaning.GameManagerCC.worldToCanvasNew(spot);
+        Assert.Equal(expected.X, bar.X, 0.5f);
+        Assert.Equal(expected.Y, bar.Y, 0.5f);
+        // On the 1080 x 1920 test screen this is the plain screen-to-canvas formula.
+        var s = Camera.Main!.WorldToScreen(spot);
+        Assert.Equal(s.X * 1080 / Screen.Width - 540, expected.X, 0.01f);
+        Assert.Equal(s.Y * 1920 / Screen.Height - 960, expected.Y, 0.01f);
+
+        Assert.True(run.Host.RunUntil(() => m.isCarrying, 120));
+        run.Host.RunFrames(20);
+
+        Assert.Same(run.Player, item.Parent);
+        Assert.Equal(item.GetComponent<Plotwork.Minigames.CourtyardCleaning.CargoCC>()!.carryPosition, item.LocalPosition);
+        Assert.True(item.GetComponent<Body>()!.IsSleeping);
+        Assert.True(run.Player.GetComponent<AnimatorFlags>()!.GetBool("isCarry"));
+        Assert.Same(item, m.cargoCurrent[0]);
+    }
+}

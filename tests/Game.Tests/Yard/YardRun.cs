@@ -1,0 +1,85 @@
+using System.Numerics;
+using Plotwork.Content;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Minigames.CourtyardCleaning;
+
+namespace Plotwork.Tests.Yard;
+
+/// <summary>
+/// A courtyard run on the headless host, entered from the city as the job board does, past its countdown.
+/// <see cref="ClearYard"/> takes the random barriers away and parks the items along the left wall, so a
+/// test can put things exactly where it needs them.
+/// </summary>
+public sealed class YardRun : IDisposable
+{
+    public YardRun()
+    {
+        Game = new GameHost();
+        Game.LaunchToCity();
+        SceneMgr.Instance.SwitchScene(SceneConfig.CourtyardCleaning);
+        Game.RunUntilScene(SceneConfig.CourtyardCleaning);
+        Manager = SceneObject.Find("GameManager")!.GetComponent<GameManagerCC>()!;
+        Player = SceneObject.Find("Player")!;
+        Control = Player.GetComponent<PlayerControlCC>()!;
+        Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 300), "the yard was never filled");
+        Host.RunFrames(2);
+    }
+
+    public GameHost Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public GameManagerCC Manager { get; }
+
+    public SceneObject Player { get; }
+
+    public PlayerControlCC Control { get; }
+
+    public static LocalAnalytics Analytics => (LocalAnalytics)Engine.Analytics.Sdk!;
+
+    public int CrashEvents => Analytics.Events.Count(e => e.Name == "game2_btn_crash");
+
+    public void ClearYard()
+    {
+        foreach (var b in SceneObject.FindAllWithTag(PlayerControlCC.BarrierTag)) b.Destroy();
+        for (int i = 0; i < Manager.cargoList.Count; i++) Park(Manager.cargoList[i], new Vector3(-2.2f, 0.3f, 1f + i));
+        Host.RunFrames(2);
+        Assert.False(Manager.isTesting);
+    }
+
+    /// <summary>Puts an item at a world point and holds it there.</summary>
+    public static void Park(SceneObject item, Vector3 at)
+    {
+        item.Position = at;
+        item.GetComponent<Body>()!.Sleep();
+    }
+
+    /// <summary>Puts an item beside the worker and waits until it is in the worker's hands.</summary>
+    public SceneObject PickUp(int index = 0)
+    {
+        var item = Manager.cargoList[index];
+        Park(item, Player.Position + new Vector3(0.8f, 0.3f, 0));
+        Assert.True(Host.RunUntil(() => Manager.isCarrying, 120), "the item was never picked up");
+        return item;
+    }
+
+    /// <summary>A barrier standing where the worker is, so they touch in the next physics step.</summary>
+    public SceneObject BarrierOnWorker()
+    {
+        var t = Assets.Load<Template>(YardBarrier.Path)!;
+        return t.Instantiate(Player.Position + new Vector3(0, 0, 0.3f), Quaternion.Identity);
+    }
+
+    /// <summary>Takes the carried item into the drop zone, waits for the delivery, and back to the start.</summary>
+    public void Deliver()
+    {
+        int before = Manager.cargoCarriedCount;
+        Player.Position = YardScene.DropZoneCentre;
+        Assert.True(Host.RunUntil(() => Manager.cargoCarriedCount == before + 1, 30), "the delivery was not counted");
+        Player.Position = YardScene.WorkerStart;
+        Host.RunFrames(2);
+    }
+
+    public void Dispose() => Game.Dispose();
+}

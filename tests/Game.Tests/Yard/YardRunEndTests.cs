@@ -1,0 +1,75 @@
+using System.Numerics;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Minigames.CourtyardCleaning;
+
+namespace Plotwork.Tests.Yard;
+
+public class YardRunEndTests
+{
+    [Fact]
+    public void The_third_delivery_ends_the_run_reports_the_stars_and_goes_back_to_the_city()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+
+        var first = run.PickUp(0);
+        run.Deliver();
+        Assert.DoesNotContain(first, m.cargoList);
+        Assert.False(m.isCarrying);
+        Assert.False(m.isGameClear);
+        run.Host.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(CargoCC.DeliveredTo, first.Position) < 1e-3f, "a delivered item flies to the skip");
+        run.Host.RunSeconds(0.6f);
+        Assert.True(first == null, "and is gone a second after it arrived");
+
+        run.PickUp(0);
+        run.Deliver();
+        run.PickUp(0);
+        run.Deliver();
+
+        Assert.True(m.isGameClear);
+        Assert.Equal(2, m.cargoList.Count);
+        Assert.Single(YardRun.Analytics.Events, e => e.Name == "game2_playtime_level");
+        Assert.Empty(heard);
+        run.Host.RunSeconds(0.75f);
+        Assert.False(m.canvas!.Owner.ActiveSelf);
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 60));
+        Assert.Equal(3, heard[0]);
+        Assert.True(run.Game.Log.Contains("End mini game: 3"));
+        run.Game.RunUntilScene(SceneConfig.MainScene);
+    }
+
+    [Fact]
+    public void After_the_win_the_worker_stays_put_and_a_barrier_only_logs_its_event()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        for (int i = 0; i < 3; i++)
+        {
+            run.PickUp(0);
+            run.Deliver();
+        }
+        Assert.True(m.isGameClear);
+        var at = run.Player.Position;
+
+        run.Host.Input.Key(Key.W, true);
+        run.Host.RunSeconds(0.3f);
+        Assert.True(Vector3.Distance(at, run.Player.Position) < 0.01f);
+
+        run.BarrierOnWorker();
+        run.Host.RunSeconds(0.2f);
+        Assert.Equal(1, run.CrashEvents);
+        Assert.Equal(0, run.Control.collisionWithBarrierCount);
+        Assert.Equal(3, m.StarRemain);
+        Assert.False(run.Control.isInvincible);
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 90));
+        Assert.Equal(3, heard[0]);
+    }
+}
