@@ -41,6 +41,12 @@ public class CourtyardLoopTests
         var worker = SceneObject.Find("Player")!;
         game.Await(() => run.isGameStart && run.cargoList.Count == run.cargoNum, 600, "the yard never opened");
 
+        // A thumb on the lower half of the screen reaches the stick, not a layer over it.
+        game.Host.RunSeconds(0.6f);
+        var thumb = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.25f);
+        var under = UIScreen.ElementAt(thumb);
+        Assert.True(under is not null && under.GetComponentInParent<Stick>() is not null, $"a thumb there reaches {under?.Name ?? "nothing"}");
+
         // Each item in turn: walk up to it and wait for the pick-up, then carry it to the drop zone.
         game.Await(() =>
         {

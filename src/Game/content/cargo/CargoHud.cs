@@ -29,8 +29,8 @@ public static class CargoHud
 
         ProgressBar(canvas, manager);
         Stars(canvas, manager);
-        // The settings button goes here, top right.
-        UiSkin.PinTop(UiSkin.Rect(canvas, "SettingsSpot", new Vector2(130, 130), Vector2.Zero), 58, 450);
+        // Top right, beside the progress bar; drawn over the press area, so a tap on it does not drive.
+        UiSkin.PinTop(SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner, 58, 450);
 
         manager.EMarkLeft = WarningMark(canvas, "EMarkLeft", CargoSprites.WarnLeft, -1);
         manager.EMarkRight = WarningMark(canvas, "EMarkRight", CargoSprites.WarnRight, 1);

@@ -34,6 +34,8 @@ public static class JobBoardWindow
         UiSkin.Veil(root, "Veil", 0.55f);
         var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
         Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
+        var settings = SettingsButton.Place(root, Vector2.Zero, forJobBoard: true, size: 130);
+        Place(settings.Owner, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-28, -93));
 
         var stack = UiSkin.Rect(root, "Stack", CardSize, new Vector2(0, -70));
         // Drawn back to front: the last card first, the front card last, the special card over them all.

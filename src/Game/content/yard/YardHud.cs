@@ -29,6 +29,8 @@ public sealed class YardHud
         var rates = new List<SceneObject>();
         BuildStars(root, rates);
         var counter = BuildCounter(root);
+        // Top right, in the row of the stars and the counter.
+        UiSkin.PinTop(SettingsButton.Place(root, Vector2.Zero, size: 130).Owner, 36, 440);
         BuildGoal(root);
         var bar = BuildCarryBar(root);
         var stick = BuildStick(root);
@@ -82,7 +84,7 @@ public sealed class YardHud
     private static YardCounter BuildCounter(SceneObject root)
     {
         var chip = UiSkin.CounterChip(root, "Deliveries", YardSprites.Box, "0/3", new Vector2(300, 110), Vector2.Zero);
-        UiSkin.PinTop(chip, 46, 320);
+        UiSkin.PinTop(chip, 46, 150);
         var counter = chip.AddComponent<YardCounter>();
         counter.label = chip.FindChild("Value")!.GetComponent<Label>();
         chip.AddComponent<Animation>().Add(new Motion("Hop")
@@ -201,7 +203,9 @@ public sealed class YardHud
         group.GetComponent<UIRect>()!.Stretch();
         var view = group.AddComponent<View>();
         view.Alpha = 0f;
-        UiSkin.Veil(group, "Veil", 0.45f);
+        // The panel stays up, invisible, through the run on a canvas above the HUD: it must not take the
+        // thumb meant for the stick.
+        UiSkin.Veil(group, "Veil", 0.45f).CatchesPointer = false;
         var panel = UiSkin.Panel(group, "Card", new Vector2(820, 560), new Vector2(0, 80));
         panel.GetComponent<Picture>()!.CatchesPointer = false;
         UiSkin.Title(panel, "Title", "Yard cleaned!", new Vector2(640, 130), new Vector2(0, 270));
