@@ -148,6 +148,29 @@ public class CityCameraTests
     }
 
     [Fact]
+    public void A_touch_whose_press_the_frozen_camera_missed_leaves_nothing_for_the_next_touch_to_jump_from()
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        var camera = SceneObject.Find("MainCamera")!;
+        var start = camera.Position;
+
+        // As with the settlement's collect button: the camera is frozen at the press and let go on the lift.
+        Game.cameraDontMove = true;
+        game.Host.Input.Press(Middle + new Vector2(-300, -600));
+        game.Host.RunFrame();
+        Game.cameraDontMove = false;
+        game.Host.Input.Release();
+        game.Host.RunFrames(2);
+        Assert.False(CameraCtrl.isDrag);
+
+        // A tap somewhere else afterwards is a tap, not a drag from the old point.
+        game.Host.Input.Tap(Middle + new Vector2(200, 300));
+        game.Host.RunFrames(3);
+        AssertNear(start, camera.Position);
+    }
+
+    [Fact]
     public void The_fly_in_plays_on_the_first_visit_only()
     {
         using var game = new GameHost();
