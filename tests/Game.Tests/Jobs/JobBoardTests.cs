@@ -67,6 +67,25 @@ public class JobBoardTests
     }
 
     [Fact]
+    public void Only_the_front_card_shows_its_caption_so_none_peeks_half_hidden_from_behind()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        static List<string> Drawn()
+        {
+            var list = new List<UIDrawCommand>();
+            UIDrawList.Build(list);
+            return list.Where(c => c.Kind == UIDrawKind.Label && c.Text is { } t && t.StartsWith("JOB ", StringComparison.Ordinal)).Select(c => c.Text!).ToList();
+        }
+        Assert.Equal(new[] { "JOB 1 OF 3" }, Drawn());
+
+        game.Host.Input.TapOn(Card(board, 3).Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "JOB 2 OF 3" }, Drawn());
+    }
+
+    [Fact]
     public void Three_cards_never_share_a_background_and_show_their_jobs_base_rewards()
     {
         using var game = new GameHost();

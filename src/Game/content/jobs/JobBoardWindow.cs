@@ -67,7 +67,10 @@ public static class JobBoardWindow
         view.CenterPosition = new Vector3(0, -(3 - num) * StackStep, 0);
         view.backGroundImg = bg;
 
-        Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
+        var caption = Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
+        var front = card.AddComponent<FrontCardCaption>();
+        front.card = view;
+        front.caption = caption;
         view.miniGameImg = Picture(card, new Vector2(0, 250), new Vector2(760, 444));
 
         Bold(card, "RewardCaption", "REWARD", 44, UiSkin.TextSoft, TextAlign.Center, new Vector2(600, 56), new Vector2(0, -18));
