@@ -1,17 +1,19 @@
 using System.Diagnostics;
 using Plotwork.Bench;
 
-// Usage: dotnet run -c Release --project bench [name ...]   (no name: all)
+// Usage: dotnet run -c Release --project bench -- NAME ... | all   (no name: the list)
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
     .OrderBy(b => b.Name, StringComparer.Ordinal)
     .ToList();
-var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
+var chosen = args.Contains("all", StringComparer.OrdinalIgnoreCase)
+    ? all
+    : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
 if (chosen.Count == 0)
 {
-    Console.WriteLine("benchmarks: " + string.Join(", ", all.Select(b => b.Name)));
-    return 2;
+    Console.WriteLine("benchmarks: " + string.Join(", ", all.Select(b => b.Name)) + " (or all; render needs a display)");
+    return args.Length == 0 ? 0 : 2;
 }
 foreach (var b in chosen)
 {
