@@ -245,6 +245,9 @@ public class UISettle : View
             AudioListener.Instance.ResourcesGot();
             AddResourceAndCash();
             Game.ignoreBuildingClick = true;
+            // With nothing in flight (no icon layer) the reward was credited at once; no arrival will
+            // ever save and close, so do it here.
+            if (particleCount == 0) OnAllParticlesArrived();
         }
         AnalyticsEvents.Instance.LogEnding_btn_giveup();
     }
@@ -266,11 +269,13 @@ public class UISettle : View
     {
         particleCount--;
         Log.Info(string.Format("Particle reach target {0}", particleCount));
-        if (particleCount == 0)
-        {
-            Game.Save();
-            StartRoutine(CloseAfterSeconds(1f));
-        }
+        if (particleCount == 0) OnAllParticlesArrived();
+    }
+
+    private void OnAllParticlesArrived()
+    {
+        Game.Save();
+        StartRoutine(CloseAfterSeconds(1f));
     }
 
     private IEnumerator<Wait> CloseAfterSeconds(float seconds)

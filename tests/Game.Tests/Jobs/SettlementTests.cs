@@ -136,6 +136,23 @@ public class SettlementTests
         Assert.Equal(money, Game.model.Cash);
     }
 
+    [Fact]
+    public void Without_an_icon_layer_the_reward_is_credited_saved_and_the_screen_still_closes()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        var m = Game.model;
+        int money = m.Cash, wood = m.Wood;
+        var screen = Settle(game, Job(40, (CastType.Wood, 6), (CastType.Iron, 2)), 3);
+        screen.FX = null;
+
+        CollectAndWaitForClose(game, screen);
+        Assert.Equal(money + 40, m.Cash);
+        Assert.Equal(wood + 6, m.Wood);
+        Assert.Contains($"\"cash\":{m.Cash}", File.ReadAllText(game.SaveFile));
+        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
+    }
+
     private static void CollectAndWaitForClose(GameHost game, Plotwork.Jobs.UISettle screen, bool collect = true)
     {
         if (collect) game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
