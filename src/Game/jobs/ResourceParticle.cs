@@ -98,6 +98,15 @@ public class ResourceParticle : Component
         }
     }
 
+    /// <summary>Credits the icon's share now if it has not arrived yet (the game is closing mid-flight).</summary>
+    internal bool CreditNow()
+    {
+        if (_arrived) return false;
+        _arrived = true;
+        Game.AddResource(resourceType, resourceAmount);
+        return true;
+    }
+
     private void Arrive()
     {
         _arrived = true;

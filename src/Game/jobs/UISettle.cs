@@ -287,6 +287,29 @@ public class UISettle : View
         UIManager.Instance.MoveCoverPlaneInMainScene();
     }
 
+    /// <summary>
+    /// Closing the game on this screen keeps the reward: an uncollected one is credited once, icons still
+    /// in flight credit their shares, and the record is saved again.
+    /// </summary>
+    protected override void OnQuit()
+    {
+        bool credited = false;
+        if (buttonInteractable && Job is not null)
+        {
+            buttonInteractable = false;
+            var job = Job;
+            foreach (var (kind, amount) in job.taskReward) Game.AddResource(kind, Scaled(job.multiplier, amount));
+            int cash = Scaled(job.multiplier, job.cash);
+            Game.AddResource(CastType.Cash, cash);
+            Game.Model.totalCashGain += cash;
+            credited = true;
+        }
+        if (FX is not null)
+            foreach (var icon in FX.GetComponentsInChildren<ResourceParticle>())
+                credited |= icon.CreditNow();
+        if (credited) Game.Save();
+    }
+
     public void OnBtnGetBuildingDown()
     {
         AudioListener.Instance.ButtonCilp();

@@ -153,6 +153,29 @@ public class SettlementTests
         Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 0)] // closed before collecting
+    [InlineData(true, 3)] // closed while the icons fly
+    public void Closing_the_game_on_the_settlement_keeps_the_whole_reward_in_the_save(bool collect, int framesAfter)
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        var m = Game.model;
+        int money = m.Cash, wood = m.Wood, steel = m.Steel;
+        var screen = Settle(game, Job(40, (CastType.Wood, 6), (CastType.Iron, 2)), 3);
+        if (collect) game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+        game.Host.RunFrames(framesAfter);
+        if (collect) Assert.True(screen.particleCount > 0, "the icons should still be flying");
+
+        game.Host.Quit();
+
+        Assert.Equal((money + 40, wood + 6, steel + 2), (m.Cash, m.Wood, m.Steel));
+        var saved = File.ReadAllText(game.SaveFile);
+        Assert.Contains($"\"cash\":{money + 40},", saved);
+        Assert.Contains($"\"wood\":{wood + 6},", saved);
+        Assert.Contains($"\"steel\":{steel + 2},", saved);
+    }
+
     private static void CollectAndWaitForClose(GameHost game, Plotwork.Jobs.UISettle screen, bool collect = true)
     {
         if (collect) game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
