@@ -72,4 +72,33 @@ public class YardRunEndTests
         Assert.True(run.Host.RunUntil(() => heard.Count == 1, 90));
         Assert.Equal(3, heard[0]);
     }
+
+    [Fact]
+    public void After_the_win_nothing_more_is_picked_up_and_the_run_ends_once()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        for (int i = 0; i < 3; i++)
+        {
+            run.PickUp(0);
+            run.Deliver();
+        }
+        Assert.True(m.isGameClear);
+        int day = Game.model.Day;
+
+        // An item lying within reach after the win stays where it is.
+        YardRun.Park(m.cargoList[0], run.Player.Position + new Vector3(0.8f, 0.3f, 0));
+        run.Host.RunSeconds(1.1f);
+        Assert.False(m.isCarrying);
+        Assert.False(m.isTesting);
+
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 90));
+        run.Host.RunSeconds(0.5f);
+        Assert.Single(heard);
+        Assert.Equal(day + 1, Game.model.Day);
+        Assert.Equal(3, m.cargoCarriedCount);
+    }
 }

@@ -72,7 +72,8 @@ public class GameManagerCC : Component
 
     protected override void OnFrame()
     {
-        if (isCarrying) return;
+        // Once the run is won nothing more is picked up: a further delivery would end the run twice.
+        if (isCarrying || isGameClear) return;
         if (isTesting) testingDistance();
         else distanceTest();
     }
@@ -215,7 +216,7 @@ public class GameManagerCC : Component
         playAnimator?.SetBool("isCarry", false);
         cargoCurrent.Clear();
         cargoCarriedCount++;
-        if (cargoCarriedCount >= cargoNeeded) StartRoutine(GameClear());
+        if (cargoCarriedCount >= cargoNeeded && !isGameClear) StartRoutine(GameClear());
     }
 
     /// <summary>The worker was caught: what it carries is put down where it is and can be picked up again.</summary>
