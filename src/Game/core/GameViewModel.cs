@@ -17,188 +17,111 @@ public class GameViewModel : ViewModelComponent
     public int Day
     {
         get => R.day;
-        set
-        {
-            if (R.day == value) return;
-            R.day = value;
-            Announce("Day");
-        }
+        set => Store(ref R.day, value);
     }
 
     public int Cash
     {
         get => R.cash;
-        set
-        {
-            if (R.cash == value) return;
-            R.cash = value;
-            Announce("Cash");
-        }
+        set => Store(ref R.cash, value);
     }
 
     public int Wood
     {
         get => R.wood;
-        set
-        {
-            if (R.wood == value) return;
-            R.wood = value;
-            Announce("Wood");
-        }
+        set => Store(ref R.wood, value);
     }
 
     public int Steel
     {
         get => R.steel;
-        set
-        {
-            if (R.steel == value) return;
-            R.steel = value;
-            Announce("Steel");
-        }
+        set => Store(ref R.steel, value);
     }
 
     public int Cement
     {
         get => R.cement;
-        set
-        {
-            if (R.cement == value) return;
-            R.cement = value;
-            Announce("Cement");
-        }
+        set => Store(ref R.cement, value);
     }
 
     public int Sand
     {
         get => R.sand;
-        set
-        {
-            if (R.sand == value) return;
-            R.sand = value;
-            Announce("Sand");
-        }
+        set => Store(ref R.sand, value);
     }
 
     public float newBuildingGotPercentage
     {
         get => R.newBuildingGotPercentage;
-        set
-        {
-            if (R.newBuildingGotPercentage == value) return;
-            R.newBuildingGotPercentage = value;
-            Announce("newBuildingGotPercentage");
-        }
+        set => Store(ref R.newBuildingGotPercentage, value);
     }
 
     public List<BuildingData> Buildings
     {
         get => R.buildings;
-        set
-        {
-            if (ReferenceEquals(R.buildings, value)) return;
-            R.buildings = value;
-            Announce("Buildings");
-        }
+        set => Store(ref R.buildings, value);
     }
 
     public List<int> canBuilingBeAccessID
     {
         get => R.canBuilingBeAccessID;
-        set
-        {
-            if (ReferenceEquals(R.canBuilingBeAccessID, value)) return;
-            R.canBuilingBeAccessID = value;
-            Announce("canBuilingBeAccessID");
-        }
+        set => Store(ref R.canBuilingBeAccessID, value);
     }
 
     public List<bool> canBuilingBeAccessBool
     {
         get => R.canBuilingBeAccessBool;
-        set
-        {
-            if (ReferenceEquals(R.canBuilingBeAccessBool, value)) return;
-            R.canBuilingBeAccessBool = value;
-            Announce("canBuilingBeAccessBool");
-        }
+        set => Store(ref R.canBuilingBeAccessBool, value);
     }
 
     public bool isAudioOn
     {
         get => R.isAudioOn;
-        set
-        {
-            if (R.isAudioOn == value) return;
-            R.isAudioOn = value;
-            Announce("isAudioOn");
-        }
+        set => Store(ref R.isAudioOn, value);
     }
 
     public bool isVibrationOn
     {
         get => R.isVibrationOn;
-        set
-        {
-            if (R.isVibrationOn == value) return;
-            R.isVibrationOn = value;
-            Announce("isVibrationOn");
-        }
+        set => Store(ref R.isVibrationOn, value);
     }
 
     public int totalCashGain
     {
         get => R.totalCashGain;
-        set
-        {
-            if (R.totalCashGain == value) return;
-            R.totalCashGain = value;
-            Announce("totalCashGain");
-        }
+        set => Store(ref R.totalCashGain, value);
     }
 
     public int totalCashCost
     {
         get => R.totalCashCost;
-        set
-        {
-            if (R.totalCashCost == value) return;
-            R.totalCashCost = value;
-            Announce("totalCashCost");
-        }
+        set => Store(ref R.totalCashCost, value);
     }
 
     public int totalResourceGain
     {
         get => R.totalResourceGain;
-        set
-        {
-            if (R.totalResourceGain == value) return;
-            R.totalResourceGain = value;
-            Announce("totalResourceGain");
-        }
+        set => Store(ref R.totalResourceGain, value);
     }
 
     public int totalResourceCost
     {
         get => R.totalResourceCost;
-        set
-        {
-            if (R.totalResourceCost == value) return;
-            R.totalResourceCost = value;
-            Announce("totalResourceCost");
-        }
+        set => Store(ref R.totalResourceCost, value);
     }
 
     public float totalPlayTime
     {
         get => R.totalPlayTime;
-        set
-        {
-            if (R.totalPlayTime == value) return;
-            R.totalPlayTime = value;
-            Announce("totalPlayTime");
-        }
+        set => Store(ref R.totalPlayTime, value);
+    }
+
+    /// <summary>Stores a changed value in the record, then announces the property; an equal value (a list: the same list) does nothing.</summary>
+    private void Store<T>(ref T slot, T value, [System.Runtime.CompilerServices.CallerMemberName] string property = "")
+    {
+        if (EqualityComparer<T>.Default.Equals(slot, value)) return;
+        slot = value;
+        Announce(property);
     }
 
     public CastType taskResourceId1 => RewardAt(0).Key;
