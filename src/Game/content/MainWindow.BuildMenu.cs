@@ -19,7 +19,7 @@ public static partial class MainWindow
     private static void BuildMenu(SceneObject root, UIMain main)
     {
         var menu = UiSkin.Panel(root, "buildMenu", new Vector2(1064, MenuHeight), Vector2.Zero);
-        Place(menu, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MenuShown.Y));
+        UiSkin.Place(menu, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MenuShown.Y));
         menu.AddComponent<View>().FadeDuration = 0;
         var anim = menu.AddComponent<Animation>();
         anim.Add(new Motion("Enter")
@@ -48,7 +48,7 @@ public static partial class MainWindow
         close.Clicked += main.OnBuildMenuCloseButtonClick;
 
         var area = UiSkin.Rect(menu, "chooseBuildingUI", new Vector2(1032, CardHeight), Vector2.Zero);
-        Place(area, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34));
+        UiSkin.Place(area, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 34));
         main.chooseBuildingUI = area;
         var tiers = new (string Name, Color Color)[] { ("COMMON", UiSkin.ConfirmGreen), ("RARE", Rare), ("EPIC", Epic) };
         for (int i = 0; i < 3; i++)
@@ -66,7 +66,7 @@ public static partial class MainWindow
 
         var ribbon = UiSkin.Image(card, "Rarity", MainWindowArt.Round, new Vector2(CardWidth - 24, 88), new Vector2(0, top - 56), tierColor).Owner;
         for (int s = 0; s < number; s++)
-            UiSkin.Image(ribbon, "Star" + s, Sprite("Icons/star"), new Vector2(44, 44), new Vector2(-110 + s * 34, 0), keepAspect: true);
+            UiSkin.Image(ribbon, "Star" + s, UiSkin.Sprite("Icons/star"), new Vector2(44, 44), new Vector2(-110 + s * 34, 0), keepAspect: true);
         var tierText = UiSkin.Text(ribbon, "Text", tier, 44, UiSkin.TextLight, TextAlign.Right, new Vector2(190, 70), new Vector2(37, 0));
         tierText.Bold = true;
         tierText.Outline = Color.Lerp(tierColor, Color.Black, 0.4f);
@@ -75,7 +75,7 @@ public static partial class MainWindow
         UiSkin.Image(card, "Backdrop", MainWindowArt.Round, new Vector2(280, 272), new Vector2(0, top - 248), Color.Lerp(tierColor, Color.White, 0.45f));
         UiSkin.Image(card, "ImgBuilding", null, new Vector2(256, 248), new Vector2(0, top - 248), keepAspect: true);
 
-        view.textCash = CostRow(card, "Cash", top - 448, "IconCash", "TextCash", Sprite("Icons/cash"));
+        view.textCash = CostRow(card, "Cash", top - 448, "IconCash", "TextCash", UiSkin.Sprite("Icons/cash"));
         CostRow(card, "Cost1", top - 556, "ImgIcon1", "TextRequired1", null);
         CostRow(card, "Cost2", top - 664, "ImgIcon2", "TextRequired2", null);
 

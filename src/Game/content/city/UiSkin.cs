@@ -195,22 +195,33 @@ public static class UiSkin
         return pic;
     }
 
-    /// <summary>Anchors an element to the top edge of its parent, keeping it <paramref name="fromTop"/> units below it.</summary>
-    public static void PinTop(SceneObject element, float fromTop, float x = 0)
+    /// <summary>Re-anchors an element: anchor point in the parent, pivot in the element, offset from the anchor.</summary>
+    public static void Place(SceneObject element, Vector2 anchor, Vector2 pivot, Vector2 pos)
     {
         var r = element.GetComponent<UIRect>()!;
-        r.Anchor(new Vector2(0.5f, 1f));
-        r.Pivot = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = new Vector2(x, -fromTop);
+        r.Anchor(anchor);
+        r.Pivot = pivot;
+        r.AnchoredPosition = pos;
     }
 
+    /// <summary>Anchors an element to the top edge of its parent, keeping it <paramref name="fromTop"/> units below it.</summary>
+    public static void PinTop(SceneObject element, float fromTop, float x = 0) =>
+        Place(element, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -fromTop));
+
     /// <summary>Anchors an element to the bottom edge of its parent, <paramref name="fromBottom"/> units above it.</summary>
-    public static void PinBottom(SceneObject element, float fromBottom, float x = 0)
+    public static void PinBottom(SceneObject element, float fromBottom, float x = 0) =>
+        Place(element, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, fromBottom));
+
+    /// <summary>A registered sprite, or null (a plain rectangle) when the path is not registered.</summary>
+    public static Sprite? Sprite(string path) => Assets.Exists(path) ? Assets.Load<Sprite>(path) : null;
+
+    /// <summary>A bold caption or number, optionally outlined.</summary>
+    public static Label Bold(SceneObject parent, string name, string text, float size, Color color, TextAlign align, Vector2 box, Vector2 pos, Color? outline = null)
     {
-        var r = element.GetComponent<UIRect>()!;
-        r.Anchor(new Vector2(0.5f, 0f));
-        r.Pivot = new Vector2(0.5f, 0f);
-        r.AnchoredPosition = new Vector2(x, fromBottom);
+        var l = Text(parent, name, text, size, color, align, box, pos);
+        l.Bold = true;
+        l.Outline = outline;
+        return l;
     }
 
     private static Label Style(Label label, string text, float fontSize, Color color, TextAlign align)

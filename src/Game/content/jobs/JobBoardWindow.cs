@@ -33,9 +33,9 @@ public static class JobBoardWindow
 
         UiSkin.Veil(root, "Veil", 0.55f);
         var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
-        Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
+        UiSkin.Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
         var settings = SettingsButton.Place(root, Vector2.Zero, forJobBoard: true, size: 130);
-        Place(settings.Owner, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-28, -93));
+        UiSkin.Place(settings.Owner, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-28, -93));
 
         var stack = UiSkin.Rect(root, "Stack", CardSize, new Vector2(0, -70));
         // Drawn back to front: the last card first, the front card last, the special card over them all.
@@ -51,7 +51,7 @@ public static class JobBoardWindow
 
         var hint = UiSkin.Text(root, "Hint", "Pick a job to earn cash and materials", UiSkin.BodySize, UiSkin.TextLight, TextAlign.Center, new Vector2(960, 60), Vector2.Zero);
         hint.Outline = UiSkin.TextOutline;
-        Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70));
+        UiSkin.Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 70));
 
         return root;
     }
@@ -67,14 +67,14 @@ public static class JobBoardWindow
         view.CenterPosition = new Vector3(0, -(3 - num) * StackStep, 0);
         view.backGroundImg = bg;
 
-        var caption = Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
+        var caption = UiSkin.Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
         var front = card.AddComponent<FrontCardCaption>();
         front.card = view;
         front.caption = caption;
         view.miniGameImg = Picture(card, new Vector2(0, 250), new Vector2(760, 444));
 
-        Bold(card, "RewardCaption", "REWARD", 44, UiSkin.TextSoft, TextAlign.Center, new Vector2(600, 56), new Vector2(0, -18));
-        var (cashIcon, cashText) = RewardSlot(card, "Money", Load(MaterialIcons.Cash), new Vector2(720, 130), new Vector2(0, -120), "Icon", "TextCash", 72);
+        UiSkin.Bold(card, "RewardCaption", "REWARD", 44, UiSkin.TextSoft, TextAlign.Center, new Vector2(600, 56), new Vector2(0, -18));
+        var (cashIcon, cashText) = RewardSlot(card, "Money", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(720, 130), new Vector2(0, -120), "Icon", "TextCash", 72);
         view.moneyObj = cashText.Owner.Parent;
         _ = cashIcon;
         var (firstIcon, firstText) = RewardSlot(card, "First", null, new Vector2(350, 120), new Vector2(-185, -270), "ImgFirst", "TextFirst");
@@ -116,10 +116,10 @@ public static class JobBoardWindow
         var close = UiSkin.CloseButton(card, "BtnClose", new Vector2(size.X / 2 - 50, size.Y / 2 - 50), 120);
         close.Clicked += view.OnCloseButtonClick;
 
-        Bold(card, "Caption", "ALL FOUR MATERIALS!", 46, Color.Hex("#8A4B06"), TextAlign.Center, new Vector2(760, 60), new Vector2(0, 470));
+        UiSkin.Bold(card, "Caption", "ALL FOUR MATERIALS!", 46, Color.Hex("#8A4B06"), TextAlign.Center, new Vector2(760, 60), new Vector2(0, 470));
         view.miniGameImg = Picture(card, new Vector2(0, 240), new Vector2(700, 380));
 
-        var (_, cash) = RewardSlot(card, "Money", Load(MaterialIcons.Cash), new Vector2(720, 124), new Vector2(0, -30), "Icon", "TextCash", 72);
+        var (_, cash) = RewardSlot(card, "Money", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(720, 124), new Vector2(0, -30), "Icon", "TextCash", 72);
         view.cashText = cash;
         for (int i = 0; i < 4; i++)
         {

@@ -20,7 +20,6 @@ public static class SettleWindow
     public const string TemplatePath = "Prefabs/View/UISettle";
     public const string IconTemplatePath = "Prefabs/View/RewardIcon";
 
-    private const float ChipHeight = 104;
 
     public static void Register()
     {
@@ -34,10 +33,10 @@ public static class SettleWindow
         root.AddComponent<UIRect>().Stretch();
         root.AddComponent<UISettleView>().WindowName = UIWindowNames.UISettle;
         var settle = root.AddComponent<UISettle>();
-        settle.woodIcon = Load(MaterialIcons.Wood);
-        settle.steelIcon = Load(MaterialIcons.Steel);
-        settle.sandIcon = Load(MaterialIcons.Sand);
-        settle.cementIcon = Load(MaterialIcons.Cement);
+        settle.woodIcon = UiSkin.Sprite(MaterialIcons.Wood);
+        settle.steelIcon = UiSkin.Sprite(MaterialIcons.Steel);
+        settle.sandIcon = UiSkin.Sprite(MaterialIcons.Sand);
+        settle.cementIcon = UiSkin.Sprite(MaterialIcons.Cement);
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
         var model = Game.model ?? SceneObject.Find("UIRoot")?.GetComponent<GameViewModel>();
 
@@ -66,15 +65,15 @@ public static class SettleWindow
         var rect = icon.AddComponent<UIRect>();
         rect.SizeDelta = new Vector2(92, 92);
         var pic = icon.AddComponent<Picture>();
-        pic.Sprite = Load(MaterialIcons.Cash);
+        pic.Sprite = UiSkin.Sprite(MaterialIcons.Cash);
         pic.PreserveAspect = true;
         pic.CatchesPointer = false;
         var p = icon.AddComponent<ResourceParticle>();
-        p.iconWood = Load(MaterialIcons.Wood);
-        p.iconSteel = Load(MaterialIcons.Steel);
-        p.iconSand = Load(MaterialIcons.Sand);
-        p.iconCement = Load(MaterialIcons.Cement);
-        p.iconCash = Load(MaterialIcons.Cash);
+        p.iconWood = UiSkin.Sprite(MaterialIcons.Wood);
+        p.iconSteel = UiSkin.Sprite(MaterialIcons.Steel);
+        p.iconSand = UiSkin.Sprite(MaterialIcons.Sand);
+        p.iconCement = UiSkin.Sprite(MaterialIcons.Cement);
+        p.iconCash = UiSkin.Sprite(MaterialIcons.Cash);
         return icon;
     }
 
@@ -82,59 +81,9 @@ public static class SettleWindow
 
     private static void BuildCounters(SceneObject root, UISettle settle, GameViewModel? model)
     {
-        var bar = UiSkin.Rect(root, "TopBar", new Vector2(1040, 2 * ChipHeight + 28), Vector2.Zero);
-        Place(bar, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -28));
-
-        var cash = UiSkin.Image(bar, "CashChip", UiSprites.Chip, new Vector2(600, ChipHeight), new Vector2(-220, ChipHeight / 2 + 14)).Owner;
-        var cashIcon = UiSkin.Image(cash, "IconCash", Load(MaterialIcons.Cash), new Vector2(116, 116), new Vector2(-300 + 52, 4), keepAspect: true).Owner;
-        cashIcon.AddComponent<IconPop>();
-        settle.cashTarget = cashIcon;
-        Bind(CounterText(cash, "TextCash", new Vector2(440, ChipHeight), new Vector2(60, 0)), model, "Cash");
-        var day = UiSkin.Image(bar, "DayChip", UiSprites.Chip, new Vector2(400, ChipHeight), new Vector2(320, ChipHeight / 2 + 14)).Owner;
-        UiSkin.Image(day, "Icon", Load(MaterialIcons.Day), new Vector2(116, 116), new Vector2(-200 + 52, 4), keepAspect: true);
-        var dayText = CounterText(day, "TextDay", new Vector2(260, ChipHeight), new Vector2(60, 0));
-        var dayBinding = dayText.AddComponent<LabelBinding>();
-        dayBinding.Format = "DAY {0}";
-        dayBinding.Property = "Day";
-        if (model is not null) dayBinding.Source = model;
-
-        // The counters' icons and texts are direct children of the panel, where the icons look for them.
-        var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
-        var view = panel.AddComponent<AssetShowView>();
-        settle.resources = view;
-        var icons = new SceneObject[4];
-        var kinds = new (string Text, string Icon, string Property, string Path)[]
-        {
-            ("TextWood", "IconWood", "Wood", MaterialIcons.Wood),
-            ("TextIron", "IconSteel", "Steel", MaterialIcons.Steel),
-            ("TextSand", "IconSand", "Sand", MaterialIcons.Sand),
-            ("TextConcrete", "IconCement", "Cement", MaterialIcons.Cement),
-        };
-        const float slot = 262;
-        for (int i = 0; i < kinds.Length; i++)
-            UiSkin.Image(panel, "Chip" + kinds[i].Property, UiSprites.Chip, new Vector2(slot - 14, ChipHeight), new Vector2((i - 1.5f) * slot, 0));
-        for (int i = 0; i < kinds.Length; i++)
-        {
-            float x = (i - 1.5f) * slot;
-            var icon = UiSkin.Image(panel, kinds[i].Icon, Load(kinds[i].Path), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
-            icon.AddComponent<IconPop>();
-            icons[i] = icon;
-            Bind(CounterText(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0)), model, kinds[i].Property);
-        }
-        view.IconWood = icons[0];
-        view.IconSteel = icons[1];
-        view.IconSand = icons[2];
-        view.IconCement = icons[3];
-    }
-
-    private static SceneObject CounterText(SceneObject parent, string name, Vector2 size, Vector2 pos) =>
-        Bold(parent, name, "0", 64, UiSkin.TextLight, TextAlign.Center, size, pos, UiSkin.TextOutline).Owner;
-
-    private static void Bind(SceneObject o, GameViewModel? model, string property)
-    {
-        var b = o.AddComponent<LabelBinding>();
-        b.Property = property;
-        if (model is not null) b.Source = model;
+        var counters = CounterBar.Build(root, model);
+        settle.cashTarget = counters.CashIcon;
+        settle.resources = counters.Counters;
     }
 
     // ---------------------------------------------------------------- stars and reward
@@ -143,7 +92,7 @@ public static class SettleWindow
     {
         var area = UiSkin.Rect(panel, "Stars", new Vector2(600, 190), new Vector2(0, 500));
         var stars = area.AddComponent<SettleStars>();
-        var star = Load(MaterialIcons.Star);
+        var star = UiSkin.Sprite(MaterialIcons.Star);
         stars.stars.Add(UiSkin.Image(area, "Star1", star, new Vector2(150, 150), new Vector2(-180, -14), keepAspect: true));
         stars.stars.Add(UiSkin.Image(area, "Star2", star, new Vector2(190, 190), new Vector2(0, 10), keepAspect: true));
         stars.stars.Add(UiSkin.Image(area, "Star3", star, new Vector2(150, 150), new Vector2(180, -14), keepAspect: true));
@@ -151,7 +100,7 @@ public static class SettleWindow
 
     private static void BuildReward(SceneObject panel, UISettle settle)
     {
-        Bold(panel, "RewardCaption", "YOUR REWARD", 46, UiSkin.TextSoft, TextAlign.Center, new Vector2(700, 60), new Vector2(0, 360));
+        UiSkin.Bold(panel, "RewardCaption", "YOUR REWARD", 46, UiSkin.TextSoft, TextAlign.Center, new Vector2(700, 60), new Vector2(0, 360));
         var card = UiSkin.Card(panel, "RewardCard", new Vector2(880, 340), new Vector2(0, 170));
 
         // The cash row comes first so that its burst shines from behind the material slots.
@@ -162,13 +111,13 @@ public static class SettleWindow
         spin.PlayOnCreate = true;
         effect.SetActive(false);
         settle.CashStarEffect = effect;
-        settle.Cash = UiSkin.Image(cashRow, "Cash", Load(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
-        var cashText = Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
+        settle.Cash = UiSkin.Image(cashRow, "Cash", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
+        var cashText = UiSkin.Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
         settle.cashAmount = cashText.Owner;
 
         for (int i = 0; i < 2; i++)
         {
-            var (icon, amount) = RewardSlot(card, "Resource" + (i + 1), Load(MaterialIcons.Wood), new Vector2(380, 130), new Vector2(i == 0 ? -205 : 205, 76), "ImgResource", "TextAmount", 64);
+            var (icon, amount) = RewardSlot(card, "Resource" + (i + 1), UiSkin.Sprite(MaterialIcons.Wood), new Vector2(380, 130), new Vector2(i == 0 ? -205 : 205, 76), "ImgResource", "TextAmount", 64);
             settle.resourceIcon.Add(icon);
             settle.resourceAmount.Add(amount.Owner);
         }
@@ -177,7 +126,7 @@ public static class SettleWindow
         var special = UiSkin.Image(card, "SpecialTaskDataLayer", null, new Vector2(860, 150), new Vector2(0, 76), Color.Hex("#FFFCF5")).Owner;
         for (int i = 0; i < 4; i++)
         {
-            var (icon, amount) = RewardSlot(special, "Resource" + (i + 1), Load(MaterialIcons.Wood), new Vector2(204, 116), new Vector2(-318 + i * 212, 0), "ImgResource", "TextAmount", 48);
+            var (icon, amount) = RewardSlot(special, "Resource" + (i + 1), UiSkin.Sprite(MaterialIcons.Wood), new Vector2(204, 116), new Vector2(-318 + i * 212, 0), "ImgResource", "TextAmount", 48);
             settle.resourceIconSP.Add(icon);
             settle.resourceAmountSP.Add(amount);
         }
@@ -192,14 +141,14 @@ public static class SettleWindow
     {
         var box = UiSkin.Rect(panel, "NewBuilding", new Vector2(880, 330), new Vector2(0, -190));
         var frame = UiSkin.Image(box, "PictureFrame", JobArt.Frame, new Vector2(300, 300), new Vector2(-270, 0)).Owner;
-        UiSkin.Image(frame, "ImgBuilding", Load("BuildingImage/TownHall"), new Vector2(270, 270), Vector2.Zero, keepAspect: true);
+        UiSkin.Image(frame, "ImgBuilding", UiSkin.Sprite("BuildingImage/TownHall"), new Vector2(270, 270), Vector2.Zero, keepAspect: true);
         // The mask hangs from the top of the picture, so shrinking it uncovers the building from the ground up.
         var mask = UiSkin.Image(frame, "darkMask", UiSprites.Shade, new Vector2(270, 270), new Vector2(0, 135), Color.White.WithAlpha(0.78f));
         mask.Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
         settle.darkMask = mask;
 
-        Bold(box, "Caption", "NEW BUILDING", 48, UiSkin.TextDark, TextAlign.Left, new Vector2(500, 64), new Vector2(170, 100));
-        var pct = Bold(box, "TextPercentage", "0%", 110, UiSkin.ConfirmGreen, TextAlign.Left, new Vector2(500, 130), new Vector2(170, 0), Color.Hex("#FFFFFF"));
+        UiSkin.Bold(box, "Caption", "NEW BUILDING", 48, UiSkin.TextDark, TextAlign.Left, new Vector2(500, 64), new Vector2(170, 100));
+        var pct = UiSkin.Bold(box, "TextPercentage", "0%", 110, UiSkin.ConfirmGreen, TextAlign.Left, new Vector2(500, 130), new Vector2(170, 0), Color.Hex("#FFFFFF"));
         settle.percentage = pct.Owner;
         UiSkin.Text(box, "Hint", "Every job brings it closer", UiSkin.SmallSize, UiSkin.TextSoft, TextAlign.Left, new Vector2(500, 50), new Vector2(170, -96));
     }
@@ -228,8 +177,8 @@ public static class SettleWindow
         var spin = glow.AddComponent<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(6f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;
-        UiSkin.Image(panel, "ImgBuilding", Load("BuildingImage/TownHall"), new Vector2(440, 440), new Vector2(0, 170), keepAspect: true);
-        Bold(panel, "Name", "TOWN HALL", 64, UiSkin.TextDark, TextAlign.Center, new Vector2(800, 80), new Vector2(0, -120));
+        UiSkin.Image(panel, "ImgBuilding", UiSkin.Sprite("BuildingImage/TownHall"), new Vector2(440, 440), new Vector2(0, 170), keepAspect: true);
+        UiSkin.Bold(panel, "Name", "TOWN HALL", 64, UiSkin.TextDark, TextAlign.Center, new Vector2(800, 80), new Vector2(0, -120));
         UiSkin.Text(panel, "Text", "The grandest building of all can now be built in your city", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(760, 110), new Vector2(0, -215)).Wrap = true;
         var get = UiSkin.Button(panel, "BtnGet", "UNLOCK", new Vector2(600, 160), new Vector2(0, -360), UiButtonStyle.Green);
         get.Clicked += settle.OnBtnGetBuildingDown;
