@@ -47,16 +47,7 @@ public class YardRunEndTests
     public void After_the_win_the_worker_stays_put_and_a_barrier_only_logs_its_event()
     {
         using var run = new YardRun();
-        run.ClearYard();
-        var m = run.Manager;
-        var heard = new List<int>();
-        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
-        for (int i = 0; i < 3; i++)
-        {
-            run.PickUp(0);
-            run.Deliver();
-        }
-        Assert.True(m.isGameClear);
+        var (m, heard) = Win(run);
         var at = run.Player.Position;
 
         run.Host.Input.Key(Key.W, true);
@@ -77,16 +68,7 @@ public class YardRunEndTests
     public void After_the_win_nothing_more_is_picked_up_and_the_run_ends_once()
     {
         using var run = new YardRun();
-        run.ClearYard();
-        var m = run.Manager;
-        var heard = new List<int>();
-        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
-        for (int i = 0; i < 3; i++)
-        {
-            run.PickUp(0);
-            run.Deliver();
-        }
-        Assert.True(m.isGameClear);
+        var (m, heard) = Win(run);
         int day = Game.model.Day;
 
         // An item lying within reach after the win stays where it is.
@@ -100,5 +82,20 @@ public class YardRunEndTests
         Assert.Single(heard);
         Assert.Equal(day + 1, Game.model.Day);
         Assert.Equal(3, m.cargoCarriedCount);
+    }
+
+    /// <summary>Clears the yard and delivers three items; returns the run controller and the end messages heard.</summary>
+    private static (GameManagerCC Manager, List<int> Heard) Win(YardRun run)
+    {
+        run.ClearYard();
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        for (int i = 0; i < 3; i++)
+        {
+            run.PickUp(0);
+            run.Deliver();
+        }
+        Assert.True(run.Manager.isGameClear);
+        return (run.Manager, heard);
     }
 }
