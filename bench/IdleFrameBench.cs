@@ -14,7 +14,7 @@ public sealed class IdleFrameBench : IBenchmark
         for (int i = 0; i < 1000; i++)
         {
             var o = new SceneObject("idle" + i);
-            holders.Add(o.AddComponent<Ticker>());
+            holders.Add(o.Add<Ticker>());
         }
         for (int i = 0; i < 100; i++)
         {

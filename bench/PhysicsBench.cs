@@ -15,24 +15,24 @@ public sealed class PhysicsBench : IBenchmark
         {
             using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f, Seed = 7 });
             var floor = new SceneObject("Floor");
-            floor.AddComponent<FloorCollider>();
+            floor.Add<FloorCollider>();
             for (int i = 0; i < 60; i++)
             {
                 var o = new SceneObject("Crate" + i)
                 {
                     LocalPosition = new Vector3(i % 5 * 1.3f - 2.6f, 0.6f + i / 20 * 1.3f, i / 5 % 4 * 1.3f - 2f),
                 };
-                o.AddComponent<Body>().Mass = 2f;
-                if (i % 3 == 0) o.AddComponent<SphereCollider>();
-                else o.AddComponent<BoxCollider>();
+                o.Add<Body>().Mass = 2f;
+                if (i % 3 == 0) o.Add<SphereCollider>();
+                else o.Add<BoxCollider>();
             }
             host.RunFrame();
             var tumbling = Measure.Times(150, host.RunFrame);
             host.RunSeconds(8);
             var resting = Measure.Times(300, host.RunFrame);
             double bytes = Measure.BytesPerRun(100, host.RunFrame);
-            floor.SetActive(false);
-            foreach (var o in host.Runtime.Objects) o.SetActive(false);
+            floor.Active = false;
+            foreach (var o in host.Runtime.Objects) o.Active = false;
             double bare = Measure.BytesPerRun(100, host.RunFrame);
             if (round == 0) continue; // the first round warms the code up
             lines.Add(Measure.Summary("60 bodies falling and tumbling, per step", tumbling));

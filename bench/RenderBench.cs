@@ -78,12 +78,12 @@ public sealed class RenderBench : IBenchmark
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.LocalRotation = Angles.Euler(45, -135, 0);
         cam.LocalPosition = -cam.Forward * 40f;
-        var c = cam.AddComponent<Camera>();
+        var c = cam.Add<Camera>();
         c.OrthographicSize = 12f;
         foreach (var (pos, rot, scale, color) in Layout())
         {
             var o = new SceneObject("Box") { LocalPosition = pos, LocalRotation = rot, LocalScale = scale };
-            var m = o.AddComponent<MeshRenderer>();
+            var m = o.Add<Solid>();
             m.Color = color;
         }
     }
@@ -161,7 +161,7 @@ public sealed class RenderBench : IBenchmark
         var root = host.Runtime.Build(() =>
         {
             var r = new SceneObject("Probe");
-            var cam = new SceneObject("Cam", r).AddComponent<Camera>();
+            var cam = new SceneObject("Cam", r).Add<Camera>();
             cam.Orthographic = false;
             cam.Background = Engine.Color.Black;
             Box(r, new Vector3(2, 0, 6), Engine.Color.Hex("#FF0000"));
@@ -186,7 +186,7 @@ public sealed class RenderBench : IBenchmark
     private static void Box(SceneObject parent, Vector3 at, Engine.Color color)
     {
         var o = new SceneObject("ProbeBox", parent) { LocalPosition = at, LocalScale = new Vector3(1.5f) };
-        var m = o.AddComponent<MeshRenderer>();
+        var m = o.Add<Solid>();
         m.Color = color;
         m.Unlit = true;
     }

@@ -33,9 +33,9 @@ public sealed class UiBench : IBenchmark
         // Steady play on the same screen: a finger steering a stick, a looping motion, looping particles.
         var stick = AddStick();
         var spinner = new SceneObject("spinner");
-        spinner.AddComponent<Engine.Animation>().Add(new Motion("spin", loop: true)
+        spinner.Add<Engine.Animation>().Add(new Motion("spin", loop: true)
             .Rotation(0, Vector3.Zero).Rotation(1, new Vector3(0, 360, 0))).Play("spin");
-        var smoke = new SceneObject("smoke").AddComponent<Particles>();
+        var smoke = new SceneObject("smoke").Add<Particles>();
         smoke.Looping = true;
         smoke.Rate = 60;
         host.Input.Press(Canvas.CanvasToScreen(new Vector2(0, -900)));
@@ -59,42 +59,42 @@ public sealed class UiBench : IBenchmark
 
     private static Stick AddStick()
     {
-        var canvas = new SceneObject("hud").AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
+        var canvas = new SceneObject("hud").Add<Canvas>();
+        canvas.DrawOrder = 10;
         var area = new SceneObject("joyStick", canvas.Owner);
-        var r = area.AddComponent<UIRect>();
-        r.SizeDelta = new Vector2(1080, 100);
+        var r = area.Add<UIRect>();
+        r.SizeOffset = new Vector2(1080, 100);
         r.AnchoredPosition = new Vector2(0, -900);
-        var stick = area.AddComponent<Stick>();
+        var stick = area.Add<Stick>();
         var knob = new SceneObject("knob", area);
-        knob.AddComponent<UIRect>().SizeDelta = new Vector2(80, 80);
-        knob.AddComponent<Picture>();
+        knob.Add<UIRect>().SizeOffset = new Vector2(80, 80);
+        knob.Add<Picture>();
         stick.Knob = knob;
         return stick;
     }
 
     private static void BuildScreen()
     {
-        var canvas = new SceneObject("ui").AddComponent<Canvas>();
+        var canvas = new SceneObject("ui").Add<Canvas>();
         int made = 0;
         for (int panel = 0; panel < 10; panel++)
         {
             var window = new SceneObject($"panel {panel}", canvas.Owner);
-            window.AddComponent<View>();
-            var wr = window.AddComponent<UIRect>();
-            wr.SizeDelta = new Vector2(1000, 180);
+            window.Add<View>();
+            var wr = window.Add<UIRect>();
+            wr.SizeOffset = new Vector2(1000, 180);
             wr.AnchoredPosition = new Vector2(0, -860 + panel * 190);
             for (int i = 0; i < 10; i++)
             {
                 var cell = new SceneObject($"cell {i}", window);
-                var r = cell.AddComponent<UIRect>();
-                r.SizeDelta = new Vector2(90, 160);
+                var r = cell.Add<UIRect>();
+                r.SizeOffset = new Vector2(90, 160);
                 r.AnchoredPosition = new Vector2(-450 + i * 100, 0);
-                cell.AddComponent<Picture>().Color = new Color(0.9f, 0.8f, 0.6f);
-                if (i % 3 == 0) cell.AddComponent<Button>();
+                cell.Add<Picture>().Color = new Color(0.9f, 0.8f, 0.6f);
+                if (i % 3 == 0) cell.Add<Button>();
                 var text = new SceneObject("text", cell);
-                text.AddComponent<UIRect>().Stretch(8);
-                text.AddComponent<Label>().Text = $"{panel * 10 + i}";
+                text.Add<UIRect>().Stretch(8);
+                text.Add<Label>().Text = $"{panel * 10 + i}";
                 made += 2;
             }
         }

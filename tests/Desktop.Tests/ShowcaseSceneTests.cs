@@ -27,7 +27,7 @@ public class ShowcaseSceneTests
         host.RunFrames(2);
 
         AssertCityCamera(Camera.Main);
-        var renderers = new List<MeshRenderer>();
+        var renderers = new List<Solid>();
         host.Runtime.CollectActive(renderers);
         Assert.True(renderers.Count > 50);
         foreach (var shape in new[] { Shape.Box, Shape.Pyramid, Shape.Wedge, Shape.Plane })
@@ -38,8 +38,8 @@ public class ShowcaseSceneTests
         UIDrawList.Build(ui);
         Assert.Contains(ui, c => c.Kind == UIDrawKind.Picture && c.Sprite is { IsSliced: true });
         Assert.Contains(ui, c => c.Kind == UIDrawKind.Label && c.Text == "Welcome to Plotwork!");
-        Assert.NotNull(SceneObject.FindComponent<Button>());
-        Assert.Null(SceneObject.Find("UIRoot")); // the game's UI root keeps its name to itself
+        Assert.NotNull(SceneObject.FindFirst<Button>());
+        Assert.Null(SceneObject.FindByName("UIRoot")); // the game's UI root keeps its name to itself
         Assert.Empty(host.Log.Errors);
     }
 
@@ -53,9 +53,9 @@ public class ShowcaseSceneTests
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "MainScene", 600));
         host.RunFrames(200); // the fly-in of the first visit
 
-        Assert.Single(SceneObject.FindAllWithTag("MainCamera"));
+        Assert.Single(SceneObject.FindAllByTag("MainCamera"));
         AssertCityCamera(Camera.Main, CityLayout.StartViewPoint);
-        Assert.Equal(12, SceneObject.Find("BuildAreas")!.ChildCount);
+        Assert.Equal(12, SceneObject.FindByName("BuildAreas")!.ChildCount);
         Assert.Empty(host.Log.Errors);
     }
 }

@@ -12,7 +12,7 @@ namespace Plotwork.Engine.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
-    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Camera> ByDrawOrder = static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder);
     private static readonly Comparison<Transparent> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     /// <summary>Direction the sunlight travels, in the engine's world.</summary>
@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     private Material _particleMaterial;
     private readonly int _locCamPos, _locCamForward, _locOrtho, _locUnlit, _locFogColor, _locFogRange;
     private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Solid> _renderers = new();
     private readonly List<Transparent> _transparent = new();
     private readonly ParticleDrawer _particles;
     private float _unlitState = -1;
@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         var rt = Runtime.CurrentOrNull;
         if (rt is null) return false;
         rt.CollectActive(_cameras);
-        _cameras.Sort(ByDepth);
+        _cameras.Sort(ByDrawOrder);
         rt.CollectActive(_renderers);
         bool any = false;
         DrawnRenderers = 0;
@@ -163,7 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private unsafe void DrawShape(MeshRenderer r, Matrix4x4 world)
+    private unsafe void DrawShape(Solid r, Matrix4x4 world)
     {
         float unlit = r.Unlit ? 1f : 0f;
         if (unlit != _unlitState)
@@ -228,5 +228,5 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_particleMaterial);
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float Depth);
+    private readonly record struct Transparent(Solid Renderer, float Depth);
 }

@@ -51,7 +51,7 @@ internal sealed class UIRenderer : IDisposable
         {
             tex = TextureOf(sprite);
             src = new Rectangle(0, 0, tex.Width, tex.Height);
-            if (c.PreserveAspect && tex.Height > 0)
+            if (c.KeepAspect && tex.Height > 0)
             {
                 float aspect = (float)tex.Width / tex.Height;
                 if (w / h > aspect) w = h * aspect;

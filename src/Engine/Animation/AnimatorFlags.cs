@@ -14,7 +14,7 @@ public sealed class AnimatorFlags : Component
     /// <summary>The player the rules drive; the animation on this object unless set.</summary>
     public Animation? Animation
     {
-        get => _animation ??= GetComponent<Animation>();
+        get => _animation ??= Get<Animation>();
         set => _animation = value;
     }
 
@@ -47,14 +47,14 @@ public sealed class AnimatorFlags : Component
 
     public bool HasFlag(string flag) => _flags.ContainsKey(flag);
 
-    public bool GetBool(string flag)
+    public bool GetFlag(string flag)
     {
         if (_flags.TryGetValue(flag, out var v)) return v;
         Log.Error($"Animator on '{Owner.Name}' has no flag '{flag}'");
         return false;
     }
 
-    public void SetBool(string flag, bool value)
+    public void SetFlag(string flag, bool value)
     {
         if (!_flags.TryGetValue(flag, out var was))
         {

@@ -83,13 +83,13 @@ public sealed class Motion
 
     private static void SetAlpha(SceneObject obj, float alpha)
     {
-        if (obj.GetComponent<View>() is { } view)
+        if (obj.Get<View>() is { } view)
         {
             view.Alpha = alpha;
             return;
         }
-        if (obj.GetComponent<Picture>() is { } pic) pic.Alpha = alpha;
-        if (obj.GetComponent<Label>() is { } label) label.Color = label.Color.WithAlpha(alpha);
+        if (obj.Get<Picture>() is { } pic) pic.Alpha = alpha;
+        if (obj.Get<Label>() is { } label) label.Color = label.Color.WithAlpha(alpha);
     }
 
     public override string ToString() => $"Motion {Name}";

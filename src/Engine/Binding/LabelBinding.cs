@@ -52,7 +52,7 @@ public sealed class LabelBinding : Component
     /// <summary>Writes the source's current value into the label.</summary>
     public void Refresh()
     {
-        var label = Target ?? GetComponent<Label>();
+        var label = Target ?? Get<Label>();
         if (label is null || _source is null || _property.Length == 0) return;
         var getter = Getter(_source);
         if (getter is null) return;
@@ -83,7 +83,7 @@ public sealed class LabelBinding : Component
 
     private void Rebind()
     {
-        if (Owner is null || !IsActiveAndEnabled) return;
+        if (Owner is null || !IsLive) return;
         if (!ReferenceEquals(_subscribed, _source))
         {
             Unsubscribe();

@@ -2,21 +2,23 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks below, on the main thread,
-/// in creation order within each phase, and never while the object is inactive in the hierarchy:
+/// in creation order within each phase, and never while it is not live (its object or an ancestor switched
+/// off with <see cref="SceneObject.Active"/>, or the component disabled):
 /// <list type="number">
 /// <item><see cref="OnCreated"/> once, when the component is added to an active object (inside a template
 /// or scene build it runs when the whole tree is built, before the build call returns, so fields set right
-/// after <c>AddComponent</c> are already in place); for an inactive object, when it first becomes active.</item>
+/// after <see cref="SceneObject.Add{T}"/> are already in place); for an object that is not live, when it first
+/// becomes live.</item>
 /// <item><see cref="OnEnabled"/> right after <see cref="OnCreated"/>, and again whenever the object becomes
-/// active or the component is enabled.</item>
+/// live or the component is enabled.</item>
 /// <item><see cref="OnStarted"/> once, in the first frame after creation, before the first <see cref="OnFrame"/>.</item>
 /// <item>Each frame: pointer events, then per physics step (0.02 s) <see cref="OnPhysicsStep"/> followed by
 /// contact and trigger callbacks, then <see cref="OnFrame"/>, routines, tweens, <see cref="OnAfterFrame"/>.</item>
-/// <item><see cref="OnDisabled"/> when the object becomes inactive or the component is disabled;
+/// <item><see cref="OnDisabled"/> when the object stops being live or the component is disabled;
 /// <see cref="OnDestroyed"/> at the end of the frame in which the object was destroyed.</item>
-/// <item><see cref="OnQuit"/> on every active component when the application quits.</item>
+/// <item><see cref="OnQuit"/> on every live component when the application quits.</item>
 /// </list>
-/// Routines started by a component stop when its object is deactivated or destroyed.
+/// Routines started by a component stop when its object stops being live or is destroyed.
 /// </summary>
 public abstract class Component
 {
@@ -45,12 +47,12 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => created && _enabled && !removed && Owner.ActiveInHierarchy;
+    public bool IsLive => created && _enabled && !removed && Owner.IsLive;
 
-    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+    public T? Get<T>() where T : class => Owner.Get<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        Owner.GetComponentInChildren<T>(includeInactive);
+    public T? FindBelow<T>(bool includeInactive = false) where T : class =>
+        Owner.FindBelow<T>(includeInactive);
 
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Routine.Start(this, body);

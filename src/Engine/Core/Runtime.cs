@@ -194,7 +194,7 @@ public sealed class Runtime
         QuitRequested = true;
         foreach (var c in _components.ToArray())
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsLive) continue;
             try { c.OnQuit(); }
             catch (Exception ex) { Report(ex, $"OnQuit of {c}"); }
         }
@@ -288,7 +288,7 @@ public sealed class Runtime
     /// <summary>Runs creation and enable hooks of a component whose object is active.</summary>
     private void Awaken(Component c)
     {
-        if (c.removed || c.Owner.destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.removed || c.Owner.destroyed || !c.Owner.IsLive) return;
         if (!c.created)
         {
             c.created = true;
@@ -296,7 +296,7 @@ public sealed class Runtime
             try { c.OnCreated(); }
             catch (Exception ex) { Report(ex, $"OnCreated of {c}"); }
         }
-        if (!c.enabledState && c.Enabled && !c.removed && c.Owner.ActiveInHierarchy)
+        if (!c.enabledState && c.Enabled && !c.removed && c.Owner.IsLive)
         {
             c.enabledState = true;
             try { c.OnEnabled(); }
@@ -336,14 +336,14 @@ public sealed class Runtime
 
     private void QueueTree(SceneObject o)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.Active) return;
         foreach (var c in o.components) _pendingHooks.Add(c);
         foreach (var ch in o.ChildList) QueueTree(ch);
     }
 
     private void WakeTree(SceneObject o)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.Active) return;
         foreach (var c in o.components.ToArray()) Awaken(c);
         foreach (var ch in o.ChildList.ToArray()) WakeTree(ch);
     }
@@ -420,7 +420,7 @@ public sealed class Runtime
     internal SceneObject? FindActive(Func<SceneObject, bool> match)
     {
         foreach (var o in _objects)
-            if (!o.destroyed && !o.destroyPending && match(o) && o.ActiveInHierarchy) return o;
+            if (!o.destroyed && !o.destroyPending && match(o) && o.IsLive) return o;
         return null;
     }
 
@@ -428,14 +428,14 @@ public sealed class Runtime
     {
         var list = new List<SceneObject>();
         foreach (var o in _objects)
-            if (!o.destroyed && !o.destroyPending && match(o) && o.ActiveInHierarchy) list.Add(o);
+            if (!o.destroyed && !o.destroyPending && match(o) && o.IsLive) list.Add(o);
         return list;
     }
 
-    internal T? FindComponent<T>() where T : Component
+    internal T? FindFirst<T>() where T : Component
     {
         foreach (var c in _components)
-            if (c is T t && !c.removed && c.Enabled && !c.Owner.destroyPending && c.Owner.ActiveInHierarchy) return t;
+            if (c is T t && !c.removed && c.Enabled && !c.Owner.destroyPending && c.Owner.IsLive) return t;
         return null;
     }
 

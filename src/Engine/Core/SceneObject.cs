@@ -16,7 +16,7 @@ public sealed class SceneObject
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
-    private bool _activeSelf = true;
+    private bool _active = true;
 
     internal readonly Runtime? runtime;
     internal bool destroyPending;
@@ -29,12 +29,12 @@ public sealed class SceneObject
         runtime = Runtime.CurrentOrNull;
         runtime?.Register(this);
         if (parent is not null)
-            SetParent(parent, keepWorld: false);
+            AttachTo(parent, keepWorldPlacement: false);
     }
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "";
 
     /// <summary>Objects made for template prototypes never take part in the frame.</summary>
     public bool IsDormant => runtime is null || runtime.IsDormant(this);
@@ -69,7 +69,7 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- hierarchy
 
-    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    public void AttachTo(SceneObject? parent, bool keepWorldPlacement = true)
     {
         if (ReferenceEquals(parent, Parent)) return;
         for (var p = parent; p is not null; p = p.Parent)
@@ -80,29 +80,29 @@ public sealed class SceneObject
                 return;
             }
         }
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = IsLive;
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
-        if (keepWorld) { wp = Position; wr = Rotation; ws = LossyScale; }
+        if (keepWorldPlacement) { wp = Position; wr = Rotation; ws = WorldScale; }
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        if (keepWorld)
+        if (keepWorldPlacement)
         {
             var pr = parent?.Rotation ?? Quaternion.Identity;
             var pinv = parent is null ? Matrix4x4.Identity : parent.WorldToLocal;
             _localPosition = parent is null ? wp : Vector3.Transform(wp, pinv);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(pr) * wr);
-            var pscale = parent?.LossyScale ?? Vector3.One;
+            var pscale = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(ws.X, pscale.X), Div(ws.Y, pscale.Y), Div(ws.Z, pscale.Z));
         }
         PlacementChanged();
-        bool nowActive = ActiveInHierarchy;
+        bool nowActive = IsLive;
         if (wasActive != nowActive) runtime?.ActiveChanged(this, nowActive);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    public int SiblingIndex
+    public int Order
     {
         get => Parent?._children.IndexOf(this) ?? 0;
         set
@@ -114,9 +114,9 @@ public sealed class SceneObject
         }
     }
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void BringToFront() => Order = int.MaxValue;
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
+    public void SendToBack() => Order = 0;
 
     /// <summary>The direct child of that name, or null.</summary>
     public SceneObject? FindChild(string name)
@@ -147,25 +147,28 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- activity
 
-    public bool ActiveSelf => _activeSelf;
+    /// <summary>The object's own switch; it is live only when every ancestor is switched on too.</summary>
+    public bool Active
+    {
+        get => _active;
+        set
+        {
+            if (_active == value) return;
+            bool was = IsLive;
+            _active = value;
+            bool now = IsLive;
+            if (was != now) runtime?.ActiveChanged(this, now);
+        }
+    }
 
-    public bool ActiveInHierarchy
+    public bool IsLive
     {
         get
         {
             for (var o = this; o is not null; o = o.Parent)
-                if (!o._activeSelf || o.destroyed) return false;
+                if (!o._active || o.destroyed) return false;
             return true;
         }
-    }
-
-    public void SetActive(bool value)
-    {
-        if (_activeSelf == value) return;
-        bool was = ActiveInHierarchy;
-        _activeSelf = value;
-        bool now = ActiveInHierarchy;
-        if (was != now) runtime?.ActiveChanged(this, now);
     }
 
     /// <summary>Keeps this root object (and everything below it) when a scene replaces the loaded one.</summary>
@@ -224,7 +227,7 @@ public sealed class SceneObject
         set => Rotation = Angles.Euler(value);
     }
 
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 WorldScale => Parent is null ? _localScale : Parent.WorldScale * _localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -232,7 +235,7 @@ public sealed class SceneObject
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void Place(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
@@ -271,13 +274,13 @@ public sealed class SceneObject
     /// <summary>Set by a UI rectangle: where its anchors put the object inside the parent's rectangle.</summary>
     internal Func<Vector3>? LayoutOffset { get; set; }
 
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
+    public Vector3 ToWorld(Vector3 p) => Vector3.Transform(p, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, WorldToLocal);
+    public Vector3 ToLocal(Vector3 p) => Vector3.Transform(p, WorldToLocal);
 
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+    public Vector3 ToWorldDirection(Vector3 d) => Vector3.Transform(d, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 ToLocalDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
     /// <summary>Marks this object's world placement (and its descendants') as stale.</summary>
     internal void PlacementChanged()
@@ -316,14 +319,14 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- components
 
-    public T AddComponent<T>() where T : Component, new()
+    public T Add<T>() where T : Component, new()
     {
         var c = new T();
         Attach(c);
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component Add(Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);
@@ -334,7 +337,7 @@ public sealed class SceneObject
     {
         if (destroyed)
         {
-            Log.Error($"AddComponent<{c.GetType().Name}> on destroyed object '{Name}'");
+            Log.Error($"Add<{c.GetType().Name}> on destroyed object '{Name}'");
         }
         c.Owner = this;
         components.Add(c);
@@ -344,20 +347,20 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.removed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGet<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = Get<T>()!;
         return component is not null;
     }
 
-    public List<T> GetComponents<T>() where T : class
+    public List<T> GetAll<T>() where T : class
     {
         var list = new List<T>();
         foreach (var c in components)
@@ -366,20 +369,20 @@ public sealed class SceneObject
     }
 
     /// <summary>This object first, then its descendants depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindBelow<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
-        var own = GetComponent<T>();
+        if (!includeInactive && !IsLive) return null;
+        var own = Get<T>();
         if (own is not null) return own;
         foreach (var ch in _children)
         {
-            var hit = ch.GetComponentInChildren<T>(includeInactive);
+            var hit = ch.FindBelow<T>(includeInactive);
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> FindAllBelow<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         Collect(this, list, includeInactive);
@@ -387,36 +390,36 @@ public sealed class SceneObject
 
         static void Collect(SceneObject o, List<T> into, bool inactive)
         {
-            if (!inactive && !o.ActiveInHierarchy) return;
+            if (!inactive && !o.IsLive) return;
             foreach (var c in o.components)
                 if (c is T t && !c.removed) into.Add(t);
             foreach (var ch in o._children) Collect(ch, into, inactive);
         }
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindAbove<T>() where T : class
     {
         for (var o = this; o is not null; o = o.Parent)
         {
-            var c = o.GetComponent<T>();
+            var c = o.Get<T>();
             if (c is not null) return c;
         }
         return null;
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool HasTag(string tag) => Tag == tag;
 
     // ---------------------------------------------------------------- world queries
 
     /// <summary>The first active object with this name, in creation order; null when there is none.</summary>
-    public static SceneObject? Find(string name) => Runtime.Current.FindActive(o => o.Name == name);
+    public static SceneObject? FindByName(string name) => Runtime.Current.FindActive(o => o.Name == name);
 
-    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindActive(o => o.Tag == tag);
+    public static SceneObject? FindByTag(string tag) => Runtime.Current.FindActive(o => o.Tag == tag);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => Runtime.Current.FindAllActive(o => o.Tag == tag);
+    public static List<SceneObject> FindAllByTag(string tag) => Runtime.Current.FindAllActive(o => o.Tag == tag);
 
     /// <summary>The first active, enabled component of this type, in creation order.</summary>
-    public static T? FindComponent<T>() where T : Component => Runtime.Current.FindComponent<T>();
+    public static T? FindFirst<T>() where T : Component => Runtime.Current.FindFirst<T>();
 
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
     public static void Destroy(SceneObject? obj)

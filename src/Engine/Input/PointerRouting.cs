@@ -36,8 +36,8 @@ internal sealed class PointerRouting : EngineSystem
         var target = HitTest(t.Position);
         if (target is null) return;
         PointerClaims.Claim(t.Id);
-        var button = target.GetComponentInParent<Button>();
-        if (button is not null && (!button.Interactable || !button.IsActiveAndEnabled)) button = null;
+        var button = target.FindAbove<Button>();
+        if (button is not null && (!button.Interactable || !button.IsLive)) button = null;
         if (button is not null) button.IsPressed = true;
         _presses.Add(new Press(t.Id, target, button));
         var e = new PointerEvent(t.Id, t.Position, target);
@@ -52,13 +52,13 @@ internal sealed class PointerRouting : EngineSystem
         _presses.RemoveAt(i);
         if (press.Button is not null) press.Button.IsPressed = HeldByAnother(press.Button);
         var target = press.Target;
-        if (target == null || !target.ActiveInHierarchy) return;
+        if (target == null || !target.IsLive) return;
         var e = new PointerEvent(t.Id, t.Position, target);
         Bubble<IPointerReleased>(target, e, static (h, ev) => h.OnPointerReleased(ev));
         var over = HitTest(t.Position);
-        if (over is null || !target.ActiveInHierarchy) return;
+        if (over is null || !target.IsLive) return;
         bool same = ReferenceEquals(over, target)
-                    || press.Button is not null && ReferenceEquals(over.GetComponentInParent<Button>(), press.Button);
+                    || press.Button is not null && ReferenceEquals(over.FindAbove<Button>(), press.Button);
         if (!same) return;
         Bubble<IPointerTapped>(target, e, static (h, ev) => h.OnPointerTapped(ev));
         if (press.Button is { Interactable: true } b) b.Click();
@@ -93,7 +93,7 @@ internal sealed class PointerRouting : EngineSystem
             int n = list.Count;
             for (int i = 0; i < n && i < list.Count; i++)
             {
-                if (list[i] is not T h || !list[i].IsActiveAndEnabled) continue;
+                if (list[i] is not T h || !list[i].IsLive) continue;
                 try { call(h, e); }
                 catch (Exception ex) { Runtime.Report(ex, $"{typeof(T).Name} of {list[i]}"); }
             }

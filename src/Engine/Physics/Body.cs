@@ -10,14 +10,14 @@ namespace Plotwork.Engine;
 /// and gives the object its simulated placement after each physics step (0.02 s).
 /// <para>Forces are continuous: <see cref="AddForce"/> changes the velocity by force x step / mass in the next
 /// physics step (the current one when called from a step hook) and is then used up.
-/// <see cref="Sleep"/> stops the body at once and holds it until <see cref="WakeUp"/>, a force, a velocity
+/// <see cref="Sleep"/> stops the body at once and holds it until <see cref="Wake"/>, a force, a velocity
 /// or a move wakes it; a sleeping body pushes like a kinematic one and still reports touches.</para>
 /// </summary>
 public sealed class Body : Component
 {
     private BodyKind _kind = BodyKind.Dynamic;
     private float _mass = 1f;
-    private bool _useGravity = true;
+    private bool _hasGravity = true;
     private Vector3 _centerOfMass;
     private RotationAxes _frozen;
     private float _linearDrag;
@@ -57,10 +57,10 @@ public sealed class Body : Component
         }
     }
 
-    public bool UseGravity
+    public bool HasGravity
     {
-        get => _useGravity;
-        set { if (_useGravity != value) { _useGravity = value; Apply(); } }
+        get => _hasGravity;
+        set { if (_hasGravity != value) { _hasGravity = value; Apply(); } }
     }
 
     /// <summary>Local point (in the object's space, scaled with it) about which the body turns.</summary>
@@ -126,7 +126,7 @@ public sealed class Body : Component
         {
             if (!Valid(value, "velocity")) return;
             _velocity = value;
-            if (value != Vector3.Zero) WakeUp();
+            if (value != Vector3.Zero) Wake();
             if (Rb is { } rb && rb.MotionType != MotionType.Static) rb.Velocity = value;
         }
     }
@@ -139,7 +139,7 @@ public sealed class Body : Component
         {
             if (!Valid(value, "angular velocity")) return;
             _angularVelocity = value;
-            if (value != Vector3.Zero) WakeUp();
+            if (value != Vector3.Zero) Wake();
             if (Rb is { } rb && rb.MotionType != MotionType.Static) rb.AngularVelocity = value;
         }
     }
@@ -157,7 +157,7 @@ public sealed class Body : Component
     {
         if (!Valid(force, "force")) return;
         if (_kind != BodyKind.Dynamic) return;
-        WakeUp();
+        Wake();
         pendingForce += force;
     }
 
@@ -165,11 +165,11 @@ public sealed class Body : Component
     /// Moves the body to a world position during the next physics step: it is driven there with the
     /// velocity that reaches it in one step, so it pushes and is stopped like any moving body.
     /// </summary>
-    public void MovePosition(Vector3 target)
+    public void MoveTo(Vector3 target)
     {
         if (!Valid(target, "move target")) return;
         if (_kind == BodyKind.Static) return;
-        WakeUp();
+        Wake();
         moveTarget = target;
     }
 
@@ -184,7 +184,7 @@ public sealed class Body : Component
         Apply();
     }
 
-    public void WakeUp()
+    public void Wake()
     {
         if (!asleep && (Rb is not { } r || r.IsActive)) return;
         asleep = false;
@@ -210,7 +210,7 @@ public sealed class Body : Component
             rb.AngularVelocity = JVector.Zero;
         }
         if (motion == MotionType.Dynamic && rb.Shapes.Count > 0) rb.SetMassInertia(_mass);
-        rb.AffectedByGravity = _useGravity;
+        rb.AffectedByGravity = _hasGravity;
         rb.Friction = _friction;
         float step = Clock.PhysicsStep;
         rb.Damping = (Math.Clamp(_linearDrag * step, 0f, 1f), Math.Clamp(_angularDrag * step, 0f, 1f));

@@ -48,7 +48,7 @@ public abstract class Collider : Component
     /// <summary>Tells the physics world that the shape must be built again.</summary>
     protected void ShapeChanged()
     {
-        if (IsActiveAndEnabled) PhysicsSystem.Instance?.ShapeChanged(Owner);
+        if (IsLive) PhysicsSystem.Instance?.ShapeChanged(Owner);
     }
 
     protected static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

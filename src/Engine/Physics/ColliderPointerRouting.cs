@@ -41,10 +41,10 @@ internal sealed class ColliderPointerRouting : EngineSystem
     {
         if (!_pressed.Remove(t.Id, out var down)) return;
         var target = down.Owner;
-        if (target == null || !target.ActiveInHierarchy || target.destroyPending) return;
+        if (target == null || !target.IsLive || target.destroyPending) return;
         var e = new PointerEvent(t.Id, t.Position, target);
         Bubble<IPointerReleased>(target, e, static (h, ev) => h.OnPointerReleased(ev));
-        if (!down.IsActiveAndEnabled || !ReferenceEquals(ColliderUnder(t), down)) return;
+        if (!down.IsLive || !ReferenceEquals(ColliderUnder(t), down)) return;
         Bubble<IPointerTapped>(target, e, static (h, ev) => h.OnPointerTapped(ev));
     }
 
@@ -67,7 +67,7 @@ internal sealed class ColliderPointerRouting : EngineSystem
             _targets.AddRange(o.components);
             foreach (var c in _targets)
             {
-                if (c is not T h || !c.IsActiveAndEnabled || o.destroyPending) continue;
+                if (c is not T h || !c.IsLive || o.destroyPending) continue;
                 try { call(h, e); }
                 catch (Exception ex) { Runtime.Report(ex, $"{typeof(T).Name} of {c}"); }
             }

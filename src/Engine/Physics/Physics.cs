@@ -19,7 +19,7 @@ public static class Physics
     {
         hit = default;
         if (camera is null || !float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y)) return false;
-        return RayCast(camera.ScreenPointToRay(screenPoint), out hit, includeTriggers);
+        return RayCast(camera.RayThrough(screenPoint), out hit, includeTriggers);
     }
 
     /// <summary>World gravity, units per second squared; (0, -9.81, 0) by default.</summary>

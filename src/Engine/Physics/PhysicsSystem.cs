@@ -138,7 +138,7 @@ internal sealed class PhysicsSystem : EngineSystem
         {
             if (e.Rb is null) continue;
             var o = e.Owner;
-            var scale = o.LossyScale;
+            var scale = o.WorldScale;
             if (scale != e.LastScale) { Rebuild(e, force: true); continue; }
             var p = o.Position;
             var r = o.Rotation;
@@ -182,7 +182,7 @@ internal sealed class PhysicsSystem : EngineSystem
                 _world.Remove(e.Rb);
                 e.Rb = null;
             }
-            if (e.Body is { } lonely && !lonely.reportedNoCollider && lonely.IsActiveAndEnabled)
+            if (e.Body is { } lonely && !lonely.reportedNoCollider && lonely.IsLive)
             {
                 lonely.reportedNoCollider = true;
                 Log.Error($"Body on '{o.Name}' has no collider on its object; it is not simulated");
@@ -197,7 +197,7 @@ internal sealed class PhysicsSystem : EngineSystem
 
         var rb = e.Rb ??= _world.CreateRigidBody();
         rb.Tag = e;
-        var scale = o.LossyScale;
+        var scale = o.WorldScale;
         e.LastScale = scale;
         e.ComOffset = e.Body is { } b ? b.CenterOfMass * scale : Vector3.Zero;
         // Static first, so shapes are never briefly dynamic without mass.
@@ -281,7 +281,7 @@ internal sealed class PhysicsSystem : EngineSystem
             var o = e.Owner;
             if (pos != e.LastPosition || !Same(rot, e.LastRotation))
             {
-                o.SetPositionAndRotation(pos, rot);
+                o.Place(pos, rot);
                 e.LastPosition = o.Position;
                 e.LastRotation = o.Rotation;
             }
@@ -422,7 +422,7 @@ internal sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    private static bool Live(Collider c) => c.IsActiveAndEnabled && !c.Owner.destroyPending;
+    private static bool Live(Collider c) => c.IsLive && !c.Owner.destroyPending;
 
     private void Send(SceneObject o, Contact contact)
     {
@@ -430,7 +430,7 @@ internal sealed class PhysicsSystem : EngineSystem
         _dispatch.AddRange(o.components);
         foreach (var comp in _dispatch)
         {
-            if (!comp.IsActiveAndEnabled || o.destroyPending) continue;
+            if (!comp.IsLive || o.destroyPending) continue;
             try { comp.OnContact(contact); }
             catch (Exception ex) { Runtime.Report(ex, $"OnContact of {comp}"); }
         }
@@ -442,7 +442,7 @@ internal sealed class PhysicsSystem : EngineSystem
         _dispatch.AddRange(o.components);
         foreach (var comp in _dispatch)
         {
-            if (!comp.IsActiveAndEnabled || o.destroyPending) continue;
+            if (!comp.IsLive || o.destroyPending) continue;
             try { comp.OnTriggerOverlap(other); }
             catch (Exception ex) { Runtime.Report(ex, $"OnTriggerOverlap of {comp}"); }
         }

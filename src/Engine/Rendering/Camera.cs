@@ -21,7 +21,7 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000f;
 
     /// <summary>Cameras are drawn in ascending depth.</summary>
-    public int Depth { get; set; }
+    public int DrawOrder { get; set; }
 
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.93f);
 
@@ -39,8 +39,8 @@ public sealed class Camera : Component
             if (rt is null) return null;
             foreach (var o in rt.Objects)
             {
-                if (o.Tag != "MainCamera" || o.IsDestroyed || !o.ActiveInHierarchy) continue;
-                var c = o.GetComponent<Camera>();
+                if (o.Tag != "MainCamera" || o.IsDestroyed || !o.IsLive) continue;
+                var c = o.Get<Camera>();
                 if (c is not null && c.Enabled) return c;
             }
             return null;
@@ -78,7 +78,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the camera through a screen point (pixels, origin bottom-left).</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray RayThrough(Vector2 screen)
     {
         float nx = screen.X / Screen.Width * 2f - 1f;
         float ny = screen.Y / Screen.Height * 2f - 1f;

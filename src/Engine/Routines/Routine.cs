@@ -31,7 +31,7 @@ public sealed class Routine
     {
         var r = new Routine(owner, body);
         var rt = owner.Owner.runtime;
-        if (rt is null || !owner.Owner.ActiveInHierarchy || owner.Owner.destroyPending)
+        if (rt is null || !owner.Owner.IsLive || owner.Owner.destroyPending)
         {
             Log.Error($"Routine not started: '{owner.Owner.Name}' is inactive or gone");
             r.IsRunning = false;

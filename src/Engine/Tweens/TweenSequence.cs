@@ -21,7 +21,7 @@ public sealed class TweenSequence : TweenHandle
     }
 
     /// <summary>Adds a pause of some seconds.</summary>
-    public TweenSequence AppendInterval(float seconds)
+    public TweenSequence AppendWait(float seconds)
     {
         _steps.Add(null);
         _pauses.Add(float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f);

@@ -21,7 +21,7 @@ public sealed class Button : Component
     /// <summary>Raises the click as a tap would, if interactable.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!Interactable || !IsLive) return;
         var handlers = Clicked;
         if (handlers is null) return;
         foreach (Action h in handlers.GetInvocationList())

@@ -20,7 +20,7 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
-    public int SortingOrder { get; set; }
+    public int DrawOrder { get; set; }
 
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
 

@@ -36,7 +36,7 @@ public sealed class Picture : Component
     public int FillOrigin { get; set; }
 
     /// <summary>Keeps the sprite's aspect inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepAspect { get; set; }
 
     /// <summary>Whether pointers stop at this picture (false: taps pass through).</summary>
     public bool CatchesPointer { get; set; } = true;

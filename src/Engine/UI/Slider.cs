@@ -51,9 +51,9 @@ public sealed class Slider : Component, IPointerPressed
 
     private void SetFrom(Vector2 screen)
     {
-        var rect = GetComponent<UIRect>();
+        var rect = Get<UIRect>();
         if (rect is null || !UIScreenMap.TryFor(Owner, out var map)) return;
-        var local = Owner.InverseTransformPoint(map.ToWorld(screen));
+        var local = Owner.ToLocal(map.ToWorld(screen));
         var r = rect.LocalRect;
         if (r.Z <= 0f) return;
         Set((local.X - r.X) / r.Z, notify: true);
@@ -77,7 +77,7 @@ public sealed class Slider : Component, IPointerPressed
             if (FillPicture.Fill == FillMethod.None) FillPicture.Fill = FillMethod.Horizontal;
             FillPicture.FillAmount = _value;
         }
-        if (Handle is not null && ReferenceEquals(Handle.Parent, Owner) && GetComponent<UIRect>() is { } rect)
+        if (Handle is not null && ReferenceEquals(Handle.Parent, Owner) && Get<UIRect>() is { } rect)
         {
             var r = rect.LocalRect;
             var p = Handle.LocalPosition;

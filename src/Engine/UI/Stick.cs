@@ -40,8 +40,8 @@ public sealed class Stick : Component, IPointerPressed
     protected internal override void OnCreated()
     {
         // The area must catch the finger even where nothing is drawn.
-        if (GetComponent<Picture>() is null) Owner.AddComponent<Picture>().Color = Color.Clear;
-        Base?.SetActive(false);
+        if (Get<Picture>() is null) Owner.Add<Picture>().Color = Color.Clear;
+        Base?.Active = false;
     }
 
     protected internal override void OnDisabled() => Let();
@@ -53,7 +53,7 @@ public sealed class Stick : Component, IPointerPressed
         _origin = e.ScreenPosition;
         if (Base is not null)
         {
-            Base.SetActive(true);
+            Base.Active = true;
             Place(Base, e.ScreenPosition);
         }
         Follow(e.ScreenPosition);
@@ -85,7 +85,7 @@ public sealed class Stick : Component, IPointerPressed
         bool wasHeld = _touch >= 0;
         _touch = -1;
         _value = Vector2.Zero;
-        Base?.SetActive(false);
+        Base?.Active = false;
         // Back to the middle, so a stick drawn without a floating base looks released.
         if (wasHeld && Knob is not null) Place(Knob, _origin);
     }
@@ -94,8 +94,8 @@ public sealed class Stick : Component, IPointerPressed
     {
         if (!UIScreenMap.TryFor(Owner, out var map)) return;
         var world = map.ToWorld(screen);
-        var local = o.Parent is null ? world : o.Parent.InverseTransformPoint(world);
-        var rect = o.GetComponent<UIRect>();
+        var local = o.Parent is null ? world : o.Parent.ToLocal(world);
+        var rect = o.Get<UIRect>();
         // A rectangle's local position is its anchored position: take off what its anchors add.
         var lo = o.LayoutOffset?.Invoke() ?? Vector3.Zero;
         if (rect is not null) local -= lo;

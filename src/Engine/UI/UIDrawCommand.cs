@@ -24,7 +24,7 @@ public struct UIDrawCommand
     public FillMethod Fill;
     public float FillAmount;
     public int FillOrigin;
-    public bool PreserveAspect;
+    public bool KeepAspect;
     public string? Text;
     public float FontSizePixels;
     public TextAlign Align;

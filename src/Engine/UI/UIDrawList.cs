@@ -34,37 +34,37 @@ public static class UIDrawList
         foreach (var c in CanvasBuffer)
         {
             // A canvas nested under another canvas is drawn with its parent.
-            if (c.Owner.Parent?.GetComponentInParent<Canvas>() is not null) continue;
+            if (c.Owner.Parent?.FindAbove<Canvas>() is not null) continue;
             // Insertion keeps creation order among equal sorting orders.
             int i = into.Count;
-            while (i > 0 && into[i - 1].SortingOrder > c.SortingOrder) i--;
+            while (i > 0 && into[i - 1].DrawOrder > c.DrawOrder) i--;
             into.Insert(i, c);
         }
     }
 
     private static void Walk(SceneObject o, UIScreenMap map, float alpha, bool catches, List<UIDrawCommand> into)
     {
-        if (!o.ActiveSelf || o.IsDestroyed) return;
-        var view = o.GetComponent<View>();
+        if (!o.Active || o.IsDestroyed) return;
+        var view = o.Get<View>();
         if (view is { Enabled: true })
         {
             alpha *= view.Alpha;
             catches &= view.CatchesPointers;
             if (alpha <= 0f && !catches) return;
         }
-        var rect = o.GetComponent<UIRect>();
+        var rect = o.Get<UIRect>();
         if (rect is { Enabled: true })
         {
-            var button = o.GetComponent<Button>();
+            var button = o.Get<Button>();
             if (button is { IsPressed: true, Enabled: true } && button.PressedScale != 1f)
             {
                 map.Corners(rect, out var bl, out _, out var tr, out _);
                 map = map.ScaledAbout((bl + tr) * 0.5f, button.PressedScale);
             }
-            var pic = o.GetComponent<Picture>();
+            var pic = o.Get<Picture>();
             if (pic is { Enabled: true })
                 into.Add(Make(rect, map, UIDrawKind.Picture, pic.Color.WithAlpha(pic.Color.A * alpha), pic, null, catches && pic.CatchesPointer));
-            var label = o.GetComponent<Label>();
+            var label = o.Get<Label>();
             if (label is { Enabled: true } && !string.IsNullOrEmpty(label.Text))
                 into.Add(Make(rect, map, UIDrawKind.Label, label.Color.WithAlpha(label.Color.A * alpha), null, label, catches && label.CatchesPointer));
         }
@@ -93,7 +93,7 @@ public static class UIDrawList
             cmd.Fill = pic.Fill;
             cmd.FillAmount = pic.FillAmount;
             cmd.FillOrigin = pic.FillOrigin;
-            cmd.PreserveAspect = pic.PreserveAspect;
+            cmd.KeepAspect = pic.KeepAspect;
         }
         if (label is not null)
         {

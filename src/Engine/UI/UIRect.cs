@@ -4,7 +4,7 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// The rectangle of a UI element inside its parent's rectangle. Anchors (0..1 of the parent) and the pivot
-/// (0..1 of this rectangle) work as usual: with both anchors equal the size is <see cref="SizeDelta"/>;
+/// (0..1 of this rectangle) work as usual: with both anchors equal the size is <see cref="SizeOffset"/>;
 /// stretched anchors add the parent's size between them. The anchored position is the object's local
 /// position: the offset of the pivot from the anchor point, so moving the object moves the element.
 /// </summary>
@@ -13,7 +13,7 @@ public sealed class UIRect : Component
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2 _sizeOffset = new(100, 100);
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
 
@@ -21,7 +21,7 @@ public sealed class UIRect : Component
 
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+    public Vector2 SizeOffset { get => _sizeOffset; set { _sizeOffset = value; Changed(); } }
 
     public Vector2 AnchoredPosition
     {
@@ -42,13 +42,13 @@ public sealed class UIRect : Component
     {
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
-        _sizeDelta = new Vector2(-2 * margin, -2 * margin);
+        _sizeOffset = new Vector2(-2 * margin, -2 * margin);
         Owner.LocalPosition = new Vector3(0, 0, Owner.LocalPosition.Z);
         Changed();
     }
 
     /// <summary>The rectangle's size in canvas units.</summary>
-    public Vector2 Size => _sizeDelta + ParentSize() * (_anchorMax - _anchorMin);
+    public Vector2 Size => _sizeOffset + ParentSize() * (_anchorMax - _anchorMin);
 
     /// <summary>The rectangle in the object's own space: (min x, min y, width, height), pivot at the origin.</summary>
     public Vector4 LocalRect
@@ -61,7 +61,7 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The four corners in world (canvas) space: bottom-left, bottom-right, top-right, top-left.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void WorldCorners(Span<Vector3> corners)
     {
         var r = LocalRect;
         var m = Owner.LocalToWorld;
@@ -82,9 +82,9 @@ public sealed class UIRect : Component
         var p = Owner.Parent;
         if (p is null) return Vector3.Zero;
         Vector2 psize, ppivot;
-        var prect = p.GetComponent<UIRect>();
+        var prect = p.Get<UIRect>();
         if (prect is not null) { psize = prect.Size; ppivot = prect.Pivot; }
-        else if (p.GetComponent<Canvas>() is { } canvas) { psize = canvas.Size; ppivot = new Vector2(0.5f, 0.5f); }
+        else if (p.Get<Canvas>() is { } canvas) { psize = canvas.Size; ppivot = new Vector2(0.5f, 0.5f); }
         else return Vector3.Zero;
         var anchor = Vector2.Lerp(_anchorMin, _anchorMax, 0) + (_anchorMax - _anchorMin) * _pivot;
         var o = -ppivot * psize + anchor * psize;
@@ -95,8 +95,8 @@ public sealed class UIRect : Component
     {
         var p = Owner?.Parent;
         if (p is null) return Vector2.Zero;
-        if (p.GetComponent<UIRect>() is { } r) return r.Size;
-        if (p.GetComponent<Canvas>() is { } c) return c.Size;
+        if (p.Get<UIRect>() is { } r) return r.Size;
+        if (p.Get<Canvas>() is { } c) return c.Size;
         return Vector2.Zero;
     }
 

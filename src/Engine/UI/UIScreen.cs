@@ -10,8 +10,8 @@ public static class UIScreen
     /// <summary>The screen pixel at the centre of an element's rectangle; null when it is not shown anywhere.</summary>
     public static Vector2? CentreOf(SceneObject element)
     {
-        if (element is null || !element.ActiveInHierarchy) return null;
-        var rect = element.GetComponent<UIRect>();
+        if (element is null || !element.IsLive) return null;
+        var rect = element.Get<UIRect>();
         if (rect is null || !UIScreenMap.TryFor(element, out var map)) return null;
         map.Corners(rect, out var bl, out _, out var tr, out _);
         return (bl + tr) * 0.5f;

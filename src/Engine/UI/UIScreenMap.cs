@@ -36,7 +36,7 @@ internal readonly struct UIScreenMap
         var p = cam.WorldToScreen(o.Position);
         float depth = p.Z;
         if (!(depth >= cam.Near) || depth > cam.Far) return false;
-        float scale = o.LossyScale.Y / cam.WorldUnitsPerPixel(depth);
+        float scale = o.WorldScale.Y / cam.WorldUnitsPerPixel(depth);
         if (!float.IsFinite(scale) || scale <= 0f) return false;
         map = new UIScreenMap(inv, scale, new Vector2(p.X, p.Y));
         return true;
@@ -51,7 +51,7 @@ internal readonly struct UIScreenMap
     {
         Canvas? root = null;
         for (var o = element; o is not null; o = o.Parent)
-            if (o.GetComponent<Canvas>() is { } c) root = c;
+            if (o.Get<Canvas>() is { } c) root = c;
         map = default;
         return root is not null && TryCreate(root, out map);
     }

@@ -23,7 +23,7 @@ public class AudioListener : MonoSingleton<AudioListener>
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (SceneObject.FindAllWithTag(MusicTag).Count > 1 && mInstance != this) Owner.Destroy();
+        if (SceneObject.FindAllByTag(MusicTag).Count > 1 && mInstance != this) Owner.Destroy();
     }
 
     public void playBGM()

@@ -47,7 +47,7 @@ public class SettingButton : Component
         UIManager.Instance.AddCoverPlaneInMainScene();
         UIManager.Instance.OpenWindow(UIWindowNames.UISetting);
         // The first time, the window is still loading and is not found; it is created last on its layer then.
-        UISetting = SceneObject.Find(WindowObjectName);
-        UISetting?.SetAsLastSibling();
+        UISetting = SceneObject.FindByName(WindowObjectName);
+        UISetting?.BringToFront();
     }
 }

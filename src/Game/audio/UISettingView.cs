@@ -107,9 +107,9 @@ public class UISettingView : UIBaseView
         PlayCurtain();
         yield return Wait.Seconds(CurtainSeconds);
         // Every window of the normal layer goes, this panel included; the routine ends with it.
-        var layer = UIManager.Instance.GetLayer(UILayers.NormalLayer) ?? SceneObject.Find("NormalLayer");
+        var layer = UIManager.Instance.GetLayer(UILayers.NormalLayer) ?? SceneObject.FindByName("NormalLayer");
         if (layer is not null)
-            foreach (var window in layer.Children.ToList()) window.SetActive(false);
+            foreach (var window in layer.Children.ToList()) window.Active = false;
         ShowCity();
     }
 
@@ -129,11 +129,11 @@ public class UISettingView : UIBaseView
         AnalyticsEvents.Instance.LogSetting_btn_backmain();
     }
 
-    private static void PlayCurtain() => SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+    private static void PlayCurtain() => SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
 
     private static void SetPicture(Button? button, Sprite? sprite)
     {
-        var picture = button?.Owner.GetComponent<Picture>();
+        var picture = button?.Owner.Get<Picture>();
         if (picture is not null) picture.Sprite = sprite;
     }
 }

@@ -21,10 +21,10 @@ public class AssetShowView : Component
 
     protected override void OnCreated()
     {
-        _textWood = Owner.FindChild("TextWood")?.GetComponent<Label>();
-        _textIron = Owner.FindChild("TextIron")?.GetComponent<Label>();
-        _textConcrete = Owner.FindChild("TextConcrete")?.GetComponent<Label>();
-        _textSand = Owner.FindChild("TextSand")?.GetComponent<Label>();
+        _textWood = Owner.FindChild("TextWood")?.Get<Label>();
+        _textIron = Owner.FindChild("TextIron")?.Get<Label>();
+        _textConcrete = Owner.FindChild("TextConcrete")?.Get<Label>();
+        _textSand = Owner.FindChild("TextSand")?.Get<Label>();
         MessageBus.Add("OnData_AssetChange", RefreshAsset);
     }
 

@@ -59,7 +59,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         for (int i = 0; i < Owner.ChildCount; i++)
         {
             var node = Owner.GetChild(i);
-            var area = node.AddComponent<BuildArea>();
+            var area = node.Add<BuildArea>();
             area.blockId = i;
             _buildAreas.Add(area);
             StartRoutine(SetupBlock(area, node));
@@ -113,9 +113,9 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         }
         block.BuildData = new BuildData(row, 1f) { Level = e.buildingLevel };
         var prototype = model.Get<BuildingUpdate>()!;
-        var copy = model.Instantiate(node.Position + prototype.adjustPosition, model.Rotation);
+        var copy = model.Spawn(node.Position + prototype.adjustPosition, model.Rotation);
         BuildingInScene.Add(copy);
-        var building = copy.GetComponent<BuildingUpdate>()!;
+        var building = copy.Get<BuildingUpdate>()!;
         building.blockID = e.blockId;
         building.multiplier = e.multiplier;
         building.GenerateNewBuildingDate();
@@ -130,7 +130,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
     {
         if (Game.isBuildingMenuActive || Game.isBuilding) return;
         if (buildArea == null) return;
-        mainCamera?.GetComponent<MainCameraCtrl>()?.moveCameraOnBuildMenu(buildArea.Owner.Position);
+        mainCamera?.Get<MainCameraCtrl>()?.moveCameraOnBuildMenu(buildArea.Owner.Position);
         CurrBuildArea = buildArea;
         if (buildArea.BuildData is null)
         {
@@ -177,7 +177,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         MessageBus.Broadcast("OnUI_Builded");
         Game.isBuilding = true;
         var at = area.Owner.Position;
-        var smoke = smokeEffect?.Instantiate(at, smokeEffect.Rotation);
+        var smoke = smokeEffect?.Spawn(at, smokeEffect.Rotation);
         waitCount = 0;
         isWaitCounting = true;
         bool waited = false;
@@ -208,16 +208,16 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
             Game.isBuilding = false;
             yield break;
         }
-        shiningEffect?.Instantiate(at, shiningEffect.Rotation);
+        shiningEffect?.Spawn(at, shiningEffect.Rotation);
         var prototype = model.Get<BuildingUpdate>()!;
-        var copy = model.Instantiate(at + prototype.adjustPosition, model.Rotation);
+        var copy = model.Spawn(at + prototype.adjustPosition, model.Rotation);
         BuildingInScene.Add(copy);
-        var building = copy.GetComponent<BuildingUpdate>()!;
+        var building = copy.Get<BuildingUpdate>()!;
         building.GenerateNewBuildingDate();
         building.blockID = area.blockId;
         building.multiplier = buildData.multiplier;
         if (building.buildingData is not null) building.buildingData.multiplier = buildData.multiplier;
-        copy.GetComponent<Animation>()?.Play();
+        copy.Get<Animation>()?.Play();
         area.BuildData = buildData;
 
         var entry = RecordEntry(area.blockId);
@@ -273,10 +273,10 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
     internal static SceneObject? PlaceUpdateIcon(Template? template, SceneObject? parent, int blockId, Vector3 p)
     {
         if (template is null) return null;
-        var icon = template.Instantiate();
-        var marker = icon.GetComponent<UpdateIcon>();
+        var icon = template.Spawn();
+        var marker = icon.Get<UpdateIcon>();
         if (marker is not null) marker.blockID = blockId;
-        if (parent != null) icon.SetParent(parent, keepWorld: true);
+        if (parent != null) icon.AttachTo(parent, keepWorldPlacement: true);
         icon.LocalScale = new Vector3(1.3f);
         icon.LocalEuler = new Vector3(-45f, 0f, 0f);
         icon.Position = p + IconOffset;
@@ -295,6 +295,6 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
 
     private static void ShowSign(SceneObject node, bool on)
     {
-        if (node.ChildCount > 0) node.GetChild(0).SetActive(on);
+        if (node.ChildCount > 0) node.GetChild(0).Active = on;
     }
 }

@@ -25,11 +25,11 @@ public class BuildItemView : Component
 
     protected override void OnCreated()
     {
-        _imgBuilding = Owner.FindChild("ImgBuilding")?.GetComponent<Picture>();
-        _firstImage = Toos.FindRecursively(Owner, "ImgIcon1")?.GetComponent<Picture>();
-        _textFirstMeshPro = Toos.FindRecursively(Owner, "TextRequired1")?.GetComponent<Label>();
-        _secondImage = Toos.FindRecursively(Owner, "ImgIcon2")?.GetComponent<Picture>();
-        _textSecondMeshPro = Toos.FindRecursively(Owner, "TextRequired2")?.GetComponent<Label>();
+        _imgBuilding = Owner.FindChild("ImgBuilding")?.Get<Picture>();
+        _firstImage = Toos.FindRecursively(Owner, "ImgIcon1")?.Get<Picture>();
+        _textFirstMeshPro = Toos.FindRecursively(Owner, "TextRequired1")?.Get<Label>();
+        _secondImage = Toos.FindRecursively(Owner, "ImgIcon2")?.Get<Picture>();
+        _textSecondMeshPro = Toos.FindRecursively(Owner, "TextRequired2")?.Get<Label>();
     }
 
     /// <summary>Fills the card with an offer; a null offer leaves the card as it was.</summary>
@@ -62,11 +62,11 @@ public class BuildItemView : Component
                 text.Color = enough ? AffordableColor : ShortColor;
             }
             if (!enough) affordable = false;
-            btnBuild?.Owner.SetActive(affordable);
+            btnBuild?.Owner.Active = affordable;
             index++;
         }
         // An offer without material costs still shows the button by its cash alone.
-        btnBuild?.Owner.SetActive(affordable);
+        btnBuild?.Owner.Active = affordable;
     }
 
     public void OnBuildButtonClick()

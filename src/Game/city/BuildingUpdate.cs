@@ -27,14 +27,14 @@ public class BuildingUpdate : Component, IPointerTapped
     /// <summary>1 + the levels of every building on the player's record.</summary>
     public static int TotalLevel() => LevelProbe.GetTotalBuildinLevel();
 
-    protected override void OnEnabled() => uiUpdate = SceneObject.Find("UIUpdate");
+    protected override void OnEnabled() => uiUpdate = SceneObject.FindByName("UIUpdate");
 
     protected override void OnStarted() => StartRoutine(waitForTotalLevel());
 
     /// <summary>A press and release on the building's collider opens the upgrade panel, unless an upgrade runs.</summary>
     public void OnPointerTapped(PointerEvent e)
     {
-        var panel = uiUpdate != null ? uiUpdate.GetComponent<UIUpdate>() : null;
+        var panel = uiUpdate != null ? uiUpdate.Get<UIUpdate>() : null;
         if (panel is not null && !panel.isUpdating) panel.enableUpdateButton(Owner);
     }
 
@@ -61,7 +61,7 @@ public class BuildingUpdate : Component, IPointerTapped
         {
             yield return Wait.Until(() => TotalLevel() != totalLevelNow);
             GenerateNewBuildingDate();
-            if (uiUpdate != null) uiUpdate.GetComponent<UIUpdate>()?.updateUIChange();
+            if (uiUpdate != null) uiUpdate.Get<UIUpdate>()?.updateUIChange();
         }
     }
 }

@@ -38,11 +38,11 @@ public class MainCameraCtrl : Component
 
     protected override void OnStarted()
     {
-        mainCamera = GetComponent<Camera>()!;
+        mainCamera = Get<Camera>()!;
         if (mainCamera is not null) mainCamera.OrthographicSize = defaultOrthographicSize;
         Owner.Position = defaultCameraPosition;
         Owner.Rotation = defaultCameraRotation;
-        enterAnimation = GetComponent<Animation>();
+        enterAnimation = Get<Animation>();
         if (Game.isFirstInGame)
         {
             enterAnimation?.Play();

@@ -43,7 +43,7 @@ public class UIMain : View
     protected override void OnEnabled()
     {
         CloseBuildNode();
-        if (!Game.isFirstInGame) mainUISmoke?.SetActive(false);
+        if (!Game.isFirstInGame) mainUISmoke?.Active = false;
     }
 
     protected override void OnFrame()
@@ -63,21 +63,21 @@ public class UIMain : View
     public void CloseBuildNode()
     {
         bool firstDay = Game.userData is null || Game.Model.Day < 2;
-        mainMenu?.SetActive(firstDay);
-        gamePlay?.SetActive(!firstDay);
+        mainMenu?.Active = firstDay;
+        gamePlay?.Active = !firstDay;
         Game.isBuildingMenuActive = false;
     }
 
     /// <summary>Opens the build menu with fresh offers.</summary>
     public void ShowBuildNode()
     {
-        mainMenu?.SetActive(false);
-        gamePlay?.SetActive(false);
-        buildMenu?.SetActive(true);
-        chooseBuildingUI?.SetActive(true);
+        mainMenu?.Active = false;
+        gamePlay?.Active = false;
+        buildMenu?.Active = true;
+        chooseBuildingUI?.Active = true;
         var flags = Flags();
-        flags?.SetBool(ExitingFlag, false);
-        flags?.SetBool(EnteringFlag, true);
+        flags?.SetFlag(ExitingFlag, false);
+        flags?.SetFlag(EnteringFlag, true);
         if (chooseBuildingUI is not null) chooseBuildingUI.LocalPosition = chooseBuildingUIStartPos;
         Game.isBuildingMenuActive = true;
         isBuildingMenuON = true;
@@ -133,7 +133,7 @@ public class UIMain : View
     private IEnumerator<Wait> waitForLoading()
     {
         Game.isBuilding = false;
-        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.5f);
         AudioListener.Instance.ButtonCilp();
         Log.Info("Start button click");
@@ -145,11 +145,11 @@ public class UIMain : View
     private void SlideMenuAway()
     {
         var flags = Flags();
-        flags?.SetBool(EnteringFlag, false);
-        flags?.SetBool(ExitingFlag, true);
+        flags?.SetFlag(EnteringFlag, false);
+        flags?.SetFlag(ExitingFlag, true);
         isBuildingMenuON = false;
         if (chooseBuildingUI is not null) chooseBuildingUI.LocalPosition = chooseBuildingUIStartPos + CardAreaAwayOffset;
     }
 
-    private AnimatorFlags? Flags() => buildMenu?.GetComponent<AnimatorFlags>();
+    private AnimatorFlags? Flags() => buildMenu?.Get<AnimatorFlags>();
 }

@@ -65,7 +65,7 @@ public class UIUpdate : Component
 
         if (hit != null && hit.Tag == BuildAreaTag)
         {
-            var area = hit.GetComponent<BuildArea>();
+            var area = hit.Get<BuildArea>();
             if (area is not null && buildAreaManager != null) buildAreaManager.OnBuildAreaClick(area);
             SetCoverPlane(true);
         }
@@ -79,9 +79,9 @@ public class UIUpdate : Component
     /// <summary>Opens the panel over a building when its next upgrade is affordable and it is below the top level.</summary>
     public void enableUpdateButton(SceneObject building)
     {
-        GetComponent<Animation>()?.Play();
+        Get<Animation>()?.Play();
         buildingUpdateNow = building;
-        var bu = building.GetComponent<BuildingModel>();
+        var bu = building.Get<BuildingModel>();
         if (bu is null) return;
         buildDataNow = bu.buildingData;
         isResourceEnough = false;
@@ -113,7 +113,7 @@ public class UIUpdate : Component
     {
         Hide();
         if (isUpdating || Game.isBuilding) return;
-        var old = buildingUpdateNow != null ? buildingUpdateNow.GetComponent<BuildingModel>() : null;
+        var old = buildingUpdateNow != null ? buildingUpdateNow.Get<BuildingModel>() : null;
         if (old is null || buildDataNow is null)
         {
             Log.Error("Upgrade: the building is gone; nothing is charged");
@@ -137,7 +137,7 @@ public class UIUpdate : Component
         AudioListener.Instance.BuildAndUpdate();
         var target = buildingUpdateNow;
         var cost = buildDataNow;
-        var smoke = target != null && smokeEffect is not null ? smokeEffect.Instantiate(target.Position, smokeEffect.Rotation) : null;
+        var smoke = target != null && smokeEffect is not null ? smokeEffect.Spawn(target.Position, smokeEffect.Rotation) : null;
         Game.isBuilding = true;
         waitCount = 0;
         isWaitCounting = true;
@@ -153,7 +153,7 @@ public class UIUpdate : Component
             Game.isBuilding = false;
         }
 
-        var old = target != null ? target.GetComponent<BuildingModel>() : null;
+        var old = target != null ? target.Get<BuildingModel>() : null;
         var models = old is not null ? NextLevelModels(old) : new List<Template>();
         if (old is null || cost is null || models.Count == 0)
         {
@@ -164,7 +164,7 @@ public class UIUpdate : Component
             yield break;
         }
 
-        shiningEffect?.Instantiate(target!.Position, shiningEffect.Rotation);
+        shiningEffect?.Spawn(target!.Position, shiningEffect.Rotation);
         foreach (var (kind, amount) in cost.CastValue)
             Game.ReduceResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
         var m = Game.Model;
@@ -176,10 +176,10 @@ public class UIUpdate : Component
         {
             var plot = PlotPosition(old.blockID);
             var proto = model.Get<BuildingModel>()!;
-            var copy = model.Instantiate(plot + proto.adjustPosition, model.Rotation);
+            var copy = model.Spawn(plot + proto.adjustPosition, model.Rotation);
             buildAreaManager.BuildingInScene.Add(copy);
-            copy.GetComponent<Animation>()?.Play();
-            var bu = copy.GetComponent<BuildingModel>()!;
+            copy.Get<Animation>()?.Play();
+            var bu = copy.Get<BuildingModel>()!;
             bu.GenerateNewBuildingDate();
             bu.multiplier = old.multiplier;
             bu.blockID = old.blockID;
@@ -205,7 +205,7 @@ public class UIUpdate : Component
         foreach (var g in buildAreaManager.BuildingInScene)
         {
             if (g == null) continue;
-            var bu = g.GetComponent<BuildingModel>();
+            var bu = g.Get<BuildingModel>();
             if (bu is null) continue;
             isResourceEnough = false;
             testResourceEnough(bu.buildingData);
@@ -217,7 +217,7 @@ public class UIUpdate : Component
                 {
                     if (i >= updateIcons.ChildCount) continue;
                     var icon = updateIcons.GetChild(i);
-                    if (icon.GetComponent<UpdateIcon>() is { } marker && marker.blockID == bu.blockID && !icon.IsDestroyed)
+                    if (icon.Get<UpdateIcon>() is { } marker && marker.blockID == bu.blockID && !icon.IsDestroyed)
                     {
                         icon.Destroy();
                         Log.Info("delate update icon");
@@ -235,7 +235,7 @@ public class UIUpdate : Component
     {
         if (updateIcons == null) return false;
         foreach (var icon in updateIcons.Children)
-            if (icon.GetComponent<UpdateIcon>() is { } marker && marker.blockID == blockId) return true;
+            if (icon.Get<UpdateIcon>() is { } marker && marker.blockID == blockId) return true;
         return false;
     }
 
@@ -263,7 +263,7 @@ public class UIUpdate : Component
             // A cash price the player cannot pay reads red, like a short material.
             textCash.Color = Short;
         }
-        if (updateButton is not null) updateButton.Owner.SetActive(isResourceEnough);
+        if (updateButton is not null) updateButton.Owner.Active = isResourceEnough;
     }
 
     private void showIconAndText(BuildData? cost)
@@ -307,8 +307,8 @@ public class UIUpdate : Component
     private static Vector3 PlotPosition(int blockId)
     {
         var at = Vector3.Zero;
-        foreach (var o in SceneObject.FindAllWithTag(BuildAreaTag))
-            if (o.GetComponent<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
+        foreach (var o in SceneObject.FindAllByTag(BuildAreaTag))
+            if (o.Get<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
         return at;
     }
 
@@ -316,7 +316,7 @@ public class UIUpdate : Component
 
     private void SetCoverPlane(bool on)
     {
-        if (mainCamera != null && mainCamera.ChildCount > 0) mainCamera.GetChild(0).SetActive(on);
+        if (mainCamera != null && mainCamera.ChildCount > 0) mainCamera.GetChild(0).Active = on;
     }
 
     // The main screen is a window of the window manager; in a city without it (tests of the city alone)
@@ -325,6 +325,6 @@ public class UIUpdate : Component
     {
         var ui = UIManager.Instance;
         if (!ui.windows.TryGetValue(UIWindowNames.Main, out var window) || window == null) return null;
-        return ui.GetWindow(UIWindowNames.Main).GetComponent<UIMain>();
+        return ui.GetWindow(UIWindowNames.Main).Get<UIMain>();
     }
 }

@@ -20,7 +20,7 @@ public static class CityScene
 
     public static void Build()
     {
-        new SceneObject("MainScene").AddComponent<MainScene>();
+        new SceneObject("MainScene").Add<MainScene>();
         var city = new SceneObject("City");
         CityGround.Build(city);
         CityTraffic.Build(city);
@@ -31,7 +31,7 @@ public static class CityScene
 
         var plots = new SceneObject("BuildAreas");
         for (int i = 0; i < CityLayout.PlotCount; i++) BuildPlot(plots, i);
-        var manager = plots.AddComponent<BuildAreaManager>();
+        var manager = plots.Add<BuildAreaManager>();
 
         var smoke = Assets.Load<Template>(CitySceneTemplates.Smoke)!;
         var shining = Assets.Load<Template>(CitySceneTemplates.Shining)!;
@@ -56,7 +56,7 @@ public static class CityScene
     private static SceneObject BuildCamera()
     {
         var obj = new SceneObject("MainCamera") { Tag = "MainCamera", Position = StartPosition, LocalEuler = StartAngles };
-        var camera = obj.AddComponent<Camera>();
+        var camera = obj.Add<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 70f;
         camera.FieldOfView = 60f;
@@ -66,21 +66,21 @@ public static class CityScene
 
         // First child: the cover plane a plot tap turns on; a tap on it closes the build menu.
         var cover = new SceneObject("CoverPlane", obj) { LocalPosition = new Vector3(0, 0, 8f) };
-        cover.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1000f, 0.5f);
-        cover.SetActive(false);
+        cover.Add<BoxCollider>().Size = new Vector3(1000f, 1000f, 0.5f);
+        cover.Active = false;
         // The blocker the window manager shows while a panel over the city is open: it catches every tap.
         var blocker = new SceneObject("Blocker", obj) { LocalPosition = new Vector3(0, 0, 7f) };
-        blocker.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1000f, 0.5f);
-        blocker.SetActive(false);
+        blocker.Add<BoxCollider>().Size = new Vector3(1000f, 1000f, 0.5f);
+        blocker.Active = false;
 
-        var ctrl = obj.AddComponent<MainCameraCtrl>();
+        var ctrl = obj.Add<MainCameraCtrl>();
         ctrl.coverPlane = blocker;
         var enter = new Motion("enter")
             .Position(0f, StartPosition + new Vector3(140f, 160f, 90f))
             .Rotation(0f, new Vector3(62f, -158f, 0f))
             .Position(2.2f, StartPosition, Ease.OutCubic)
             .Rotation(2.2f, StartAngles, Ease.OutCubic);
-        obj.AddComponent<Animation>().Add(enter);
+        obj.Add<Animation>().Add(enter);
         return obj;
     }
 
@@ -88,7 +88,7 @@ public static class CityScene
     {
         var plot = CityLayout.BuildPlot(parent, index);
         plot.Tag = PlotTag;
-        var box = plot.AddComponent<BoxCollider>();
+        var box = plot.Add<BoxCollider>();
         box.Size = new Vector3(CityLayout.PlotSize, 1f, CityLayout.PlotSize);
         box.Center = new Vector3(0, 0.25f, 0);
         // The sign's badge floats gently over the empty plot.

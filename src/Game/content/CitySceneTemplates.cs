@@ -49,19 +49,19 @@ public static class CitySceneTemplates
         var root = BuildingModels.Build(type, level);
         root.Tag = UIUpdate.BuildingsTag;
         BuildingModels.MarkCastsShadow(root);
-        var building = root.AddComponent<BuildingUpdate>();
+        var building = root.Add<BuildingUpdate>();
         building.buildType = type;
         building.buildLevel = level;
         building.adjustPosition = Adjust;
         var size = BuildingModels.FootprintSize(type, level);
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.Add<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
         var clip = new Motion(PlaceClip)
             .Scale(0f, new Vector3(0.2f))
             .Scale(0.3f, new Vector3(1.12f), Ease.OutQuad)
             .Scale(0.45f, Vector3.One, Ease.InOutQuad);
-        root.AddComponent<Animation>().Add(clip);
+        root.Add<Animation>().Add(clip);
         return root;
     }
 
@@ -81,7 +81,7 @@ public static class CitySceneTemplates
                 .Position(0f, at).Scale(0f, Vector3.One)
                 .Position(lag + 0.6f, at + new Vector3(0, 1.4f, 0), Ease.InOutSine).Scale(lag + 0.6f, new Vector3(1.18f), Ease.InOutSine)
                 .Position(1.6f, at, Ease.InOutSine).Scale(1.6f, Vector3.One, Ease.InOutSine);
-            var anim = puff.AddComponent<Animation>();
+            var anim = puff.Add<Animation>();
             anim.Add(breathe);
             anim.PlayOnCreate = true;
         }
@@ -92,7 +92,7 @@ public static class CitySceneTemplates
     {
         var root = EffectModels.Sparkle();
         root.Name = "Shining";
-        root.AddComponent<EndAfter>().Seconds = 1.2f;
+        root.Add<EndAfter>().Seconds = 1.2f;
         int i = 0;
         foreach (var star in root.Children)
         {
@@ -103,7 +103,7 @@ public static class CitySceneTemplates
                 .Position(0f, at * 0.4f).Scale(0f, new Vector3(0.1f))
                 .Position(lag + 0.35f, at, Ease.OutCubic).Scale(lag + 0.35f, new Vector3(1.3f), Ease.OutBack)
                 .Position(1.1f, at + new Vector3(0, 4f, 0), Ease.InQuad).Scale(1.1f, new Vector3(0.05f), Ease.InQuad);
-            var anim = star.AddComponent<Animation>();
+            var anim = star.Add<Animation>();
             anim.Add(twinkle);
             anim.PlayOnCreate = true;
         }
@@ -113,7 +113,7 @@ public static class CitySceneTemplates
     private static SceneObject BuildMarker()
     {
         var root = EffectModels.UpgradeMarker();
-        root.AddComponent<UpdateIcon>();
+        root.Add<UpdateIcon>();
         if (root.FindChild("Badge") is { } badge) Bob(badge, 1.2f);
         return root;
     }
@@ -126,7 +126,7 @@ public static class CitySceneTemplates
             .Position(0f, at)
             .Position(0.6f, at + new Vector3(0, height, 0), Ease.InOutSine)
             .Position(1.2f, at, Ease.InOutSine);
-        var anim = o.AddComponent<Animation>();
+        var anim = o.Add<Animation>();
         anim.Add(clip);
         anim.PlayOnCreate = true;
     }

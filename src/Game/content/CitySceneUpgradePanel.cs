@@ -25,17 +25,17 @@ public static class CitySceneUpgradePanel
     public static UIUpdate Build()
     {
         var root = new SceneObject("UIUpdate") { Position = new Vector3(-500, 0, 0), LocalScale = new Vector3(Scale) };
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = root.Add<Canvas>();
         canvas.Mode = CanvasMode.World;
         canvas.Size = new Vector2(560, 520);
         // A popup over a building: drawn, and tapped, above the main window's counters it may rise under.
-        canvas.SortingOrder = (int)UILayers.NormalLayer * 100 + 50;
-        var ui = root.AddComponent<UIUpdate>();
+        canvas.DrawOrder = (int)UILayers.NormalLayer * 100 + 50;
+        var ui = root.Add<UIUpdate>();
         var pop = new Motion(PopClip)
             .Scale(0f, new Vector3(Scale * 0.6f))
             .Scale(0.14f, new Vector3(Scale * 1.08f), Ease.OutQuad)
             .Scale(0.24f, new Vector3(Scale), Ease.InOutQuad);
-        root.AddComponent<Animation>().Add(pop);
+        root.Add<Animation>().Add(pop);
 
         UiSkin.Image(root, "Pointer", Pointer, new Vector2(64, 40), new Vector2(0, 30));
         var card = UiSkin.Panel(root, "Card", new Vector2(540, 360), new Vector2(0, 226));
@@ -49,17 +49,17 @@ public static class CitySceneUpgradePanel
         // Both buttons act when pressed: the touch that goes down also parks the panel, so a release would
         // find the button gone from under the finger.
         var useless = UiSkin.Button(card, "CannotUpdateButton", "NOT ENOUGH", new Vector2(360, 110), new Vector2(0, -92), UiButtonStyle.Grey);
-        useless.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonUselessDown;
+        useless.Owner.Add<PressAction>().Pressed += ui.OnUpdateButtonUselessDown;
         ui.updateButton = UiSkin.Button(card, "UpdateButton", "UPGRADE!", new Vector2(360, 110), new Vector2(0, -92));
-        ui.updateButton.Owner.AddComponent<PressAction>().Pressed += ui.OnUpdateButtonDown;
+        ui.updateButton.Owner.Add<PressAction>().Pressed += ui.OnUpdateButtonDown;
         return ui;
     }
 
     private static Label Price(SceneObject card, string name, Vector2 at, out Picture icon)
     {
         var group = UiSkin.Amount(card, name, null, "0", new Vector2(160, 64), at);
-        icon = group.FindChild("Icon")!.GetComponent<Picture>()!;
-        var label = group.FindChild("Value")!.GetComponent<Label>()!;
+        icon = group.FindChild("Icon")!.Get<Picture>()!;
+        var label = group.FindChild("Value")!.Get<Label>()!;
         label.Color = UIUpdate.Enough;
         return label;
     }

@@ -24,14 +24,14 @@ public static class CounterBar
         UiSkin.Place(bar, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -28));
 
         var (cashIcon, cashText) = Chip(bar, "CashChip", MaterialIcons.Cash, "IconCash", "TextCash", new Vector2(600, ChipHeight), new Vector2(-220, ChipHeight / 2 + 14));
-        cashIcon.AddComponent<IconPop>();
+        cashIcon.Add<IconPop>();
         Bind(cashText, model, "Cash");
         var (_, dayText) = Chip(bar, "DayChip", MaterialIcons.Day, "Icon", "TextDay", new Vector2(400, ChipHeight), new Vector2(320, ChipHeight / 2 + 14));
         Bind(dayText, model, "Day", new DayStringConvertor());
 
         // The panel's texts and icons are its direct children, where flying reward icons look for them.
         var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
-        var view = panel.AddComponent<AssetShowView>();
+        var view = panel.Add<AssetShowView>();
         var kinds = new (string Text, string Icon, string Property, string Path)[]
         {
             ("TextWood", "IconWood", "Wood", MaterialIcons.Wood),
@@ -50,7 +50,7 @@ public static class CounterBar
         {
             float x = (i - 1.5f) * slot;
             icons[i] = UiSkin.Image(panel, kinds[i].Icon, UiSkin.Sprite(kinds[i].Path), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
-            icons[i].AddComponent<IconPop>();
+            icons[i].Add<IconPop>();
             Bind(Number(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0)), model, kinds[i].Property);
         }
         view.IconWood = icons[0];
@@ -75,7 +75,7 @@ public static class CounterBar
 
     private static void Bind(SceneObject o, GameViewModel? model, string property, IValueConverter? converter = null)
     {
-        var b = o.AddComponent<LabelBinding>();
+        var b = o.Add<LabelBinding>();
         b.Converter = converter;
         b.Property = property;
         if (model is not null) b.Source = model;

@@ -10,7 +10,7 @@ public class CurtainBlocker : Component
     protected override void OnFrame()
     {
         if (Cover is null) return;
-        bool showing = GetComponent<Animation>()?.IsPlaying == true || (GetComponent<View>()?.Alpha ?? 0) > 0.01f;
+        bool showing = Get<Animation>()?.IsPlaying == true || (Get<View>()?.Alpha ?? 0) > 0.01f;
         Cover.CatchesPointer = showing;
     }
 }

@@ -11,14 +11,14 @@ public class CurtainHold : Component
 {
     protected override void OnFrame()
     {
-        var anim = GetComponent<Animation>();
+        var anim = Get<Animation>();
         if (anim is null) return;
         if (!anim.IsPlaying)
         {
             anim.Speed = 1;
             return;
         }
-        if (Owner.Parent is { } layer && Owner.SiblingIndex != layer.ChildCount - 1) Owner.SetAsLastSibling();
+        if (Owner.Parent is { } layer && Owner.Order != layer.ChildCount - 1) Owner.BringToFront();
         bool switching = SceneMgr.Instance.isBusing || SceneMgr.Instance.PendingActivation is { IsDone: false };
         anim.Speed = switching && anim.Time >= LoadingCurtain.HoldMark ? 0 : 1;
     }

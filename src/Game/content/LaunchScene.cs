@@ -15,30 +15,30 @@ public static class LaunchScene
 
     public static void Build()
     {
-        new SceneObject("GameLaunch").AddComponent<GameLaunch>();
-        if (SceneObject.Find("UIRoot") is null) BuildUIRoot();
-        if (SceneObject.FindWithTag(AudioListener.MusicTag) is null) BuildAudioManager();
+        new SceneObject("GameLaunch").Add<GameLaunch>();
+        if (SceneObject.FindByName("UIRoot") is null) BuildUIRoot();
+        if (SceneObject.FindByTag(AudioListener.MusicTag) is null) BuildAudioManager();
     }
 
     private static void BuildUIRoot()
     {
         var root = new SceneObject("UIRoot");
-        root.AddComponent<GameViewModel>();
-        var camera = new SceneObject("UICamera", root).AddComponent<Camera>();
+        root.Add<GameViewModel>();
+        var camera = new SceneObject("UICamera", root).Add<Camera>();
         camera.DrawsScene = false;
-        camera.Depth = 10;
+        camera.DrawOrder = 10;
     }
 
     private static void BuildAudioManager()
     {
         var obj = new SceneObject("AudioManager") { Tag = AudioListener.MusicTag };
-        var music = obj.AddComponent<Speaker>();
+        var music = obj.Add<Speaker>();
         music.Loop = true;
         music.Volume = 0.55f;
-        var ui = obj.AddComponent<Speaker>();
+        var ui = obj.Add<Speaker>();
         ui.Volume = 0.8f;
-        var effects = obj.AddComponent<Speaker>();
-        var manager = obj.AddComponent<AudioListener>();
+        var effects = obj.Add<Speaker>();
+        var manager = obj.Add<AudioListener>();
         manager.mainAudioSources.AddRange(new[] { music, ui, effects });
         manager.BGM.AddRange(GameSounds.Music);
         manager.UIAudios.AddRange(GameSounds.Interface);

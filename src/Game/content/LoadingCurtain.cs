@@ -20,27 +20,27 @@ public static class LoadingCurtain
     public static SceneObject Build()
     {
         var curtain = new SceneObject(Name);
-        curtain.AddComponent<UIRect>().Stretch();
-        var view = curtain.AddComponent<View>();
+        curtain.Add<UIRect>().Stretch();
+        var view = curtain.Add<View>();
         view.FadeDuration = 0;
         view.Alpha = 0;
         var cover = new SceneObject("Cover", curtain);
-        cover.AddComponent<UIRect>().Stretch();
-        var pic = cover.AddComponent<Picture>();
+        cover.Add<UIRect>().Stretch();
+        var pic = cover.Add<Picture>();
         pic.Color = UiSkin.PanelCream;
         pic.CatchesPointer = false;
         var logo = UiSkin.Text(curtain, "Logo", "PLOTWORK", 112, UiSkin.AccentOrange, TextAlign.Center, new Vector2(900, 140), new Vector2(0, 40));
         logo.Bold = true;
         logo.Outline = Color.Hex("#B5520C");
         UiSkin.Text(curtain, "Text", "LET'S GO!", 56, UiSkin.TextSoft, TextAlign.Center, new Vector2(900, 80), new Vector2(0, -70)).Bold = true;
-        var anim = curtain.AddComponent<Animation>();
+        var anim = curtain.Add<Animation>();
         anim.Add(new Motion("Transition")
             .Alpha(0, 0)
             .Alpha(CoveredAt, 1, Ease.OutQuad)
             .Alpha(HoldMark + 0.05f, 1)
             .Alpha(UncoveredAt, 0, Ease.InQuad));
-        curtain.AddComponent<CurtainBlocker>().Cover = pic;
-        curtain.AddComponent<CurtainHold>();
+        curtain.Add<CurtainBlocker>().Cover = pic;
+        curtain.Add<CurtainHold>();
         return curtain;
     }
 }

@@ -20,8 +20,8 @@ public static partial class MainWindow
     {
         var menu = UiSkin.Panel(root, "buildMenu", new Vector2(1064, MenuHeight), Vector2.Zero);
         UiSkin.Place(menu, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MenuShown.Y));
-        menu.AddComponent<View>().FadeDuration = 0;
-        var anim = menu.AddComponent<Animation>();
+        menu.Add<View>().FadeDuration = 0;
+        var anim = menu.Add<Animation>();
         anim.Add(new Motion("Enter")
             .Alpha(0, 1)
             .Position(0, MenuAway)
@@ -33,13 +33,13 @@ public static partial class MainWindow
             .Position(0, MenuShown)
             .Position(0.3f, MenuAway, Ease.OutQuad));
         // The menu starts away, so a close before any opening has nothing to play.
-        menu.AddComponent<AnimatorFlags>()
+        menu.Add<AnimatorFlags>()
             .Declare(UIMain.EnteringFlag)
             .Declare(UIMain.ExitingFlag, initial: true)
             .PlayWhen(UIMain.EnteringFlag, "Enter")
             .PlayWhen(UIMain.ExitingFlag, "Exit");
         // The panel catches taps, so a tap between the cards never reaches the city behind.
-        menu.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
+        menu.Add<PanelTapRelay>().Tapped += main.BlockClicking;
         main.buildMenu = menu;
 
         UiSkin.Title(menu, "Header", "NEW BUILDING", new Vector2(620, 120), new Vector2(0, MenuHeight / 2 - 4)).Bold = true;
@@ -54,13 +54,13 @@ public static partial class MainWindow
         for (int i = 0; i < 3; i++)
             main.buildItems.Add(BuildCard(area, i + 1, tiers[i].Name, tiers[i].Color, new Vector2((i - 1) * (CardWidth + 14), 0)));
 
-        menu.SetActive(false);
+        menu.Active = false;
     }
 
     private static BuildItemView BuildCard(SceneObject area, int number, string tier, Color tierColor, Vector2 pos)
     {
         var card = UiSkin.Card(area, "BuildItem" + number, new Vector2(CardWidth, CardHeight), pos);
-        var view = card.AddComponent<BuildItemView>();
+        var view = card.Add<BuildItemView>();
         view.buildItemNum = number;
         float top = CardHeight / 2;
 
@@ -102,8 +102,8 @@ public static partial class MainWindow
     {
         var button = UiSkin.Button(card, name, caption, new Vector2(CardWidth - 36, 150), new Vector2(0, -CardHeight / 2 + 22 + 75), style);
         var text = button.Owner.FindChild("Text")!;
-        text.GetComponent<Label>()!.FontSize = fontSize;
-        text.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, -22);
+        text.Get<Label>()!.FontSize = fontSize;
+        text.Get<UIRect>()!.AnchoredPosition = new Vector2(0, -22);
         UiSkin.Image(button.Owner, "Glyph", glyph, new Vector2(56, 56), new Vector2(0, 36));
         return button;
     }

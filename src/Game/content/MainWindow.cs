@@ -20,10 +20,10 @@ public static partial class MainWindow
     public static SceneObject Build()
     {
         var root = new SceneObject("UIMain");
-        root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<UIBaseView>().WindowName = UIWindowNames.Main;
-        var main = root.AddComponent<UIMain>();
-        var model = Game.model ?? SceneObject.Find("UIRoot")?.GetComponent<GameViewModel>();
+        root.Add<UIRect>().Stretch();
+        root.Add<UIBaseView>().WindowName = UIWindowNames.Main;
+        var main = root.Add<UIMain>();
+        var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
         main.mainUISmoke = BuildSmoke(root);
         BuildCounters(root, main, model);
@@ -36,7 +36,7 @@ public static partial class MainWindow
     // ---------------------------------------------------------------- counters
 
     private static void BuildCounters(SceneObject root, UIMain main, GameViewModel? model) =>
-        CounterBar.Build(root, model).Bar.AddComponent<PanelTapRelay>().Tapped += main.BlockClicking;
+        CounterBar.Build(root, model).Bar.Add<PanelTapRelay>().Tapped += main.BlockClicking;
 
     // ---------------------------------------------------------------- button groups
 
@@ -73,9 +73,9 @@ public static partial class MainWindow
         var button = UiSkin.Button(group, name, caption, new Vector2(660, 210), Vector2.Zero, style);
         UiSkin.Place(button.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-100, 150));
         var text = button.Owner.FindChild("Text")!;
-        text.GetComponent<UIRect>()!.Stretch();
-        text.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(70, 30);
-        var label = text.GetComponent<Label>()!;
+        text.Get<UIRect>()!.Stretch();
+        text.Get<UIRect>()!.AnchoredPosition = new Vector2(70, 30);
+        var label = text.Get<Label>()!;
         label.FontSize = 84;
         var lip = UiSprites.ButtonColours(style).Lip;
         UiSkin.Text(button.Owner, "Hint", hint, 38, UiSkin.TextLight, TextAlign.Center, new Vector2(470, 50), new Vector2(70, -44)).Outline = lip;
@@ -92,7 +92,7 @@ public static partial class MainWindow
         // The city's settings button is also a settings button like every other screen's: it freezes the
         // camera, raises the cover plane and logs "main_btn_setting". Both play the click in the same frame,
         // which restarts one sound rather than playing two.
-        var setting = settings.Owner.AddComponent<Plotwork.Audio.SettingButton>();
+        var setting = settings.Owner.Add<Plotwork.Audio.SettingButton>();
         settings.Clicked += setting.OnSettingButtonDown;
     }
 
@@ -107,7 +107,7 @@ public static partial class MainWindow
         {
             var (x, y, size) = puffs[i];
             var puff = UiSkin.Image(smoke, "Puff" + i, MainWindowArt.Puff, new Vector2(size, size), new Vector2(x, y), new Color(1, 0.98f, 0.95f, 0.9f)).Owner;
-            var anim = puff.AddComponent<Animation>();
+            var anim = puff.Add<Animation>();
             anim.Add(new Motion("Drift", loop: true)
                 .Position(0, new Vector3(x, y, 0))
                 .Position(2.2f + i * 0.3f, new Vector3(x + (i % 2 == 0 ? 24 : -24), y + 30, 0), Ease.InOutSine)

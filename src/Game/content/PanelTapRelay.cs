@@ -9,7 +9,7 @@ public class PanelTapRelay : Component, IPointerTapped
 
     public void OnPointerTapped(PointerEvent e)
     {
-        if (e.Target.GetComponentInParent<Button>() is not null) return;
+        if (e.Target.FindAbove<Button>() is not null) return;
         Tapped?.Invoke();
     }
 }

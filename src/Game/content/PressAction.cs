@@ -9,7 +9,7 @@ public sealed class PressAction : Component, IPointerPressed
 
     public void OnPointerPressed(PointerEvent e)
     {
-        var button = GetComponent<Button>();
+        var button = Get<Button>();
         if (button is not null && !button.Interactable) return;
         Pressed?.Invoke();
     }

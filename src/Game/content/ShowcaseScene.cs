@@ -55,10 +55,10 @@ public static class ShowcaseScene
 
     private static void AimCamera()
     {
-        var cam = SceneObject.FindWithTag("MainCamera") ?? new SceneObject("MainCamera") { Tag = "MainCamera" };
+        var cam = SceneObject.FindByTag("MainCamera") ?? new SceneObject("MainCamera") { Tag = "MainCamera" };
         cam.LocalRotation = Angles.Euler(45, -135, 0);
         cam.LocalPosition = new Vector3(0, 0.8f, 0) - cam.Forward * 40f;
-        var c = cam.GetComponent<Camera>() ?? cam.AddComponent<Camera>();
+        var c = cam.Get<Camera>() ?? cam.Add<Camera>();
         c.Orthographic = true;
         c.OrthographicSize = 8.5f;
         c.Near = 0.3f;
@@ -83,9 +83,9 @@ public static class ShowcaseScene
         // A round plaza where the roads meet.
         Part(world, "Plaza", Shape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(2.6f, 0.1f, 2.6f), Kerb);
         var fountain = Part(world, "Fountain", Shape.Cylinder, new Vector3(0, 0.25f, 0), new Vector3(1.3f, 0.3f, 1.3f), Sea);
-        fountain.GetComponent<MeshRenderer>()!.CastsShadow = true;
+        fountain.Get<Solid>()!.CastsShadow = true;
         Part(world, "Spout", Shape.Cone, new Vector3(0, 0.65f, 0), new Vector3(0.35f, 0.5f, 0.35f), Mint);
-        var spray = new SceneObject("Spray", world) { LocalPosition = new Vector3(0, 0.9f, 0) }.AddComponent<Particles>();
+        var spray = new SceneObject("Spray", world) { LocalPosition = new Vector3(0, 0.9f, 0) }.Add<Particles>();
         spray.Looping = true;
         spray.Rate = 40;
         spray.Lifetime = 0.8f;
@@ -163,7 +163,7 @@ public static class ShowcaseScene
     {
         var o = new SceneObject(name, parent) { LocalPosition = at, LocalScale = size };
         if (rotate is { } r) o.LocalRotation = r;
-        var m = o.AddComponent<MeshRenderer>();
+        var m = o.Add<Solid>();
         m.Shape = shape;
         m.Color = color;
         m.CastsShadow = shadow;

@@ -25,15 +25,15 @@ public static class ShowcaseUI
     public static void Build()
     {
         var root = new SceneObject("ShowcaseUI");
-        root.AddComponent<Canvas>().SortingOrder = 0;
+        root.Add<Canvas>().DrawOrder = 0;
 
         var cash = Element(root, "CashPill", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(520, 110));
-        cash.AddComponent<Picture>().Sprite = Pill;
+        cash.Add<Picture>().Sprite = Pill;
         var cashText = Element(cash, "CashText", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 90));
         Text(cashText, "$ 12,500", 64, Ink, bold: true);
 
         var panel = Element(root, "WelcomePanel", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(900, 460));
-        panel.AddComponent<Picture>().Sprite = Panel;
+        panel.Add<Picture>().Sprite = Panel;
 
         var title = Element(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(800, 100));
         Text(title, "Welcome to Plotwork!", 72, Ink, bold: true);
@@ -42,8 +42,8 @@ public static class ShowcaseUI
         l.Wrap = true;
 
         var button = Element(panel, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(460, 130));
-        button.AddComponent<Picture>().Sprite = ButtonSprite;
-        button.AddComponent<Button>();
+        button.Add<Picture>().Sprite = ButtonSprite;
+        button.Add<Button>();
         var caption = Element(button, "Caption", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(440, 110));
         var c = Text(caption, "Let's build", 60, Color.White, bold: true);
         c.Outline = Color.Hex("#C0582F");
@@ -52,16 +52,16 @@ public static class ShowcaseUI
     private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new SceneObject(name, parent);
-        var r = o.AddComponent<UIRect>();
+        var r = o.Add<UIRect>();
         r.Anchor(anchor);
-        r.SizeDelta = size;
+        r.SizeOffset = size;
         r.AnchoredPosition = position;
         return o;
     }
 
     private static Label Text(SceneObject o, string text, float size, Color color, bool bold = false)
     {
-        var label = o.AddComponent<Label>();
+        var label = o.Add<Label>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;

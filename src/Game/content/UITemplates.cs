@@ -13,7 +13,7 @@ public static class UITemplates
         Assets.RegisterTemplate(UIManager.LayerTemplatePath, () =>
         {
             var layer = new SceneObject("LaunchLayer");
-            layer.AddComponent<Canvas>().Mode = CanvasMode.Screen;
+            layer.Add<Canvas>().Mode = CanvasMode.Screen;
             return layer;
         });
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
@@ -24,17 +24,17 @@ public static class UITemplates
     private static SceneObject BuildLoading()
     {
         var root = new SceneObject("UILoading");
-        root.AddComponent<UIRect>().Stretch();
-        var view = root.AddComponent<UILoadingView>();
+        root.Add<UIRect>().Stretch();
+        var view = root.Add<UILoadingView>();
         view.WindowName = UIWindowNames.Loading;
         var back = new SceneObject("Background", root);
-        back.AddComponent<UIRect>().Stretch();
-        back.AddComponent<Picture>().Color = Color.Hex("#F6EBD9");
+        back.Add<UIRect>().Stretch();
+        back.Add<Picture>().Color = Color.Hex("#F6EBD9");
         var bar = new SceneObject("Progress", root);
-        var rect = bar.AddComponent<UIRect>();
+        var rect = bar.Add<UIRect>();
         rect.Anchor(new Vector2(0.5f, 0.3f));
-        rect.SizeDelta = new Vector2(720, 48);
-        var fill = bar.AddComponent<Picture>();
+        rect.SizeOffset = new Vector2(720, 48);
+        var fill = bar.Add<Picture>();
         fill.Color = Color.Hex("#6BBF59");
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0;

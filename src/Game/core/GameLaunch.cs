@@ -15,8 +15,8 @@ public class GameLaunch : Component
     protected override void OnCreated()
     {
         Game.Init();
-        var root = SceneObject.Find("UIRoot");
-        var vm = root?.GetComponent<GameViewModel>();
+        var root = SceneObject.FindByName("UIRoot");
+        var vm = root?.Get<GameViewModel>();
         if (vm is not null) Game.model = vm;
         else Log.Error("GameLaunch: no \"UIRoot\" with a GameViewModel; the screens will not follow the record");
 

@@ -20,22 +20,22 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
         get
         {
             if (mInstance != null) return mInstance;
-            var existing = SceneObject.FindComponent<T>();
+            var existing = SceneObject.FindFirst<T>();
             if (existing != null)
             {
                 mInstance = existing;
                 return existing;
             }
             var obj = new SceneObject(typeof(T).Name);
-            var made = (T)obj.AddComponent(typeof(T));
+            var made = (T)obj.Add(typeof(T));
             mInstance = made;
-            var boot = SceneObject.Find(BootName);
+            var boot = SceneObject.FindByName(BootName);
             if (boot is null)
             {
                 boot = new SceneObject(BootName);
                 boot.KeepAcrossLoads();
             }
-            obj.SetParent(boot, keepWorld: false);
+            obj.AttachTo(boot, keepWorldPlacement: false);
             return mInstance;
         }
     }

@@ -25,7 +25,7 @@ public class SceneJump : Component
         }
         var obj = new SceneObject("SceneJump");
         obj.KeepAcrossLoads();
-        obj.AddComponent<SceneJump>().target = scene;
+        obj.Add<SceneJump>().target = scene;
     }
 
     protected override void OnFrame()

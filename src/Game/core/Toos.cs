@@ -22,7 +22,7 @@ public static class Toos
     {
         var found = FindRecursively(root, name);
         if (found is null) return null;
-        var component = found.GetComponent<T>();
+        var component = found.Get<T>();
         if (component is null) Log.Error(name + " is not has component ");
         return component;
     }

@@ -48,17 +48,17 @@ public class JobNormalItemView : Component
     {
         if (_cached) return;
         _cached = true;
-        _moneyText = moneyObj?.GetComponentInChildren<Label>(true);
-        _firstImage = firstImageObj?.GetComponent<Picture>();
-        _secondImage = secondImageObj?.GetComponent<Picture>();
-        _firstText = firstTextObj?.GetComponent<Label>();
-        _secondText = secondTextObj?.GetComponent<Label>();
+        _moneyText = moneyObj?.FindBelow<Label>(true);
+        _firstImage = firstImageObj?.Get<Picture>();
+        _secondImage = secondImageObj?.Get<Picture>();
+        _firstText = firstTextObj?.Get<Label>();
+        _secondText = secondTextObj?.Get<Label>();
     }
 
     protected override void OnEnabled()
     {
         // A pass animation cut short by closing the board must not carry the card off when it comes back.
-        GetComponent<Animation>()?.Stop();
+        Get<Animation>()?.Stop();
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
@@ -87,7 +87,7 @@ public class JobNormalItemView : Component
     /// <summary>Fills the card with a job's base rewards.</summary>
     public void Show(TaskData data)
     {
-        Owner.SetActive(true);
+        Owner.Active = true;
         _taskData = data;
         if (data is null) return;
         CacheParts();
@@ -122,13 +122,13 @@ public class JobNormalItemView : Component
         Game.ignoreBuildingClick = true;
         if (jobNum == 3)
         {
-            GetComponent<Animation>()?.Play();
+            Get<Animation>()?.Play();
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
-            GetComponent<Animation>()?.Play();
+            Get<Animation>()?.Play();
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;
         }
@@ -137,7 +137,7 @@ public class JobNormalItemView : Component
     /// <summary>Plays the loading curtain, then announces the accepted job.</summary>
     internal static IEnumerator<Wait> waitForLoadingImage(TaskData? data)
     {
-        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(LoadingSeconds);
         MessageBus.Broadcast("OnUI_BeginLittleGame", data!);
     }

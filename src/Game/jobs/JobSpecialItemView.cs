@@ -22,7 +22,7 @@ public class JobSpecialItemView : Component
 
     protected override void OnEnabled()
     {
-        GetComponent<Animation>()?.Stop();
+        Get<Animation>()?.Stop();
         Show();
         miniGameNumber = GlobalRandom.Int(0, 2);
         if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
@@ -56,6 +56,6 @@ public class JobSpecialItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
-        GetComponent<Animation>()?.Play();
+        Get<Animation>()?.Play();
     }
 }

@@ -62,12 +62,12 @@ public class ResourceParticle : Component
             CastType.Cash => iconCash,
             _ => null,
         };
-        if (sprite is not null && GetComponent<Picture>() is { } picture) picture.Sprite = sprite;
+        if (sprite is not null && Get<Picture>() is { } picture) picture.Sprite = sprite;
     }
 
     protected override void OnStarted()
     {
-        rt = GetComponent<UIRect>();
+        rt = Get<UIRect>();
         float theta = GlobalRandom.Float(MathF.PI / 4f, 3f * MathF.PI / 4f);
         dir1 = new Vector2(MathF.Cos(theta), MathF.Sin(theta));
     }
@@ -114,7 +114,7 @@ public class ResourceParticle : Component
         Game.AddResource(resourceType, resourceAmount);
         try { OnReachTarget?.Invoke(); }
         catch (Exception ex) { Runtime.Report(ex, "reward icon arrival"); }
-        if (target is not null && target != null) target.GetComponent<IconPop>()?.Pop();
+        if (target is not null && target != null) target.Get<IconPop>()?.Pop();
         Owner.Destroy();
     }
 }

@@ -37,14 +37,14 @@ public class UIJob : Component
     protected override void OnEnabled()
     {
         jobNumNow = 3;
-        specialJobCard?.SetActive(false);
+        specialJobCard?.Active = false;
         isSpecialJobCardShow();
         StartRoutine(waitUntilJobCardChange());
     }
 
     public void isSpecialJobCardShow()
     {
-        if (Game.isSpecialJobShowToday) specialJobCard?.SetActive(true);
+        if (Game.isSpecialJobShowToday) specialJobCard?.Active = true;
     }
 
     private IEnumerator<Wait> waitUntilJobCardChange()
@@ -58,7 +58,7 @@ public class UIJob : Component
     private void SlideToFront(int index)
     {
         if (index >= jobCards.Count || jobCards[index] is not { } card || card == null) return;
-        var target = card.GetComponent<JobNormalItemView>()?.CenterPosition ?? card.LocalPosition;
+        var target = card.Get<JobNormalItemView>()?.CenterPosition ?? card.LocalPosition;
         Tween.MoveLocal(card, target, SlideSeconds);
     }
 }

@@ -33,7 +33,7 @@ public class UIJobSelect : View
     {
         Game.Model.taskData = data;
         Log.Info("UIJobSelect OnLittleGameBegin");
-        Owner.SetActive(false);
+        Owner.Active = false;
     }
 
     public void OnLittleGameEnd(int stars)

@@ -56,11 +56,11 @@ public class UISettle : View
 
     protected override void OnEnabled()
     {
-        SpecialTaskDataLayer?.SetActive(false);
+        SpecialTaskDataLayer?.Active = false;
         Game.cameraDontMove = true;
         if (ButtonGet is not null) ButtonGet.Interactable = true;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
-        CashStarEffect?.SetActive(false);
+        CashStarEffect?.Active = false;
         if (initialized)
         {
             ShowTaskData("enable");
@@ -71,7 +71,7 @@ public class UISettle : View
 
     protected override void OnStarted()
     {
-        TextPercentage = percentage?.GetComponentInChildren<Label>(true);
+        TextPercentage = percentage?.FindBelow<Label>(true);
         initialized = true;
         ShowTaskData("start");
     }
@@ -92,7 +92,7 @@ public class UISettle : View
         var access = m.canBuilingBeAccessBool;
         // A record whose access list is too short has no building 5 to offer.
         if (pct == 100f && access is not null && access.Count > LockedTypeIndex && !access[LockedTypeIndex])
-            buildingGetUI?.SetActive(true);
+            buildingGetUI?.Active = true;
         if (TextPercentage is not null) TextPercentage.Text = pct.ToString(CultureInfo.InvariantCulture) + "%";
         StartRoutine(ShrinkDarkMask(pct));
 
@@ -117,7 +117,7 @@ public class UISettle : View
         }
         else if (reward.Count == 4)
         {
-            SpecialTaskDataLayer?.SetActive(true);
+            SpecialTaskDataLayer?.Active = true;
             int i = 0;
             foreach (var (kind, amount) in reward)
             {
@@ -134,7 +134,7 @@ public class UISettle : View
 
     private static void SetText(SceneObject? holder, string text)
     {
-        if (holder?.GetComponentInChildren<Label>(true) is { } l) l.Text = text;
+        if (holder?.FindBelow<Label>(true) is { } l) l.Text = text;
     }
 
     private IEnumerator<Wait> ShrinkDarkMask(float pct)
@@ -195,13 +195,13 @@ public class UISettle : View
         var fxPos = FX.Position;
         var startWorld = start is not null && start != null ? start.Position : fxPos;
         var targetWorld = target is not null && target != null ? target.Position : FallbackTarget;
-        var localStart = FX.InverseTransformDirection(startWorld - fxPos);
-        var localTarget = FX.InverseTransformDirection(targetWorld - fxPos);
+        var localStart = FX.ToLocalDirection(startWorld - fxPos);
+        var localTarget = FX.ToLocalDirection(targetWorld - fxPos);
         int share = amount / count;
         for (int i = 0; i < count; i++)
         {
-            var icon = resourceParticle.Instantiate(FX);
-            var particle = icon.GetComponent<ResourceParticle>();
+            var icon = resourceParticle.Spawn(FX);
+            var particle = icon.Get<ResourceParticle>();
             if (particle is null)
             {
                 Log.Error("Settlement: the icon template has no flying icon");
@@ -213,7 +213,7 @@ public class UISettle : View
             particle.ResourceType = kind;
             particle.target = target;
             particle.targetPos = new Vector2(localTarget.X, localTarget.Y);
-            var rect = icon.GetComponent<UIRect>();
+            var rect = icon.Get<UIRect>();
             if (rect is not null) rect.AnchoredPosition = new Vector2(localStart.X, localStart.Y);
             else icon.LocalPosition = new Vector3(localStart.X, localStart.Y, 0);
             particle.OnReachTarget += OnParticleReachTarget;
@@ -239,7 +239,7 @@ public class UISettle : View
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = false;
         if (buttonInteractable)
         {
-            CashStarEffect?.SetActive(true);
+            CashStarEffect?.Active = true;
             buttonInteractable = false;
             Game.cameraDontMove = false;
             AudioListener.Instance.ResourcesGot();
@@ -281,9 +281,9 @@ public class UISettle : View
     private IEnumerator<Wait> CloseAfterSeconds(float seconds)
     {
         yield return Wait.Seconds(seconds);
-        Owner.SetActive(false);
+        Owner.Active = false;
         UIManager.Instance.OpenWindow(UIWindowNames.Main);
-        SceneObject.Find("ImgTitle")?.SetActive(false);
+        SceneObject.FindByName("ImgTitle")?.Active = false;
         UIManager.Instance.MoveCoverPlaneInMainScene();
     }
 
@@ -305,7 +305,7 @@ public class UISettle : View
             credited = true;
         }
         if (FX is not null)
-            foreach (var icon in FX.GetComponentsInChildren<ResourceParticle>())
+            foreach (var icon in FX.FindAllBelow<ResourceParticle>())
                 credited |= icon.CreditNow();
         if (credited) Game.Save();
     }
@@ -313,7 +313,7 @@ public class UISettle : View
     public void OnBtnGetBuildingDown()
     {
         AudioListener.Instance.ButtonCilp();
-        buildingGetUI?.SetActive(false);
+        buildingGetUI?.Active = false;
         var m = Game.Model;
         if (m.canBuilingBeAccessID?.Contains(LockedTypeId) == true)
         {
@@ -323,5 +323,5 @@ public class UISettle : View
         Game.Save();
     }
 
-    public void OnBtnNoThanksBuildingDown() => buildingGetUI?.SetActive(false);
+    public void OnBtnNoThanksBuildingDown() => buildingGetUI?.Active = false;
 }

@@ -10,6 +10,6 @@ public class UISettleView : UIBaseView
     {
         UIManager.Instance.CloseWindow(WindowName);
         UIManager.Instance.OpenWindow(UIWindowNames.Main);
-        SceneObject.Find("ImgTitle")?.SetActive(false);
+        SceneObject.FindByName("ImgTitle")?.Active = false;
     }
 }

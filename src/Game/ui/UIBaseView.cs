@@ -21,9 +21,9 @@ public class UIBaseView : Component
 
     public virtual void OnCreate() => OnAddListener();
 
-    public virtual void OnOpen() => Owner.SetActive(true);
+    public virtual void OnOpen() => Owner.Active = true;
 
-    public virtual void OnClose() => Owner.SetActive(false);
+    public virtual void OnClose() => Owner.Active = false;
 
     protected virtual void OnAddListener() { }
 

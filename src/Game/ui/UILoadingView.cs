@@ -14,7 +14,7 @@ public class UILoadingView : UIBaseView
     {
         OnAddListener();
         _model = Model as UILoadingModel;
-        _slider = Owner.GetComponentsInChildren<Picture>(includeInactive: true).FirstOrDefault(p => p.Fill != FillMethod.None);
+        _slider = Owner.FindAllBelow<Picture>(includeInactive: true).FirstOrDefault(p => p.Fill != FillMethod.None);
     }
 
     protected override void OnAddListener() => MessageBus.Add("OnData_Loading", OnLoading);

@@ -30,14 +30,14 @@ public class UIManager : MonoSingleton<UIManager>
 
     protected override void Init()
     {
-        _uiRoot = SceneObject.Find("UIRoot");
+        _uiRoot = SceneObject.FindByName("UIRoot");
         if (_uiRoot is null)
         {
             Log.Error("UIManager: there is no \"UIRoot\"; windows get a root of their own");
             _uiRoot = new SceneObject("UIRoot");
         }
         _uiRoot.KeepAcrossLoads();
-        _uiCamera = _uiRoot.FindChild("UICamera")?.GetComponent<Camera>();
+        _uiCamera = _uiRoot.FindChild("UICamera")?.Get<Camera>();
         windows = new Dictionary<string, SceneObject>();
         _layers = new Dictionary<UILayers, SceneObject>();
         BuildLayers();
@@ -49,12 +49,12 @@ public class UIManager : MonoSingleton<UIManager>
         for (int i = 0; i <= (int)UILayers.TopLayer; i++)
         {
             var layer = (UILayers)i;
-            var obj = template is not null ? template.Instantiate() : new SceneObject();
+            var obj = template is not null ? template.Spawn() : new SceneObject();
             obj.Name = layer.ToString();
-            var canvas = obj.GetComponent<Canvas>() ?? obj.AddComponent<Canvas>();
-            canvas.SortingOrder = 100 * i;
+            var canvas = obj.Get<Canvas>() ?? obj.Add<Canvas>();
+            canvas.DrawOrder = 100 * i;
             canvas.Camera = _uiCamera;
-            obj.SetParent(_uiRoot, keepWorld: true);
+            obj.AttachTo(_uiRoot, keepWorldPlacement: true);
             _layers[layer] = obj;
         }
         BuildCurtain();
@@ -64,10 +64,10 @@ public class UIManager : MonoSingleton<UIManager>
     private void BuildCurtain()
     {
         if (!Assets.Exists(CurtainTemplatePath)) return;
-        var curtain = Assets.Load<Template>(CurtainTemplatePath)?.Instantiate();
+        var curtain = Assets.Load<Template>(CurtainTemplatePath)?.Spawn();
         if (curtain is null) return;
         curtain.Name = UIWindowNames.Loading;
-        curtain.SetParent(_layers[UILayers.TopLayer], keepWorld: false);
+        curtain.AttachTo(_layers[UILayers.TopLayer], keepWorldPlacement: false);
     }
 
     /// <summary>The layer object, for screens that reach into a layer (null for None).</summary>
@@ -78,7 +78,7 @@ public class UIManager : MonoSingleton<UIManager>
         Log.Info("Open window " + uiName);
         if (uiName is not null && windows.TryGetValue(uiName, out var existing) && existing != null)
         {
-            existing.SetActive(true);
+            existing.Active = true;
             return;
         }
         if (uiName is not null && _loading.Contains(uiName)) return;
@@ -100,11 +100,11 @@ public class UIManager : MonoSingleton<UIManager>
                 Log.Error($"Window {config.name}: no template at {config.prefabPath}");
                 yield break;
             }
-            var window = template.Instantiate();
+            var window = template.Spawn();
             windows[config.name] = window;
-            Log.Info(string.Format("Add window {0} {1}", config.name, window.GetComponent<UIBaseView>()));
-            if (_layers.TryGetValue(config.layer, out var layer)) window.SetParent(layer, keepWorld: false);
-            else window.SetParent(_uiRoot, keepWorld: false);
+            Log.Info(string.Format("Add window {0} {1}", config.name, window.Get<UIBaseView>()));
+            if (_layers.TryGetValue(config.layer, out var layer)) window.AttachTo(layer, keepWorldPlacement: false);
+            else window.AttachTo(_uiRoot, keepWorldPlacement: false);
             Log.Info("window loaded " + config.name);
             Log.Info("Windows: " + Json.ToJson(windows.Keys.ToList()));
         }
@@ -122,7 +122,7 @@ public class UIManager : MonoSingleton<UIManager>
             return;
         }
         Log.Info(string.Format("Close window {0} {1}", uiName, window?.Name));
-        if (window != null) window.SetActive(false);
+        if (window != null) window.Active = false;
     }
 
     public SceneObject GetWindow(string uiName)
@@ -145,7 +145,7 @@ public class UIManager : MonoSingleton<UIManager>
     private static void SetCoverPlane(bool on)
     {
         if (Scenes.ActiveName != SceneConfig.MainScene) return;
-        var camera = SceneObject.Find("MainCamera");
+        var camera = SceneObject.FindByName("MainCamera");
         if (camera is null) return;
         foreach (var c in camera.Components)
         {
@@ -153,7 +153,7 @@ public class UIManager : MonoSingleton<UIManager>
             var value = t.GetField("coverPlane")?.GetValue(c) ?? t.GetProperty("coverPlane")?.GetValue(c);
             if (value is SceneObject plane)
             {
-                if (plane != null) plane.SetActive(on);
+                if (plane != null) plane.Active = on;
                 return;
             }
         }

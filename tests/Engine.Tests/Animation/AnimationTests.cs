@@ -21,8 +21,8 @@ public class AnimationTests
     {
         using var host = new HeadlessHost(); // 1/60 s frames: 30 of them make the half second
         var panel = new SceneObject("panel");
-        var pic = panel.AddComponent<Picture>();
-        var anim = panel.AddComponent<Engine.Animation>().Add(SlideIn());
+        var pic = panel.Add<Picture>();
+        var anim = panel.Add<Engine.Animation>().Add(SlideIn());
         var ended = new List<string>();
         anim.Finished += ended.Add;
         Assert.True(anim.Play());
@@ -45,7 +45,7 @@ public class AnimationTests
     {
         using var host = Host();
         var o = new SceneObject("spinner");
-        var anim = o.AddComponent<Engine.Animation>().Add(new Motion("spin", loop: true)
+        var anim = o.Add<Engine.Animation>().Add(new Motion("spin", loop: true)
             .Rotation(0f, Vector3.Zero)
             .Rotation(1f, new Vector3(0, 360, 0)));
         anim.Play("spin");
@@ -63,7 +63,7 @@ public class AnimationTests
     {
         using var host = Host();
         var o = new SceneObject("o") { LocalPosition = new Vector3(1, 2, 3) };
-        var anim = o.AddComponent<Engine.Animation>();
+        var anim = o.Add<Engine.Animation>();
         Assert.False(anim.Play()); // no default clip
         anim.Add(SlideOut());
         anim.Play();
@@ -79,29 +79,29 @@ public class AnimationTests
     {
         using var host = Host();
         var menu = new SceneObject("buildMenu") { LocalPosition = new Vector3(0, -500, 0) };
-        menu.AddComponent<Engine.Animation>().Add(SlideIn()).Add(SlideOut());
-        var flags = menu.AddComponent<AnimatorFlags>()
+        menu.Add<Engine.Animation>().Add(SlideIn()).Add(SlideOut());
+        var flags = menu.Add<AnimatorFlags>()
             .PlayWhen("isEntering", "enter")
             .PlayWhen("isExiting", "exit");
 
-        flags.SetBool("isExiting", false);
-        flags.SetBool("isEntering", true);
+        flags.SetFlag("isExiting", false);
+        flags.SetFlag("isEntering", true);
         host.RunFrames(5);
         Assert.Equal(Vector3.Zero, menu.LocalPosition);
-        flags.SetBool("isEntering", true); // already true: no replay
+        flags.SetFlag("isEntering", true); // already true: no replay
         host.RunFrame();
         Assert.Equal(Vector3.Zero, menu.LocalPosition);
 
-        flags.SetBool("isEntering", false);
-        flags.SetBool("isExiting", true);
+        flags.SetFlag("isEntering", false);
+        flags.SetFlag("isExiting", true);
         host.RunFrames(3);
         Assert.Equal(new Vector3(0, -500, 0), menu.LocalPosition);
-        Assert.True(flags.GetBool("isExiting"));
-        Assert.False(flags.GetBool("isEntering"));
+        Assert.True(flags.GetFlag("isExiting"));
+        Assert.False(flags.GetFlag("isEntering"));
         Assert.Empty(host.Log.Errors);
 
-        flags.SetBool("isOpen", true);
-        Assert.False(flags.GetBool("isOpen"));
+        flags.SetFlag("isOpen", true);
+        Assert.False(flags.GetFlag("isOpen"));
         Assert.Equal(2, host.Log.Errors.Count());
     }
 
@@ -110,9 +110,9 @@ public class AnimationTests
     {
         using var host = Host();
         var o = new SceneObject("walker");
-        o.AddComponent<Engine.Animation>().Add(new Motion("walk").Position(0, Vector3.Zero).Position(1, new Vector3(10, 0, 0)));
-        var flags = o.AddComponent<AnimatorFlags>().Declare("isRun");
-        o.GetComponent<Engine.Animation>()!.Play("walk");
+        o.Add<Engine.Animation>().Add(new Motion("walk").Position(0, Vector3.Zero).Position(1, new Vector3(10, 0, 0)));
+        var flags = o.Add<AnimatorFlags>().Declare("isRun");
+        o.Get<Engine.Animation>()!.Play("walk");
         flags.Speed = 2f;
         host.RunFrames(2);
         Assert.Equal(4f, o.LocalPosition.X, 3);

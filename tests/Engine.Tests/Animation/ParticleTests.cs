@@ -11,7 +11,7 @@ public class ParticleTests
     {
         using var host = Host();
         var fx = new SceneObject("CashStarEffect") { Position = new Vector3(0, 1, 0) };
-        var p = fx.AddComponent<Particles>();
+        var p = fx.Add<Particles>();
         p.Count = 12;
         p.Lifetime = 1f;
         p.Speed = 10f;
@@ -43,7 +43,7 @@ public class ParticleTests
     public void A_looping_emitter_keeps_a_steady_crowd_until_stopped()
     {
         using var host = Host();
-        var p = new SceneObject("smoke").AddComponent<Particles>();
+        var p = new SceneObject("smoke").Add<Particles>();
         p.Looping = true;
         p.Rate = 20f;
         p.Lifetime = 0.5f;
@@ -63,7 +63,7 @@ public class ParticleTests
         {
             using var host = Host(seed);
             var o = new SceneObject("fx") { Euler = new Vector3(90, 0, 0) }; // up axis turned to +Z
-            var p = o.AddComponent<Particles>();
+            var p = o.Add<Particles>();
             p.Count = 30;
             p.Spread = 30f;
             p.Gravity = 0f;

@@ -11,7 +11,7 @@ public class SpeakerTests
     public void Is_playing_ends_with_the_clip_at_its_pitch(float pitch, int frames)
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });
-        var speaker = new SceneObject("sfx").AddComponent<Speaker>();
+        var speaker = new SceneObject("sfx").Add<Speaker>();
         speaker.Clip = Second();
         speaker.Pitch = pitch;
         speaker.Play();
@@ -25,7 +25,7 @@ public class SpeakerTests
     public void Play_restarts_loops_keep_going_and_a_pitch_change_keeps_the_place()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });
-        var speaker = new SceneObject("sfx").AddComponent<Speaker>();
+        var speaker = new SceneObject("sfx").Add<Speaker>();
         speaker.Clip = Second();
         speaker.Play();
         host.RunFrames(8);
@@ -42,7 +42,7 @@ public class SpeakerTests
         speaker.Play();
         host.RunFrames(30);
         Assert.True(speaker.IsPlaying);
-        speaker.Owner.SetActive(false); // a speaker on a hidden object goes quiet
+        speaker.Owner.Active = false; // a speaker on a hidden object goes quiet
         Assert.False(speaker.IsPlaying);
     }
 
@@ -50,7 +50,7 @@ public class SpeakerTests
     public void Playing_without_a_clip_logs_an_error_and_the_master_volume_is_clamped()
     {
         using var host = new HeadlessHost();
-        var speaker = new SceneObject("sfx").AddComponent<Speaker>();
+        var speaker = new SceneObject("sfx").Add<Speaker>();
         speaker.Play();
         Assert.False(speaker.IsPlaying);
         Assert.Single(host.Log.Errors);

@@ -10,7 +10,7 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });
         var journal = new List<string>();
-        var r = new SceneObject("a").AddComponent<Recorder>();
+        var r = new SceneObject("a").Add<Recorder>();
         r.Journal = journal;
         // Created and enabled ran at once, before the journal was attached; check the first frame.
         host.RunFrame();
@@ -20,20 +20,20 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Creation_inside_a_template_runs_after_the_tree_is_built_and_before_instantiate_returns()
+    public void Creation_inside_a_template_runs_after_the_tree_is_built_and_before_spawn_returns()
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
         var t = Assets.RegisterTemplate("Prefabs/Thing", () =>
         {
             var root = new SceneObject("Thing");
-            var r = root.AddComponent<Recorder>();
+            var r = root.Add<Recorder>();
             r.Journal = journal;
             r.Label = "configured";
             new SceneObject("Child", root);
             return root;
         });
-        var copy = t.Instantiate();
+        var copy = t.Spawn();
         Assert.Equal(new[] { "configured:created", "configured:enabled" }, journal);
         Assert.Equal("Thing(Clone)", copy.Name);
         Assert.NotNull(copy.FindChild("Child"));
@@ -45,20 +45,20 @@ public class LifecycleTests
         using var host = new HeadlessHost();
         var journal = new List<string>();
         var parent = new SceneObject("p");
-        parent.SetActive(false);
+        parent.Active = false;
         var child = new SceneObject("c", parent);
         var r = new Recorder { Journal = journal };
-        // AddComponent<T>() makes its own instance; use a configured one through a template-free path.
-        var rec = child.AddComponent<Recorder>();
+        // Add<T>() makes its own instance; use a configured one through a template-free path.
+        var rec = child.Add<Recorder>();
         rec.Journal = journal;
         host.RunFrames(3);
         Assert.Empty(journal);
-        parent.SetActive(true);
+        parent.Active = true;
         Assert.Equal(new[] { "r:created", "r:enabled" }, journal);
         host.RunFrame();
         Assert.Contains("r:started", journal);
         journal.Clear();
-        parent.SetActive(false);
+        parent.Active = false;
         host.RunFrame();
         Assert.Equal(new[] { "r:disabled" }, journal);
         _ = r;
@@ -69,13 +69,13 @@ public class LifecycleTests
     {
         using var host = new HeadlessHost();
         var o = new SceneObject("victim");
-        var killer = new SceneObject("k").AddComponent<DestroyOnFrame>();
+        var killer = new SceneObject("k").Add<DestroyOnFrame>();
         killer.Target = o;
         killer.SeenAliveAfterDestroy = null;
         host.RunFrame();
         Assert.True(killer.SeenAliveAfterDestroy);
         Assert.True(o == null);
-        Assert.Null(SceneObject.Find("victim"));
+        Assert.Null(SceneObject.FindByName("victim"));
     }
 
     private sealed class DestroyOnFrame : Component
@@ -97,10 +97,10 @@ public class LifecycleTests
         using var host = new HeadlessHost();
         var a = new SceneObject("x") { Tag = "T" };
         var b = new SceneObject("x") { Tag = "T" };
-        a.SetActive(false);
-        Assert.Same(b, SceneObject.Find("x"));
-        Assert.Same(b, SceneObject.FindWithTag("T"));
-        Assert.Single(SceneObject.FindAllWithTag("T"));
+        a.Active = false;
+        Assert.Same(b, SceneObject.FindByName("x"));
+        Assert.Same(b, SceneObject.FindByTag("T"));
+        Assert.Single(SceneObject.FindAllByTag("T"));
         var root = new SceneObject("root");
         var deep = new SceneObject("deep", new SceneObject("mid", root));
         Assert.Same(deep, root.FindDescendant("deep"));
@@ -116,7 +116,7 @@ public class LifecycleTests
         var child = new SceneObject("c", parent) { LocalPosition = new Vector3(0, 0, 1) };
         // A yaw of +90 turns +Z into +X.
         AssertNear(new Vector3(11, 0, 0), child.Position);
-        child.SetParent(null, keepWorld: true);
+        child.AttachTo(null, keepWorldPlacement: true);
         AssertNear(new Vector3(11, 0, 0), child.LocalPosition);
         var e = Angles.ToEuler(Angles.Euler(45, -135, 0));
         AssertNear(new Vector3(45, 225, 0), e, 1e-3f);

@@ -40,7 +40,7 @@ public class RoutineTests
     public void Each_kind_of_wait_resumes_at_its_point()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });
-        var r = new SceneObject("r").AddComponent<Runner>();
+        var r = new SceneObject("r").Add<Runner>();
         host.RunFrame(); // started
         r.StartRoutine(r.Sequence());
         Assert.Equal(new[] { "begin f1" }, r.Log);
@@ -65,17 +65,17 @@ public class RoutineTests
     public void A_routine_stops_when_its_object_is_deactivated_or_destroyed()
     {
         using var host = new HeadlessHost();
-        var a = new SceneObject("a").AddComponent<Runner>();
-        var b = new SceneObject("b").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
+        var b = new SceneObject("b").Add<Runner>();
         var ra = a.StartRoutine(Forever());
         var rb = b.StartRoutine(Forever());
         host.RunFrames(2);
-        a.Owner.SetActive(false);
+        a.Owner.Active = false;
         b.Owner.Destroy();
         Assert.False(ra.IsRunning);
         host.RunFrame();
         Assert.False(rb.IsRunning);
-        a.Owner.SetActive(true);
+        a.Owner.Active = true;
         host.RunFrame();
         Assert.False(ra.IsRunning);
 
@@ -91,7 +91,7 @@ public class RoutineTests
     public void A_routine_may_end_its_own_object_and_then_end(bool destroy)
     {
         using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
-        var a = new SceneObject("a").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
         var r = a.StartRoutine(EndsItsObject(a.Owner, destroy));
         host.RunFrames(3);
         Assert.False(r.IsRunning);
@@ -101,7 +101,7 @@ public class RoutineTests
         {
             yield return Wait.Frame;
             if (destroy) o.Destroy();
-            else o.SetActive(false);
+            else o.Active = false;
         }
     }
 
@@ -109,7 +109,7 @@ public class RoutineTests
     public void A_routine_that_deactivates_its_own_object_finishes_its_step_quietly()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
-        var a = new SceneObject("a").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
         var r = a.StartRoutine(ClosesItself(a));
         host.RunFrames(3);
         Assert.Equal(new[] { "closed", "after close" }, a.Log);
@@ -119,7 +119,7 @@ public class RoutineTests
         static IEnumerator<Wait> ClosesItself(Runner self)
         {
             yield return Wait.Frame;
-            self.Owner.SetActive(false);
+            self.Owner.Active = false;
             self.Log.Add("closed");
             self.Log.Add("after close");
         }
@@ -129,7 +129,7 @@ public class RoutineTests
     public void A_throwing_routine_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost();
-        var a = new SceneObject("a").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
         var r = a.StartRoutine(Throws());
         host.RunFrame();
         Assert.False(r.IsRunning);
@@ -148,7 +148,7 @@ public class RoutineTests
     public void A_step_that_deactivates_its_own_object_finishes_and_the_routine_ends_there(bool nested, bool last)
     {
         using var host = new HeadlessHost();
-        var a = new SceneObject("a").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
         var r = a.StartRoutine(nested ? Outer(a) : Closes(a, last));
         host.RunFrames(2);
 
@@ -172,7 +172,7 @@ public class RoutineTests
             foreach (var w in work)
             {
                 a.Log.Add(w);
-                if (w == "closing") a.Owner.SetActive(false);
+                if (w == "closing") a.Owner.Active = false;
             }
             if (last) yield break;
             yield return Wait.Frame;
@@ -184,7 +184,7 @@ public class RoutineTests
     public void A_routine_that_stops_itself_mid_step_finishes_quietly()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
-        var a = new SceneObject("a").AddComponent<Runner>();
+        var a = new SceneObject("a").Add<Runner>();
         Routine? r = null;
         r = a.StartRoutine(StopsItself(() => r!, a));
         host.RunFrames(3);

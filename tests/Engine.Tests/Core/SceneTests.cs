@@ -30,8 +30,8 @@ public class SceneTests
         host.RunFrame();
         Assert.True(load.IsDone);
         Assert.Equal("City", Scenes.ActiveName);
-        Assert.NotNull(SceneObject.Find("CityThing"));
-        Assert.Null(SceneObject.Find("StartThing"));
+        Assert.NotNull(SceneObject.FindByName("CityThing"));
+        Assert.Null(SceneObject.FindByName("StartThing"));
         Assert.True(keeper != null);
     }
 

@@ -20,7 +20,7 @@ public class TouchTests
     private static (HeadlessHost, TouchLog) Start()
     {
         var host = new HeadlessHost();
-        var log = new SceneObject("log").AddComponent<TouchLog>();
+        var log = new SceneObject("log").Add<TouchLog>();
         host.RunFrame();
         log.Frames.Clear();
         return (host, log);

@@ -10,7 +10,7 @@ public class BodyTests
         using var host = PhysicsScene.Host();
         PhysicsScene.Floor();
         var box = PhysicsScene.Box("Crate", new Vector3(0, 1.5f, 0));
-        var body = box.GetComponent<Body>()!;
+        var body = box.Get<Body>()!;
         host.RunFrames(5);
         Assert.True(box.Position.Y < 1.5f, "the object follows the falling body");
         host.RunSeconds(3);
@@ -27,11 +27,11 @@ public class BodyTests
     {
         using var host = PhysicsScene.Host();
         var o = PhysicsScene.Box("Truck", Vector3.Zero);
-        var body = o.GetComponent<Body>()!;
+        var body = o.Get<Body>()!;
         body.Mass = mass;
-        body.UseGravity = false;
+        body.HasGravity = false;
         host.RunFrame();
-        var pusher = o.AddComponent<Pusher>();
+        var pusher = o.Add<Pusher>();
         pusher.Force = new Vector3(0, 0, force);
         pusher.Steps = 1;
         host.RunFrames(2); // a new component's first step hook runs in its second frame
@@ -45,7 +45,7 @@ public class BodyTests
     {
         using var host = PhysicsScene.Host();
         PhysicsScene.Floor();
-        var body = PhysicsScene.Box("Truck", new Vector3(0, 0.5f, 0)).GetComponent<Body>()!;
+        var body = PhysicsScene.Box("Truck", new Vector3(0, 0.5f, 0)).Get<Body>()!;
         host.RunSeconds(3);
         Assert.True(body.IsSleeping, "resting bodies are put to sleep by the simulation");
         body.AddForce(new Vector3(0, 50, 0));
@@ -58,7 +58,7 @@ public class BodyTests
     {
         using var host = PhysicsScene.Host();
         var o = PhysicsScene.Box("Truck", new Vector3(0, 5, 0));
-        var body = o.GetComponent<Body>()!;
+        var body = o.Get<Body>()!;
         body.Velocity = new Vector3(0, 0, 10);
         host.RunFrames(3);
         body.Sleep();
@@ -82,7 +82,7 @@ public class BodyTests
         using var host = PhysicsScene.Host();
         var parent = new SceneObject("Rig");
         var o = PhysicsScene.Box("Crate", new Vector3(0, 10, 0));
-        o.SetParent(parent);
+        o.AttachTo(parent);
         host.RunFrames(10);
         parent.Position = new Vector3(100, 0, 0); // the game moves an ancestor
         host.RunFrame();
@@ -98,18 +98,18 @@ public class BodyTests
     {
         using var host = PhysicsScene.Host();
         var walker = PhysicsScene.Box("Player", Vector3.Zero);
-        var body = walker.GetComponent<Body>()!;
-        body.UseGravity = false;
+        var body = walker.Get<Body>()!;
+        body.HasGravity = false;
         body.FreezeRotation = true;
         PhysicsScene.Box("Wall", new Vector3(3, 0, 0), kind: null);
         host.RunFrame();
-        body.MovePosition(new Vector3(0.5f, 0, 0));
+        body.MoveTo(new Vector3(0.5f, 0, 0));
         host.RunFrame();
         Assert.Equal(0.5f, walker.Position.X, 4);
         Assert.Equal(Vector3.Zero, body.Velocity); // the drive lasts one step
         for (int i = 0; i < 100; i++)
         {
-            body.MovePosition(walker.Position + new Vector3(0.08f, 0, 0));
+            body.MoveTo(walker.Position + new Vector3(0.08f, 0, 0));
             host.RunFrame();
         }
         Assert.InRange(walker.Position.X, 1.9f, 2.05f); // the wall's face is at 2.5, the walker is 1 wide
@@ -141,8 +141,8 @@ public class BodyTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });
         var o = PhysicsScene.Box("Crate", new Vector3(0, 0, 0));
-        var body = o.GetComponent<Body>()!;
-        body.UseGravity = false;
+        var body = o.Get<Body>()!;
+        body.HasGravity = false;
         body.Mass = 2f;
         host.RunFrame();
         int before = host.Log.Errors.Count();
@@ -151,7 +151,7 @@ public class BodyTests
         body.Mass = float.NaN;
         body.AddForce(new Vector3(float.NaN, 0, 0));
         body.Velocity = new Vector3(0, float.PositiveInfinity, 0);
-        body.MovePosition(new Vector3(float.NaN, 0, 0));
+        body.MoveTo(new Vector3(float.NaN, 0, 0));
         host.RunFrames(2);
         Assert.Equal(6, host.Log.Errors.Count() - before);
         Assert.Equal(2f, body.Mass);
@@ -164,13 +164,13 @@ public class BodyTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });
         var o = new SceneObject("Ghost") { LocalPosition = new Vector3(0, 3, 0) };
-        var body = o.AddComponent<Body>();
+        var body = o.Add<Body>();
         host.RunFrames(10);
         Assert.Single(host.Log.Errors, e => e.Contains("Ghost"));
         Assert.Equal(3f, o.Position.Y);
         Assert.False(body.IsSimulated);
 
-        o.AddComponent<SphereCollider>();
+        o.Add<SphereCollider>();
         host.RunFrames(10);
         Assert.True(body.IsSimulated);
         Assert.True(o.Position.Y < 3f);
@@ -183,7 +183,7 @@ public class BodyTests
 
         protected internal override void OnPhysicsStep()
         {
-            if (Steps-- > 0) GetComponent<Body>()!.AddForce(Force);
+            if (Steps-- > 0) Get<Body>()!.AddForce(Force);
         }
     }
 }

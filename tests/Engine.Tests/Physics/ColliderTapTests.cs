@@ -10,12 +10,12 @@ public class ColliderTapTests
     {
         var host = PhysicsScene.Host();
         var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>().OrthographicSize = 10;
+        cam.Add<Camera>().OrthographicSize = 10;
         var building = new SceneObject("House_1(Clone)") { LocalPosition = new Vector3(0, 0, 20) };
-        var log = building.AddComponent<PointerLog>();
+        var log = building.Add<PointerLog>();
         // The collider sits on a child of the model, as in a model built of parts.
         var part = PhysicsScene.Box("Walls", Vector3.Zero, kind: null, size: 4f);
-        part.SetParent(building, keepWorld: false);
+        part.AttachTo(building, keepWorldPlacement: false);
         PhysicsScene.Box("Hill", new Vector3(0, 0, 40), kind: null, size: 20f); // behind the building
         return (host, log);
     }

@@ -9,15 +9,15 @@ public class ContactTests
     {
         using var host = PhysicsScene.Host();
         var floor = PhysicsScene.Floor("GroundCT");
-        var floorLog = floor.AddComponent<Touchlog>();
+        var floorLog = floor.Add<Touchlog>();
         var box = PhysicsScene.Box("Truck", new Vector3(0, 1.5f, 0));
         box.Tag = "Player";
-        var boxLog = box.AddComponent<Touchlog>();
+        var boxLog = box.Add<Touchlog>();
         host.RunSeconds(2);
 
         var c = Assert.Single(boxLog.Contacts);
         Assert.Equal("GroundCT", c.Other.Tag);
-        Assert.Same(box.GetComponent<BoxCollider>(), c.Collider);
+        Assert.Same(box.Get<BoxCollider>(), c.Collider);
         Assert.NotEmpty(c.Points);
         Assert.All(c.Points, p => Assert.Equal(0f, p.Y, 0.1f));
         Assert.Equal(1f, c.Normal.Y, 0.01f); // from the floor towards the box
@@ -37,15 +37,15 @@ public class ContactTests
         using var host = PhysicsScene.Host();
         PhysicsScene.Floor("GroundCT");
         var walker = PhysicsScene.Box("Player", new Vector3(0, 0.5f, 0));
-        var log = walker.AddComponent<Touchlog>();
-        var body = walker.GetComponent<Body>()!;
+        var log = walker.Add<Touchlog>();
+        var body = walker.Get<Body>()!;
         body.FreezeRotation = true;
         host.RunSeconds(1);
         for (int i = 0; i < 50; i++)
         {
             walker.Rotation = Angles.Yaw(i * 7f); // turned outright every step, as a walker does
             if (i == 25) body.CenterOfMass = new Vector3(0, -0.2f, 0); // rebuilds its shapes
-            body.MovePosition(walker.Position + new Vector3(0.02f, 0, 0));
+            body.MoveTo(walker.Position + new Vector3(0.02f, 0, 0));
             host.RunFrame();
         }
         Assert.Single(log.Contacts);
@@ -67,18 +67,18 @@ public class ContactTests
         using var host = PhysicsScene.Host();
         PhysicsScene.Floor();
         var walker = PhysicsScene.Box("Player", new Vector3(0, 0.5f, 0), mover);
-        var body = walker.GetComponent<Body>()!;
+        var body = walker.Get<Body>()!;
         body.FreezeRotation = true;
         var barrier = PhysicsScene.Box("Barrier", new Vector3(4, 0.5f, 0), target);
         barrier.Tag = "BarriersCC";
-        var walkerLog = walker.AddComponent<Touchlog>();
-        var barrierLog = barrier.AddComponent<Touchlog>();
+        var walkerLog = walker.Add<Touchlog>();
+        var barrierLog = barrier.Add<Touchlog>();
         host.RunSeconds(0.5f);
         walkerLog.Contacts.Clear();
         barrierLog.Contacts.Clear();
         for (int i = 0; i < 60; i++)
         {
-            body.MovePosition(walker.Position + new Vector3(0.08f, 0, 0));
+            body.MoveTo(walker.Position + new Vector3(0.08f, 0, 0));
             host.RunFrame();
         }
         var hit = Assert.Single(walkerLog.Contacts, c => c.Other.Tag == "BarriersCC");
@@ -93,18 +93,18 @@ public class ContactTests
     {
         using var host = PhysicsScene.Host();
         var zone = PhysicsScene.Box("DropZone", new Vector3(0, 0, 5), kind: null, size: 2f);
-        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
-        var zoneLog = zone.AddComponent<Touchlog>();
+        zone.Get<BoxCollider>()!.IsTrigger = true;
+        var zoneLog = zone.Add<Touchlog>();
         var ball = new SceneObject("Ball");
-        var body = ball.AddComponent<Body>();
-        ball.AddComponent<SphereCollider>();
-        var ballLog = ball.AddComponent<Touchlog>();
-        body.UseGravity = false;
+        var body = ball.Add<Body>();
+        ball.Add<SphereCollider>();
+        var ballLog = ball.Add<Touchlog>();
+        body.HasGravity = false;
         body.Velocity = new Vector3(0, 0, 4);
         host.RunSeconds(3); // passes right through the zone
 
-        Assert.Same(ball.GetComponent<SphereCollider>(), Assert.Single(zoneLog.Overlaps));
-        Assert.Same(zone.GetComponent<BoxCollider>(), Assert.Single(ballLog.Overlaps));
+        Assert.Same(ball.Get<SphereCollider>(), Assert.Single(zoneLog.Overlaps));
+        Assert.Same(zone.Get<BoxCollider>(), Assert.Single(ballLog.Overlaps));
         Assert.Empty(zoneLog.Contacts);
         Assert.Empty(ballLog.Contacts);
         Assert.Equal(new Vector3(0, 0, 4), body.Velocity);
@@ -121,10 +121,10 @@ public class ContactTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.02f });
         var floor = PhysicsScene.Floor("GroundCT");
-        var floorLog = floor.AddComponent<Touchlog>();
+        var floorLog = floor.Add<Touchlog>();
         var box = PhysicsScene.Box("Truck", new Vector3(0, 1, 0));
-        box.AddComponent<Thrower>();
-        var boxLog = box.AddComponent<Touchlog>();
+        box.Add<Thrower>();
+        var boxLog = box.Add<Touchlog>();
         host.RunSeconds(1.5f);
         Assert.Single(boxLog.Contacts);
         Assert.Single(floorLog.Contacts);
@@ -143,26 +143,26 @@ public class ContactTests
         using var host = PhysicsScene.Host();
         PhysicsScene.Floor();
         var zone = PhysicsScene.Box("DropZone", new Vector3(0, 0.5f, 6), kind: null, size: 2f);
-        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        zone.Get<BoxCollider>()!.IsTrigger = true;
         var walker = PhysicsScene.Box("Player", new Vector3(0, 0.5f, 0));
-        var walkerBody = walker.GetComponent<Body>()!;
+        var walkerBody = walker.Get<Body>()!;
         walkerBody.FreezeRotation = true;
         var item = PhysicsScene.Box("Cargo", new Vector3(0, 0.3f, 2), size: 0.4f);
-        var itemLog = item.AddComponent<Touchlog>();
-        var itemBody = item.GetComponent<Body>()!;
+        var itemLog = item.Add<Touchlog>();
+        var itemBody = item.Get<Body>()!;
         host.RunSeconds(1);
 
-        item.SetParent(walker);
+        item.AttachTo(walker);
         item.LocalPosition = new Vector3(0, 1.2f, 0); // held above the walker's head
         itemBody.Sleep();
         for (int i = 0; i < 120 && itemLog.Overlaps.Count == 0; i++)
         {
-            walkerBody.MovePosition(walker.Position + new Vector3(0, 0, 0.06f));
+            walkerBody.MoveTo(walker.Position + new Vector3(0, 0, 0.06f));
             host.RunFrame();
             itemBody.Sleep();
             item.LocalPosition = new Vector3(0, 1.2f, 0);
         }
-        Assert.Same(zone.GetComponent<BoxCollider>(), Assert.Single(itemLog.Overlaps));
+        Assert.Same(zone.Get<BoxCollider>(), Assert.Single(itemLog.Overlaps));
         Assert.True(itemBody.IsSleeping);
         Assert.Equal(1.2f, item.LocalPosition.Y, 3);
     }
@@ -173,14 +173,14 @@ public class ContactTests
         using var host = PhysicsScene.Host();
         var floor = PhysicsScene.Floor();
         var box = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
-        var log = box.AddComponent<Touchlog>();
+        var log = box.Add<Touchlog>();
         host.RunSeconds(1);
         Assert.Single(log.Contacts);
-        floor.SetActive(false);
+        floor.Active = false;
         host.RunSeconds(0.5f);
         Assert.True(box.Position.Y < -0.3f, "it falls once the floor is gone");
         box.Position = new Vector3(0, 0.6f, 0);
-        floor.SetActive(true);
+        floor.Active = true;
         host.RunSeconds(1);
         Assert.Equal(2, log.Contacts.Count);
         Assert.Equal(0.5f, box.Position.Y, 0.05f);

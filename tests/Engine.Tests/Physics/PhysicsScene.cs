@@ -7,18 +7,18 @@ internal static class PhysicsScene
 {
     public static HeadlessHost Host() => new(new HeadlessOptions { FrameDelta = 0.02f, FailFast = true });
 
-    public static SceneObject Floor(string tag = "Untagged")
+    public static SceneObject Floor(string tag = "")
     {
         var o = new SceneObject("Floor") { Tag = tag };
-        o.AddComponent<FloorCollider>();
+        o.Add<FloorCollider>();
         return o;
     }
 
     public static SceneObject Box(string name, Vector3 position, BodyKind? kind = BodyKind.Dynamic, float size = 1f)
     {
         var o = new SceneObject(name) { LocalPosition = position };
-        if (kind is { } k) o.AddComponent<Body>().Kind = k;
-        o.AddComponent<BoxCollider>().Size = new Vector3(size);
+        if (kind is { } k) o.Add<Body>().Kind = k;
+        o.Add<BoxCollider>().Size = new Vector3(size);
         return o;
     }
 }

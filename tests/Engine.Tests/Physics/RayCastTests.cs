@@ -37,13 +37,13 @@ public class RayCastTests
         var far = PhysicsScene.Box("Far", new Vector3(0, 0, 20), kind: BodyKind.Kinematic);
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
         host.RunFrame();
-        near.SetActive(false);
+        near.Active = false;
         Assert.True(Engine.Physics.RayCast(ray, out var hit));
         Assert.Same(far, hit.Object);
-        near.SetActive(true);
+        near.Active = true;
         Assert.True(Engine.Physics.RayCast(ray, out hit));
         Assert.Same(near, hit.Object);
-        near.GetComponent<BoxCollider>()!.Enabled = false;
+        near.Get<BoxCollider>()!.Enabled = false;
         Assert.Same(far, Engine.Physics.RayCast(ray, out hit) ? hit.Object : null);
         far.Destroy();
         host.RunFrame();
@@ -56,13 +56,13 @@ public class RayCastTests
         using var host = PhysicsScene.Host();
         var parent = new SceneObject("Block") { LocalScale = new Vector3(1, 1, 4) };
         var o = PhysicsScene.Box("Slab", new Vector3(0, 0, 10), kind: null);
-        o.SetParent(parent, keepWorld: false);
+        o.AttachTo(parent, keepWorldPlacement: false);
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
         Assert.True(Engine.Physics.RayCast(ray, out var hit));
         Assert.Equal(38f, hit.Distance, 3); // centre at 40, four units deep
         parent.Position = new Vector3(0, 0, -20);
         Assert.Equal(18f, Engine.Physics.RayCast(ray, out hit) ? hit.Distance : -1, 3);
-        o.GetComponent<BoxCollider>()!.IsTrigger = true;
+        o.Get<BoxCollider>()!.IsTrigger = true;
         Assert.False(Engine.Physics.RayCast(ray, out _));
         Assert.True(Engine.Physics.RayCast(ray, out _, includeTriggers: true));
     }
@@ -83,18 +83,18 @@ public class RayCastTests
         var o = new SceneObject("Shape");
         if (shape.StartsWith("capsule", StringComparison.Ordinal))
         {
-            var c = o.AddComponent<CapsuleCollider>();
+            var c = o.Add<CapsuleCollider>();
             c.Radius = 0.5f;
             c.Height = 2f;
         }
         else if (shape.StartsWith("scaled", StringComparison.Ordinal))
         {
             o.LocalScale = new Vector3(2);
-            o.AddComponent<SphereCollider>();
+            o.Add<SphereCollider>();
         }
         else
         {
-            o.AddComponent<FloorCollider>();
+            o.Add<FloorCollider>();
         }
         Assert.True(Engine.Physics.RayCast(new Ray(from, direction), out var hit), shape);
         Assert.Equal(distance, hit.Distance, 2);

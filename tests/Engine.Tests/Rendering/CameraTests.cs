@@ -16,7 +16,7 @@ public class CameraTests
     private static Camera Make(bool ortho, Vector3 pos, float pitch, float yaw)
     {
         var o = new SceneObject("MainCamera") { Tag = "MainCamera", Position = pos, Euler = new Vector3(pitch, yaw, 0) };
-        var cam = o.AddComponent<Camera>();
+        var cam = o.Add<Camera>();
         cam.Orthographic = ortho;
         cam.OrthographicSize = 70;
         cam.FieldOfView = 50;
@@ -41,7 +41,7 @@ public class CameraTests
             var s = cam.WorldToScreen(p);
             var back = cam.ScreenToWorld(new Vector2(s.X, s.Y), s.Z);
             Assert.True(Vector3.Distance(p, back) < 1e-3f, $"{p} came back as {back}");
-            var ray = cam.ScreenPointToRay(new Vector2(s.X, s.Y));
+            var ray = cam.RayThrough(new Vector2(s.X, s.Y));
             float along = Vector3.Dot(p - ray.Origin, ray.Direction);
             Assert.True(along > 0, "the point lies ahead of the ray");
             Assert.True(Vector3.Distance(ray.At(along), p) < 1e-3f, $"ray misses {p} by {Vector3.Distance(ray.At(along), p)}");

@@ -79,7 +79,7 @@ public class TweenTests
         var log = new List<string>();
         var seq = Tween.Sequence()
             .Append(Tween.Scale(icon, 1.5f, 0.2f).OnComplete(() => log.Add($"big f{Clock.FrameCount}")))
-            .AppendInterval(0.3f)
+            .AppendWait(0.3f)
             .Append(Tween.Scale(icon, 0.8f, 0.2f))
             .Append(Tween.Scale(icon, 1f, 0.2f))
             .OnComplete(() => log.Add($"done f{Clock.FrameCount}"));

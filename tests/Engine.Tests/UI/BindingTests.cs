@@ -30,12 +30,12 @@ public class BindingTests
         using var host = new HeadlessHost();
         var wallet = new Wallet { Cash = 1500 };
         var o = new SceneObject("cash");
-        var label = o.AddComponent<Label>();
-        var cash = o.AddComponent<LabelBinding>();
+        var label = o.Add<Label>();
+        var cash = o.Add<LabelBinding>();
         cash.Bind(wallet, nameof(Wallet.Cash), format: "N0");
         var day = new SceneObject("day");
-        var dayLabel = day.AddComponent<Label>();
-        day.AddComponent<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new DayText());
+        var dayLabel = day.Add<Label>();
+        day.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new DayText());
         Assert.Equal("1,500", label.Text);
         Assert.Equal("DAY 1", dayLabel.Text);
 
@@ -43,10 +43,10 @@ public class BindingTests
         Assert.Equal("DAY 12", dayLabel.Text);
         Assert.Equal("1,500", label.Text);
 
-        o.SetActive(false); // an inactive label stops listening and catches up when shown again
+        o.Active = false; // an inactive label stops listening and catches up when shown again
         wallet.Cash = 7;
         Assert.Equal("1,500", label.Text);
-        o.SetActive(true);
+        o.Active = true;
         Assert.Equal("7", label.Text);
 
         cash.Format = "{0} coins";
@@ -65,9 +65,9 @@ public class BindingTests
         using var host = new HeadlessHost();
         var wallet = new Wallet();
         var o = new SceneObject("x");
-        var label = o.AddComponent<Label>();
+        var label = o.Add<Label>();
         label.Text = "keep";
-        o.AddComponent<LabelBinding>().Bind(wallet, "Gold");
+        o.Add<LabelBinding>().Bind(wallet, "Gold");
         wallet.Cash = 3;
         wallet.AnnounceAll();
         Assert.Equal("keep", label.Text);
@@ -81,9 +81,9 @@ public class BindingTests
         using var host = new HeadlessHost();
         var wallet = new Wallet { Day = 4 };
         var o = new SceneObject("day");
-        var label = o.AddComponent<Label>();
+        var label = o.Add<Label>();
         label.Text = "DAY 3";
-        o.AddComponent<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new Broken());
+        o.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new Broken());
         wallet.Day = 5;
         Assert.Equal("DAY 3", label.Text);
         Assert.Equal(2, host.Log.Errors.Count());
@@ -102,12 +102,12 @@ public class BindingTests
         using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });
         var canvas = Canvas("ui");
         var window = new SceneObject("window", canvas.Owner);
-        var view = window.AddComponent<View>();
+        var view = window.Add<View>();
         view.FadeDuration = 0.4f;
         var panel = Box("panel", window, Vector2.Zero, new Vector2(100, 100));
-        panel.GetComponent<Picture>()!.Color = new Color(1, 1, 1, 0.5f);
+        panel.Get<Picture>()!.Color = new Color(1, 1, 1, 0.5f);
         var inner = new SceneObject("inner", panel);
-        inner.AddComponent<View>().Alpha = 0.5f;
+        inner.Add<View>().Alpha = 0.5f;
         Box("icon", inner, Vector2.Zero, new Vector2(10, 10));
         host.RunFrame();
 

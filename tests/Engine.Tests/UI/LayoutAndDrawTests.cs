@@ -28,16 +28,16 @@ public class LayoutAndDrawTests
         using var host = new HeadlessHost();
         var canvas = Canvas("ui");
         var panel = Box("panel", canvas.Owner, new Vector2(100, 50), new Vector2(400, 200));
-        var corner = Box("corner", panel, Vector2.Zero, new Vector2(50, 50)).GetComponent<UIRect>()!;
+        var corner = Box("corner", panel, Vector2.Zero, new Vector2(50, 50)).Get<UIRect>()!;
         corner.Anchor(new Vector2(1, 1));
         corner.Pivot = new Vector2(1, 1);
-        var fill = Box("fill", panel, Vector2.Zero, Vector2.Zero).GetComponent<UIRect>()!;
+        var fill = Box("fill", panel, Vector2.Zero, Vector2.Zero).Get<UIRect>()!;
         fill.Stretch(10);
-        var band = Box("band", panel, new Vector2(0, -20), Vector2.Zero).GetComponent<UIRect>()!;
+        var band = Box("band", panel, new Vector2(0, -20), Vector2.Zero).Get<UIRect>()!;
         band.AnchorMin = new Vector2(0, 0.5f);
         band.AnchorMax = new Vector2(1, 0.5f);
-        band.SizeDelta = new Vector2(-20, 30);
-        var screenTop = Box("top bar", canvas.Owner, Vector2.Zero, new Vector2(0, 120)).GetComponent<UIRect>()!;
+        band.SizeOffset = new Vector2(-20, 30);
+        var screenTop = Box("top bar", canvas.Owner, Vector2.Zero, new Vector2(0, 120)).Get<UIRect>()!;
         screenTop.AnchorMin = new Vector2(0, 1);
         screenTop.AnchorMax = new Vector2(1, 1);
         screenTop.Pivot = new Vector2(0.5f, 1);
@@ -55,7 +55,7 @@ public class LayoutAndDrawTests
     private static (float, float, float, float) Bounds(UIRect r)
     {
         Span<Vector3> c = stackalloc Vector3[4];
-        r.GetWorldCorners(c);
+        r.WorldCorners(c);
         return (MathF.Round(c[0].X, 3), MathF.Round(c[0].Y, 3), MathF.Round(c[2].X, 3), MathF.Round(c[2].Y, 3));
     }
 
@@ -68,7 +68,7 @@ public class LayoutAndDrawTests
     {
         using var host = new HeadlessHost();
         var canvas = Canvas("ui");
-        var pic = Box("bar", canvas.Owner, Vector2.Zero, new Vector2(200, 20)).GetComponent<Picture>()!;
+        var pic = Box("bar", canvas.Owner, Vector2.Zero, new Vector2(200, 20)).Get<Picture>()!;
         pic.Fill = method;
         pic.FillOrigin = 2;
         pic.FillAmount = amount;
@@ -84,10 +84,10 @@ public class LayoutAndDrawTests
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var canvas = Canvas("ui");
         var o = Box("title", canvas.Owner, new Vector2(0, 800), new Vector2(600, 100), picture: false);
-        var label = o.AddComponent<Label>();
+        var label = o.Add<Label>();
         label.FontSize = 60;
         label.Bold = true;
-        var empty = Box("empty", canvas.Owner, Vector2.Zero, new Vector2(10, 10), picture: false).AddComponent<Label>();
+        var empty = Box("empty", canvas.Owner, Vector2.Zero, new Vector2(10, 10), picture: false).Add<Label>();
         Assert.Empty(Draw());
         label.Text = "DAY 3";
         var cmd = Assert.Single(Draw());
@@ -107,7 +107,7 @@ public class LayoutAndDrawTests
         var canvas = Canvas("ui");
         var button = Button("play", canvas.Owner, new Vector2(100, 0), new Vector2(200, 100));
         button.PressedScale = 0.5f;
-        var caption = Box("caption", button.Owner, new Vector2(50, 0), new Vector2(40, 20), picture: false).AddComponent<Label>();
+        var caption = Box("caption", button.Owner, new Vector2(50, 0), new Vector2(40, 20), picture: false).Add<Label>();
         caption.Text = "Go";
         host.RunFrame();
         var centre = Screen(new Vector2(100, 0));
@@ -139,10 +139,10 @@ public class LayoutAndDrawTests
         Box("b2", b.Owner, Vector2.Zero, Vector2.One);
         Box("a1", a.Owner, Vector2.Zero, Vector2.One);
         Box("h1", hidden.Owner, Vector2.Zero, Vector2.One);
-        var nested = new SceneObject("nested", b1).AddComponent<Canvas>();
-        nested.SortingOrder = -5; // drawn with the canvas it sits in
+        var nested = new SceneObject("nested", b1).Add<Canvas>();
+        nested.DrawOrder = -5; // drawn with the canvas it sits in
         Box("n1", nested.Owner, Vector2.Zero, Vector2.One);
-        hidden.Owner.SetActive(false);
+        hidden.Owner.Active = false;
         var order = string.Join(" ", Draw().Select(d => d.Source!.Name));
         Assert.Equal("a1 b1 b1x n1 b2 c1", order);
         Assert.Equal(order, string.Join(" ", Draw().Select(d => d.Source!.Name)));

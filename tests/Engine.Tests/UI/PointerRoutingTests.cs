@@ -54,10 +54,10 @@ public class PointerRoutingTests
         var lowButton = Button("low button", low.Owner, Vector2.Zero, new Vector2(300, 300));
         var topButton = Button("top button", top.Owner, Vector2.Zero, new Vector2(300, 300));
         var cover = Box("cover", top.Owner, new Vector2(0, 0), new Vector2(100, 100));
-        cover.GetComponent<Picture>()!.CatchesPointer = false; // drawn over the button, lets taps through
-        var label = Box("caption", topButton.Owner, Vector2.Zero, new Vector2(300, 300), picture: false).AddComponent<Label>();
+        cover.Get<Picture>()!.CatchesPointer = false; // drawn over the button, lets taps through
+        var label = Box("caption", topButton.Owner, Vector2.Zero, new Vector2(300, 300), picture: false).Add<Label>();
         label.Text = "Go"; // labels do not catch by default
-        var log = top.Owner.AddComponent<PointerLog>();
+        var log = top.Owner.Add<PointerLog>();
         var clicks = new List<string>();
         lowButton.Clicked += () => clicks.Add("low");
         topButton.Clicked += () => clicks.Add("top");
@@ -77,7 +77,7 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "top", "top" }, clicks); // the badge is part of the button; the blocker is not
         Assert.Equal(new[] { "pressed badge", "released badge", "tapped badge", "pressed blocker", "released blocker", "tapped blocker" }, log.Events);
 
-        top.Owner.SetActive(false);
+        top.Owner.Active = false;
         host.Input.Tap(Screen(Vector2.Zero));
         Assert.Equal(new[] { "top", "top", "low" }, clicks);
     }
@@ -90,8 +90,8 @@ public class PointerRoutingTests
         var panel = Box("panel", canvas.Owner, Vector2.Zero, new Vector2(600, 600));
         var a = Box("a", panel, new Vector2(-150, 0), new Vector2(100, 100));
         Box("b", panel, new Vector2(150, 0), new Vector2(100, 100));
-        var own = a.AddComponent<PointerLog>();
-        var parent = panel.AddComponent<PointerLog>();
+        var own = a.Add<PointerLog>();
+        var parent = panel.Add<PointerLog>();
         host.RunFrame();
 
         host.Input.Press(Screen(new Vector2(-150, 0)));
@@ -109,7 +109,7 @@ public class PointerRoutingTests
     {
         using var host = new HeadlessHost();
         var canvas = Canvas("ui");
-        var log = canvas.Owner.AddComponent<PointerLog>();
+        var log = canvas.Owner.Add<PointerLog>();
         Box("panel", canvas.Owner, Vector2.Zero, new Vector2(100, 100));
         host.RunFrame();
 
@@ -138,7 +138,7 @@ public class PointerRoutingTests
         var canvas = Canvas("ui");
         var under = Button("under", canvas.Owner, Vector2.Zero, new Vector2(400, 400));
         var window = new SceneObject("window", canvas.Owner);
-        var view = window.AddComponent<View>();
+        var view = window.Add<View>();
         var over = Button("over", window, Vector2.Zero, new Vector2(200, 200));
         var clicks = new List<string>();
         under.Clicked += () => clicks.Add("under");
@@ -156,8 +156,8 @@ public class PointerRoutingTests
         using var host = new HeadlessHost();
         var canvas = Canvas("ui");
         var button = Button("b", canvas.Owner, Vector2.Zero, new Vector2(100, 100));
-        var log = canvas.Owner.AddComponent<PointerLog>();
-        button.Owner.AddComponent<Thrower>();
+        var log = canvas.Owner.Add<PointerLog>();
+        button.Owner.Add<Thrower>();
         int clicks = 0;
         button.Clicked += () => clicks++;
         host.RunFrame();
@@ -185,7 +185,7 @@ public class PointerRoutingTests
         Assert.Equal(1, clicks);
         Assert.Same(button.Owner, UIScreen.ElementAt(UIScreen.CentreOf(button.Owner)!.Value));
         Assert.Null(UIScreen.ElementAt(new Vector2(5, 5)));
-        button.Owner.SetActive(false);
+        button.Owner.Active = false;
         Assert.Null(UIScreen.CentreOf(button.Owner));
         Assert.Throws<InvalidOperationException>(() => host.Input.TapOn(button.Owner));
     }

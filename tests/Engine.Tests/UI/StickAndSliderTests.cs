@@ -10,7 +10,7 @@ public class StickAndSliderTests
         var host = new HeadlessHost();
         var canvas = Canvas("ui");
         var area = Box("joyStick", canvas.Owner, new Vector2(0, -600), new Vector2(1080, 700), picture: false);
-        var stick = area.AddComponent<Stick>();
+        var stick = area.Add<Stick>();
         var knobBase = Box("base", area, Vector2.Zero, new Vector2(240, 240));
         stick.Base = knobBase;
         stick.Knob = Box("knob", knobBase, Vector2.Zero, new Vector2(100, 100));
@@ -33,7 +33,7 @@ public class StickAndSliderTests
         host.Input.Press(down);
         host.RunFrame();
         Assert.True(stick.IsHeld);
-        Assert.True(stick.Base!.ActiveSelf);
+        Assert.True(stick.Base!.Active);
         Assert.Equal(new Vector2(-200, -500), new Vector2(stick.Base.Position.X, stick.Base.Position.Y)); // base under the finger
         host.Input.Move(down + new Vector2(dx, dy));
         host.RunFrame();
@@ -46,7 +46,7 @@ public class StickAndSliderTests
         host.RunFrame();
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.False(stick.IsHeld);
-        Assert.False(stick.Base.ActiveSelf);
+        Assert.False(stick.Base.Active);
         Assert.Equal(-200f, stick.Knob.Position.X, 2); // the knob is back in the middle
         Assert.Equal(-500f, stick.Knob.Position.Y, 2);
     }
@@ -93,9 +93,9 @@ public class StickAndSliderTests
         using var host = new HeadlessHost();
         var canvas = Canvas("ui");
         var bar = Box("volume", canvas.Owner, new Vector2(0, 0), new Vector2(400, 40));
-        var fill = Box("fill", bar, Vector2.Zero, new Vector2(400, 40)).GetComponent<Picture>()!;
+        var fill = Box("fill", bar, Vector2.Zero, new Vector2(400, 40)).Get<Picture>()!;
         fill.CatchesPointer = false;
-        var slider = bar.AddComponent<Slider>();
+        var slider = bar.Add<Slider>();
         slider.FillPicture = fill;
         var seen = new List<float>();
         slider.ValueChanged += seen.Add;

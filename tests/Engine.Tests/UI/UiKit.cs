@@ -8,8 +8,8 @@ internal static class UiKit
     public static Canvas Canvas(string name, int order = 0)
     {
         var o = new SceneObject(name);
-        var c = o.AddComponent<Canvas>();
-        c.SortingOrder = order;
+        var c = o.Add<Canvas>();
+        c.DrawOrder = order;
         return c;
     }
 
@@ -17,17 +17,17 @@ internal static class UiKit
     public static SceneObject Box(string name, SceneObject parent, Vector2 at, Vector2 size, bool picture = true)
     {
         var o = new SceneObject(name, parent);
-        var r = o.AddComponent<UIRect>();
-        r.SizeDelta = size;
+        var r = o.Add<UIRect>();
+        r.SizeOffset = size;
         r.AnchoredPosition = at;
-        if (picture) o.AddComponent<Picture>();
+        if (picture) o.Add<Picture>();
         return o;
     }
 
     public static Button Button(string name, SceneObject parent, Vector2 at, Vector2 size)
     {
         var o = Box(name, parent, at, size);
-        return o.AddComponent<Button>();
+        return o.Add<Button>();
     }
 
     /// <summary>The screen pixel of a point of the reference canvas.</summary>

@@ -8,7 +8,7 @@ public class WorldCanvasTests
     private static Camera MainCamera(bool ortho)
     {
         var o = new SceneObject("MainCamera") { Tag = "MainCamera", Position = new Vector3(0, 0, -10) };
-        var cam = o.AddComponent<Camera>();
+        var cam = o.Add<Camera>();
         cam.Orthographic = ortho;
         cam.OrthographicSize = 5; // 10 units over 1920 pixels
         cam.FieldOfView = 60;
@@ -47,7 +47,7 @@ public class WorldCanvasTests
 
         canvas.Owner.Position = new Vector3(1, 2, -20); // behind the camera
         Assert.Empty(Draw());
-        cam.Owner.SetActive(false); // no main camera: nowhere to draw it
+        cam.Owner.Active = false; // no main camera: nowhere to draw it
         canvas.Owner.Position = new Vector3(1, 2, 0);
         Assert.Empty(Draw());
     }

@@ -34,7 +34,7 @@ public class AudioListenerTests
             Assert.Equal(before + 1, game.Log.Count(line));
             Assert.Same(audio, AudioListener.Instance);
         }
-        Assert.Single(SceneObject.FindAllWithTag(AudioListener.MusicTag));
+        Assert.Single(SceneObject.FindAllByTag(AudioListener.MusicTag));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class AudioListenerTests
         game.LaunchToCity();
         var first = AudioListener.Instance;
         var copy = new SceneObject("AudioManager") { Tag = AudioListener.MusicTag };
-        copy.AddComponent<AudioListener>();
+        copy.Add<AudioListener>();
 
         game.Host.RunFrame();
 

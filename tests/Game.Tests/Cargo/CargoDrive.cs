@@ -37,7 +37,7 @@ public sealed class CargoDrive : IDisposable
         Plotwork.Core.Game.model.taskData = new TaskData();
         MessageBus.Broadcast("OnUI_BeginLittleGame", Plotwork.Core.Game.model.taskData);
         drive.Game.RunUntilScene(SceneConfig.CargoTransport);
-        drive.Manager = SceneObject.FindComponent<CargoTransportManager>()!;
+        drive.Manager = SceneObject.FindFirst<CargoTransportManager>()!;
         Assert.NotNull(drive.Manager);
         return drive;
     }
@@ -53,7 +53,7 @@ public sealed class CargoDrive : IDisposable
     /// <summary>Takes every crossing car off the road, for drives that must not meet traffic.</summary>
     public void ClearRoad()
     {
-        foreach (var car in SceneObject.FindAllWithTag("OtherCar")) car.Destroy();
+        foreach (var car in SceneObject.FindAllByTag("OtherCar")) car.Destroy();
     }
 
     /// <summary>Runs frames with the road kept clear until the condition holds.</summary>
@@ -67,8 +67,8 @@ public sealed class CargoDrive : IDisposable
     /// <summary>A crossing car standing still at a place, from the scene's own template.</summary>
     public SceneObject ParkedCar(Vector3 at)
     {
-        var car = Manager.otherCarPrefab.Instantiate(at, Quaternion.Identity);
-        car.GetComponent<OtherCar>()!.isMove = false;
+        var car = Manager.otherCarPrefab.Spawn(at, Quaternion.Identity);
+        car.Get<OtherCar>()!.isMove = false;
         return car;
     }
 

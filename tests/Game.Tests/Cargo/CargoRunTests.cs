@@ -11,28 +11,28 @@ public class CargoRunTests
     {
         using var drive = CargoDrive.Open();
         var m = drive.Manager;
-        Assert.False(m.StartBG.ActiveSelf);
+        Assert.False(m.StartBG.Active);
 
         drive.RunUntilTime(0.6f);
-        Assert.True(m.StartBG.ActiveSelf);
-        Assert.True(m.startNumbers[2].ActiveSelf, "the 3 shows first");
-        Assert.False(m.startNumbers[1].ActiveSelf);
+        Assert.True(m.StartBG.Active);
+        Assert.True(m.startNumbers[2].Active, "the 3 shows first");
+        Assert.False(m.startNumbers[1].Active);
 
         drive.RunUntilTime(1.0f);
         drive.Host.Input.Press(CargoDrive.ScreenMiddle);
         drive.RunUntilTime(1.95f);
         Assert.False(m.isGameStart);
         Assert.False(drive.Game.Log.Contains("GameStart"));
-        Assert.True(m.startNumbers[0].ActiveSelf && m.startNumbers[1].ActiveSelf && !m.startNumbers[3].ActiveSelf);
+        Assert.True(m.startNumbers[0].Active && m.startNumbers[1].Active && !m.startNumbers[3].Active);
 
         drive.RunUntilTime(2.05f);
         Assert.True(m.isGameStart);
-        Assert.True(m.startNumbers[3].ActiveSelf);
+        Assert.True(m.startNumbers[3].Active);
 
         // The finger held through the countdown does not drive.
         drive.RunUntilTime(2.6f);
-        Assert.False(m.StartBG.ActiveSelf);
-        Assert.All(m.startNumbers, n => Assert.False(n.ActiveSelf));
+        Assert.False(m.StartBG.Active);
+        Assert.All(m.startNumbers, n => Assert.False(n.Active));
         Assert.False(drive.Car.isSpeedUp);
         Assert.Equal(0f, drive.Car.rb.Velocity.Z, 3);
         Assert.Equal(0, drive.Events("game1_btn_touch"));
@@ -59,7 +59,7 @@ public class CargoRunTests
         Assert.True(drive.RunClear(() => drive.Manager.isGameClear, 900), "the truck never reached the goal");
         Assert.True(drive.Truck.Position.Z >= 40f);
         Assert.Equal(1, drive.Events("game1_playtime_level"));
-        Assert.False(drive.Manager.progressBarBG.ActiveSelf);
+        Assert.False(drive.Manager.progressBarBG.Active);
         Assert.Empty(heard);
 
         Assert.True(drive.RunClear(() => heard.Count > 0, 200));

@@ -32,8 +32,8 @@ public class CrossingCarTests
     public void A_car_crosses_the_road_at_its_own_speed_and_leaves_past_the_far_side(float startX, float yaw)
     {
         using var drive = CargoDrive.Open();
-        var car = drive.Manager.otherCarPrefab.Instantiate(new Vector3(startX, 0.8f, 10f), Quaternion.Identity);
-        var other = car.GetComponent<OtherCar>()!;
+        var car = drive.Manager.otherCarPrefab.Spawn(new Vector3(startX, 0.8f, 10f), Quaternion.Identity);
+        var other = car.Get<OtherCar>()!;
         Assert.InRange(other.randomSpeed, 4f, 8f);
         Assert.Equal(startX < 0, other.isItOnLeft);
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, Angles.Yaw(yaw)), car.Forward) < 1e-4f);
@@ -50,12 +50,12 @@ public class CrossingCarTests
     public void A_car_stops_for_good_when_it_touches_anything_but_the_road(string? parentName, bool stillMoving)
     {
         using var drive = CargoDrive.Open();
-        var car = drive.Manager.otherCarPrefab.Instantiate(new Vector3(-10f, 0.8f, 10f), Quaternion.Identity);
-        var parent = parentName is null ? null : parentName == "BackGround" ? SceneObject.Find("BackGround") : new SceneObject(parentName);
+        var car = drive.Manager.otherCarPrefab.Spawn(new Vector3(-10f, 0.8f, 10f), Quaternion.Identity);
+        var parent = parentName is null ? null : parentName == "BackGround" ? SceneObject.FindByName("BackGround") : new SceneObject(parentName);
         var obstacle = new SceneObject("Obstacle", parent) { Position = new Vector3(-8.3f, 0.8f, 10f) };
-        obstacle.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.4f, 3f);
+        obstacle.Add<BoxCollider>().Size = new Vector3(0.6f, 1.4f, 3f);
         drive.Host.RunFrames(6);
 
-        Assert.Equal(stillMoving, car.GetComponent<OtherCar>()!.isMove);
+        Assert.Equal(stillMoving, car.Get<OtherCar>()!.isMove);
     }
 }

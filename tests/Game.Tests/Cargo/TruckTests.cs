@@ -56,7 +56,7 @@ public class TruckTests
         drive.Host.RunFrames(2);
         Assert.True(drive.Manager.isGameClear);
 
-        drive.Truck.GetComponent<Body>()!.Sleep();
+        drive.Truck.Get<Body>()!.Sleep();
         var t = drive.Truck.Position;
         car.Position = new Vector3(0, 0.8f, t.Z + 2.8f + 0.9f);
         drive.Host.RunFrames(2);
@@ -75,8 +75,8 @@ public class TruckTests
         drive.RunUntilStarted();
         drive.ClearRoad();
         // Off the ground and without gravity, so no friction blurs the figures.
-        var body = drive.Truck.GetComponent<Body>()!;
-        body.UseGravity = false;
+        var body = drive.Truck.Get<Body>()!;
+        body.HasGravity = false;
         drive.Truck.Position += new Vector3(0, 3f, 0);
         float push = drive.Car.SpeedUpForce * Clock.PhysicsStep / body.Mass;
         float brake = drive.Car.SpeedDownForce * Clock.PhysicsStep / body.Mass;
@@ -115,7 +115,7 @@ public class TruckTests
         using var drive = CargoDrive.Open();
         drive.RunUntilStarted();
         drive.ClearRoad();
-        var body = drive.Truck.GetComponent<Body>()!;
+        var body = drive.Truck.Get<Body>()!;
 
         drive.Host.Input.Key(Key.Space, true);
         float from = Clock.SinceSceneLoad;

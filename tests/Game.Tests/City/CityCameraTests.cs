@@ -15,7 +15,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         var start = camera.Position;
         AssertNear(new Vector3(220, 300, 180), start);
         Assert.Equal(24.107f, CameraCtrl.DragFactor(), 3);
@@ -44,7 +44,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         game.Drag(Middle, Middle + new Vector2(dx, dy));
 
         var p = Angles.TurnAboutUp(camera.Position, 135f);
@@ -105,7 +105,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         CameraCtrl.moveCameraOnBuildMenu(Vector3.Zero);
         Assert.Equal(new Vector3(227, 300, 227), CameraCtrl.TargetPos);
 
@@ -135,7 +135,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         var start = camera.Position;
         Game.cameraDontMove = true;
         game.Drag(Middle, Middle + new Vector2(300, 200));
@@ -152,7 +152,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         var start = camera.Position;
 
         // As with the settlement's collect button: the camera is frozen at the press and let go on the lift.
@@ -175,7 +175,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.LaunchToCity();
-        var animation = SceneObject.Find("MainCamera")!.GetComponent<Animation>()!;
+        var animation = SceneObject.FindByName("MainCamera")!.Get<Animation>()!;
         Assert.True(animation.IsPlaying);
         Assert.False(Game.isFirstInGame);
         game.Host.RunUntil(() => !animation.IsPlaying, 300);
@@ -184,10 +184,10 @@ public class CityCameraTests
         SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);
         game.RunUntilScene(SceneConfig.MainScene);
         game.Host.RunFrames(2);
-        var again = SceneObject.Find("MainCamera")!;
-        Assert.False(again.GetComponent<Animation>()!.IsPlaying);
+        var again = SceneObject.FindByName("MainCamera")!;
+        Assert.False(again.Get<Animation>()!.IsPlaying);
         AssertNear(new Vector3(220, 300, 180), again.Position);
-        Assert.Equal(70f, again.GetComponent<Camera>()!.OrthographicSize);
+        Assert.Equal(70f, again.Get<Camera>()!.OrthographicSize);
     }
 
     [Theory]

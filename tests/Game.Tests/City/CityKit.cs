@@ -22,18 +22,18 @@ internal static class CityKit
     public static void StartCity(this GameHost game)
     {
         game.LaunchToCity();
-        var camera = SceneObject.Find("MainCamera")!;
-        Assert.True(game.Host.RunUntil(() => camera.GetComponent<Animation>()!.IsPlaying == false, 300), "the fly-in never ended");
+        var camera = SceneObject.FindByName("MainCamera")!;
+        Assert.True(game.Host.RunUntil(() => camera.Get<Animation>()!.IsPlaying == false, 300), "the fly-in never ended");
         game.Host.RunFrames(10);
     }
 
     public static BuildAreaManager Manager => BuildAreaManager.Instance;
 
-    public static UIUpdate Panel => SceneObject.Find("UIUpdate")!.GetComponent<UIUpdate>()!;
+    public static UIUpdate Panel => SceneObject.FindByName("UIUpdate")!.Get<UIUpdate>()!;
 
-    public static MainCameraCtrl CameraCtrl => SceneObject.Find("MainCamera")!.GetComponent<MainCameraCtrl>()!;
+    public static MainCameraCtrl CameraCtrl => SceneObject.FindByName("MainCamera")!.Get<MainCameraCtrl>()!;
 
-    public static SceneObject CoverPlane => SceneObject.Find("MainCamera")!.GetChild(0);
+    public static SceneObject CoverPlane => SceneObject.FindByName("MainCamera")!.GetChild(0);
 
     public static BuildArea Plot(int number) => Manager.BuildAreas[number];
 
@@ -50,10 +50,10 @@ internal static class CityKit
     public static Vector2 ScreenOfBuilding(SceneObject building) => ScreenOf(building.Position + new Vector3(0, 4f, 0));
 
     public static SceneObject BuildingOn(int plot) =>
-        Manager.BuildingInScene.Single(b => b != null && b.GetComponent<BuildingUpdate>()!.blockID == plot);
+        Manager.BuildingInScene.Single(b => b != null && b.Get<BuildingUpdate>()!.blockID == plot);
 
     public static List<UpdateIcon> Markers() =>
-        SceneObject.Find("UpdateIcons")!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<UpdateIcon>()!).ToList();
+        SceneObject.FindByName("UpdateIcons")!.Children.Where(c => !c.IsDestroyed).Select(c => c.Get<UpdateIcon>()!).ToList();
 
     /// <summary>Taps a point and lets the next frame run (the main screen reacts one frame later).</summary>
     public static void TapAt(this GameHost game, Vector2 screen)

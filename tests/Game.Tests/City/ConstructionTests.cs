@@ -19,7 +19,7 @@ public class ConstructionTests
 
     private static OfferCard StartBuilding(BuildData offer)
     {
-        var card = new SceneObject("Card").AddComponent<OfferCard>();
+        var card = new SceneObject("Card").Add<OfferCard>();
         card.StartRoutine(Manager.Build(offer));
         return card;
     }
@@ -31,7 +31,7 @@ public class ConstructionTests
         game.StartCity();
         var asked = ListenForBuildMenu();
         var plot = Plot(5);
-        Assert.True(plot.Owner.GetChild(0).ActiveSelf); // the empty plot's sign
+        Assert.True(plot.Owner.GetChild(0).Active); // the empty plot's sign
         int colliderTaps = 0;
         plot.OnPointerClickEvent += () => colliderTaps++;
 
@@ -44,7 +44,7 @@ public class ConstructionTests
         Assert.Equal(1, colliderTaps); // the plot's own collider heard the tap as well
         Assert.Same(plot, Manager.CurrBuildArea);
         Assert.True(game.Log.Contains("你当前选择的未建造的建筑区域是" + plot.Owner.Name));
-        Assert.True(CoverPlane.ActiveSelf);
+        Assert.True(CoverPlane.Active);
         Assert.True(CameraCtrl.isMovingToBuild);
         var p = plot.Owner.Position;
         AssertNear(new Vector3(p.X + 227, 300, p.Z + 227), CameraCtrl.TargetPos, 0.5f);
@@ -84,8 +84,8 @@ public class ConstructionTests
         StartBuilding(offer);
         Assert.Equal(1, closed);
         Assert.True(Game.isBuilding);
-        Assert.False(plot.Owner.GetChild(0).ActiveSelf);
-        Assert.NotNull(SceneObject.Find("Smoke(Clone)"));
+        Assert.False(plot.Owner.GetChild(0).Active);
+        Assert.NotNull(SceneObject.FindByName("Smoke(Clone)"));
         Assert.True(game.Host.RunUntil(() => Manager.BuildingInScene.Count == 1, 200));
         Assert.InRange(Clock.StepCount - startStep, 100, 102);
 
@@ -104,13 +104,13 @@ public class ConstructionTests
         var building = Manager.BuildingInScene[0];
         Assert.Equal("Shop_1(Clone)", building.Name);
         AssertNear(plot.Owner.Position + CitySceneTemplates.Adjust, building.Position);
-        var bu = building.GetComponent<BuildingUpdate>()!;
+        var bu = building.Get<BuildingUpdate>()!;
         Assert.Equal((3, 0.7f, 0.7f), (bu.blockID, bu.multiplier, bu.buildingData!.multiplier));
         game.Host.RunFrames(2);
-        Assert.Null(SceneObject.Find("Smoke(Clone)"));
-        Assert.NotNull(SceneObject.Find("Shining(Clone)"));
+        Assert.Null(SceneObject.FindByName("Smoke(Clone)"));
+        Assert.NotNull(SceneObject.FindByName("Shining(Clone)"));
         game.Host.RunSeconds(1.5f);
-        Assert.Null(SceneObject.Find("Shining(Clone)")); // the sparkle ends itself
+        Assert.Null(SceneObject.FindByName("Shining(Clone)")); // the sparkle ends itself
 
         // Still rich: the next upgrade is affordable, so a marker floats 30 units over the plot.
         var marker = Assert.Single(Markers());
@@ -166,7 +166,7 @@ public class ConstructionTests
         using var game = new GameHost(Save(1000, 100, (4, 9, 1, 1f)));
         game.StartCity();
         Assert.Contains(game.Log.Errors, e => e.Contains("Plot 4"));
-        Assert.True(Plot(4).Owner.GetChild(0).ActiveSelf);
+        Assert.True(Plot(4).Owner.GetChild(0).Active);
         game.TapAt(ScreenOfPlot(4));
         Assert.Same(Plot(4), Manager.CurrBuildArea);
 
@@ -192,15 +192,15 @@ public class ConstructionTests
         var card = StartBuilding(new BuildData(BuildTypeMgr.Instance.GetConfig(1)!, 1f));
         game.Host.RunFrames(20);
 
-        card.Owner.SetActive(false); // the window holding the card closed mid-wait
+        card.Owner.Active = false; // the window holding the card closed mid-wait
         game.Host.RunFrames(200);
 
         Assert.False(Game.isBuilding);
         Assert.Empty(Manager.BuildingInScene);
         Assert.Equal(1000, Game.userData.cash);
         Assert.Empty(Game.userData.buildings);
-        Assert.True(Plot(6).Owner.GetChild(0).ActiveSelf);
-        Assert.Null(SceneObject.Find("Smoke(Clone)"));
+        Assert.True(Plot(6).Owner.GetChild(0).Active);
+        Assert.Null(SceneObject.FindByName("Smoke(Clone)"));
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class ConstructionTests
         game.Host.RunFrames(5);
 
         Assert.Contains(game.Log.Errors, e => e.Contains("city was left"));
-        Assert.Empty(SceneObject.FindAllWithTag("Buildings"));
+        Assert.Empty(SceneObject.FindAllByTag("Buildings"));
         Assert.Equal(1000, Game.userData.cash);
         Assert.Empty(Game.userData.buildings);
         Assert.False(Game.isBuilding);

@@ -10,7 +10,7 @@ namespace Plotwork.Tests.City;
 /// <summary>The main screen with the real city behind it: taps on plots, on the menu and on buttons over plots.</summary>
 public class MainScreenOverCityTests
 {
-    private static UIMain Screen => UIManager.Instance.GetWindow(UIWindowNames.Main).GetComponent<UIMain>()!;
+    private static UIMain Screen => UIManager.Instance.GetWindow(UIWindowNames.Main).Get<UIMain>()!;
 
     private static Vector2 CentreOf(SceneObject o)
     {
@@ -32,7 +32,7 @@ public class MainScreenOverCityTests
         game.TapAt(ScreenOfPlot(0));
         var ui = Screen;
         Assert.True(Game.isBuildingMenuActive);
-        Assert.True(ui.buildMenu!.ActiveInHierarchy);
+        Assert.True(ui.buildMenu!.IsLive);
         game.Host.RunSeconds(0.6f);
         var card = ui.buildItems[1];
         var offer = card.data!;
@@ -45,7 +45,7 @@ public class MainScreenOverCityTests
         Assert.Equal(0, built.blockId);
         Assert.Equal(offer.Id, built.buildingId);
         Assert.Equal(5000 - price, Game.userData.cash);
-        Assert.True(ui.buildMenu.GetComponent<AnimatorFlags>()!.GetBool("isExiting"));
+        Assert.True(ui.buildMenu.Get<AnimatorFlags>()!.GetFlag("isExiting"));
         Assert.False(Game.isBuildingMenuActive);
         Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_medium");
         Assert.DoesNotContain(Sdk.Events, e => e.Name == "newbuilt_btn_exit");
@@ -63,14 +63,14 @@ public class MainScreenOverCityTests
         var betweenCards = Canvas.CanvasToScreen(new Vector2(167, -960 + 34 + 450));
         game.TapAt(betweenCards);
         Assert.True(Game.isBuildingMenuActive);
-        Assert.True(CoverPlane.ActiveSelf);
+        Assert.True(CoverPlane.Active);
 
         game.TapAt(OpenCity);
         Assert.False(Game.isBuildingMenuActive);
-        Assert.True(ui.buildMenu!.GetComponent<AnimatorFlags>()!.GetBool("isExiting"));
+        Assert.True(ui.buildMenu!.Get<AnimatorFlags>()!.GetFlag("isExiting"));
         Assert.Equal("newbuilt_btn_exit", Sdk.Events[^1].Name);
-        Assert.False(CoverPlane.ActiveSelf);
-        Assert.True(ui.gamePlay!.ActiveSelf);
+        Assert.False(CoverPlane.Active);
+        Assert.True(ui.gamePlay!.Active);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class MainScreenOverCityTests
 
         Assert.Empty(asked);
         Assert.False(Game.isBuildingMenuActive);
-        Assert.False(CoverPlane.ActiveSelf);
-        Assert.True(SceneObject.Find("Loading")!.GetComponent<Animation>()!.IsPlaying);
+        Assert.False(CoverPlane.Active);
+        Assert.True(SceneObject.FindByName("Loading")!.Get<Animation>()!.IsPlaying);
     }
 }

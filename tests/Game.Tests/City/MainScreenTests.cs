@@ -19,12 +19,12 @@ public class MainScreenTests
         return game;
     }
 
-    private static UIMain Screen => UIManager.Instance.GetWindow(UIWindowNames.Main).GetComponent<UIMain>()!;
+    private static UIMain Screen => UIManager.Instance.GetWindow(UIWindowNames.Main).Get<UIMain>()!;
 
     private static SceneObject Named(SceneObject root, string name) =>
         Toos.FindRecursively(root, name) ?? throw new InvalidOperationException("no " + name);
 
-    private static string TextOf(SceneObject root, string name) => Named(root, name).GetComponent<Label>()!.Text;
+    private static string TextOf(SceneObject root, string name) => Named(root, name).Get<Label>()!.Text;
 
     /// <summary>Centre, in screen pixels, of the first drawn element at or below an object.</summary>
     private static Vector2 CentreOf(SceneObject o)
@@ -55,7 +55,7 @@ public class MainScreenTests
 
     private static void TapButton(GameHost game, SceneObject button) => game.Host.Input.Tap(CentreOf(button));
 
-    private static BuildArea Plot() => new SceneObject("Plot").AddComponent<BuildArea>();
+    private static BuildArea Plot() => new SceneObject("Plot").Add<BuildArea>();
 
     private static void OpenMenu(GameHost game)
     {
@@ -74,9 +74,9 @@ public class MainScreenTests
     {
         using var game = InCity($"{{\"day\":{day}}}");
         var ui = Screen;
-        Assert.Equal(shown == "mainMenu", ui.mainMenu!.ActiveSelf);
-        Assert.Equal(shown == "gamePlay", ui.gamePlay!.ActiveSelf);
-        Assert.False(ui.buildMenu!.ActiveSelf);
+        Assert.Equal(shown == "mainMenu", ui.mainMenu!.Active);
+        Assert.Equal(shown == "gamePlay", ui.gamePlay!.Active);
+        Assert.False(ui.buildMenu!.Active);
         Assert.Equal(label, TextOf(ui.Owner, "TextDay"));
         Assert.True(game.Log.Contains("UIMain.Start"));
     }
@@ -106,7 +106,7 @@ public class MainScreenTests
         var expected = new[] { ("TextCash", "4567"), ("TextWood", "11"), ("TextIron", "22"), ("TextSand", "33"), ("TextConcrete", "44") };
         foreach (var (name, text) in expected) Assert.Equal(text, TextOf(root, name));
 
-        var panel = root.GetComponentInChildren<AssetShowView>()!;
+        var panel = root.FindBelow<AssetShowView>()!;
         Assert.Same(Named(root, "IconWood"), panel.GetTransformByType(CastType.Wood));
         Assert.Same(Named(root, "IconSteel"), panel.GetTransformByType(CastType.Iron));
         Assert.Same(Named(root, "IconSand"), panel.GetTransformByType(CastType.Sand));
@@ -127,8 +127,8 @@ public class MainScreenTests
         game.Host.RunFrame();
 
         Assert.False(Game.isBuildingMenuActive);
-        Assert.False(ui.buildMenu!.ActiveSelf);
-        Assert.True(ui.mainMenu!.ActiveSelf);
+        Assert.False(ui.buildMenu!.Active);
+        Assert.True(ui.mainMenu!.Active);
         Assert.True(game.Log.Contains("Open window UISetting"));
         Assert.False(Game.ignoreBuildingClick); // the latch lives one frame of the screen
 
@@ -150,13 +150,13 @@ public class MainScreenTests
         OpenMenu(game);
 
         Assert.True(game.Log.Contains("OnBuildingClick"));
-        Assert.False(ui.mainMenu!.ActiveSelf);
-        Assert.False(ui.gamePlay!.ActiveSelf);
-        Assert.True(ui.buildMenu!.ActiveInHierarchy);
-        var flags = ui.buildMenu.GetComponent<AnimatorFlags>()!;
-        Assert.True(flags.GetBool("isEntering"));
-        Assert.False(flags.GetBool("isExiting"));
-        Assert.True(ui.buildMenu.GetComponent<Animation>()!.IsPlayingClip("Enter"));
+        Assert.False(ui.mainMenu!.Active);
+        Assert.False(ui.gamePlay!.Active);
+        Assert.True(ui.buildMenu!.IsLive);
+        var flags = ui.buildMenu.Get<AnimatorFlags>()!;
+        Assert.True(flags.GetFlag("isEntering"));
+        Assert.False(flags.GetFlag("isExiting"));
+        Assert.True(ui.buildMenu.Get<Animation>()!.IsPlayingClip("Enter"));
 
         Assert.Equal(3, ui.buildItems.Count);
         Assert.Equal(new[] { 1, 2, 3 }, ui.buildItems.Select(c => c.buildItemNum));
@@ -169,14 +169,14 @@ public class MainScreenTests
             Assert.Equal(2, costs.Count);
             Assert.Equal(Scaled(data.multiplier, costs[0].Value), TextOf(card.Owner, "TextRequired1"));
             Assert.Equal(Scaled(data.multiplier, costs[1].Value), TextOf(card.Owner, "TextRequired2"));
-            Assert.Same(BuildItemView.GetAssetIcon(costs[0].Key), Named(card.Owner, "ImgIcon1").GetComponent<Picture>()!.Sprite);
+            Assert.Same(BuildItemView.GetAssetIcon(costs[0].Key), Named(card.Owner, "ImgIcon1").Get<Picture>()!.Sprite);
             var typeName = BuildTypeMgr.Instance.GetTypeFromID(data.Id);
-            Assert.Same(Assets.Load<Sprite>("BuildingImage/" + typeName), Named(card.Owner, "ImgBuilding").GetComponent<Picture>()!.Sprite);
+            Assert.Same(Assets.Load<Sprite>("BuildingImage/" + typeName), Named(card.Owner, "ImgBuilding").Get<Picture>()!.Sprite);
         }
         // The slide-in ends with the cards on the screen, where a tap reaches them.
         game.Host.RunSeconds(0.6f);
         var build = ui.buildItems[0].btnBuild!.Owner;
-        Assert.True(build.ActiveInHierarchy);
+        Assert.True(build.IsLive);
         var at = CentreOf(build);
         Assert.True(OnScreen(at));
         Assert.True(Within(TopAt(at), build));
@@ -206,18 +206,18 @@ public class MainScreenTests
 
         Assert.Equal("35", card.textCash!.Text);
         Assert.Equal(cashRed ? BuildItemView.ShortColor : BuildItemView.AffordableColor, card.textCash.Color);
-        var woodText = Named(card.Owner, "TextRequired1").GetComponent<Label>()!;
+        var woodText = Named(card.Owner, "TextRequired1").Get<Label>()!;
         Assert.Equal("10", woodText.Text);
         Assert.Equal(woodRed ? BuildItemView.ShortColor : BuildItemView.AffordableColor, woodText.Color);
-        var sandText = Named(card.Owner, "TextRequired2").GetComponent<Label>()!;
+        var sandText = Named(card.Owner, "TextRequired2").Get<Label>()!;
         Assert.Equal("14", sandText.Text);
         Assert.Equal(BuildItemView.AffordableColor, sandText.Color);
-        Assert.Equal(buildShown, card.btnBuild!.Owner.ActiveSelf);
+        Assert.Equal(buildShown, card.btnBuild!.Owner.Active);
 
         // A null offer leaves the card as it was.
         card.Show(null);
         Assert.Equal("35", card.textCash.Text);
-        Assert.Equal(buildShown, card.btnBuild.Owner.ActiveSelf);
+        Assert.Equal(buildShown, card.btnBuild.Owner.Active);
     }
 
     [Fact]
@@ -228,10 +228,10 @@ public class MainScreenTests
         var card = Screen.buildItems[0];
         var cheap = new BuildData { Id = 1, multiplier = 1f, CastMoney = 30 };
         card.Show(cheap);
-        Assert.True(card.btnBuild!.Owner.ActiveSelf);
+        Assert.True(card.btnBuild!.Owner.Active);
 
         card.Show(new BuildData { Id = 1, multiplier = 1f, CastMoney = 50 });
-        Assert.False(card.btnBuild.Owner.ActiveSelf);
+        Assert.False(card.btnBuild.Owner.Active);
     }
 
     [Fact]
@@ -269,7 +269,7 @@ public class MainScreenTests
         for (int i = 0; i < 3; i++)
         {
             var cannot = Named(cards[i].Owner, "btnUnable");
-            Assert.False(cards[i].btnBuild!.Owner.ActiveSelf);
+            Assert.False(cards[i].btnBuild!.Owner.Active);
             TapButton(game, cannot);
         }
         Assert.Equal(new[] { "newbuilt_btn_low_unable", "newbuilt_btn_medium_unable", "newbuilt_btn_high_unable" },
@@ -278,7 +278,7 @@ public class MainScreenTests
         var levels = new[] { "newbuilt_btn_low", "newbuilt_btn_medium", "newbuilt_btn_high" };
         for (int i = 0; i < 3; i++)
         {
-            cards[i].btnBuild!.Owner.SetActive(true);
+            cards[i].btnBuild!.Owner.Active = true;
             game.Host.Input.Press(CentreOf(cards[i].btnBuild!.Owner));
             game.Host.RunFrame();
             game.Host.Input.Release();
@@ -303,12 +303,12 @@ public class MainScreenTests
 
         TapButton(game, Named(ui.buildMenu!, "btnClose"));
 
-        var flags = ui.buildMenu!.GetComponent<AnimatorFlags>()!;
-        Assert.False(flags.GetBool("isEntering"));
-        Assert.True(flags.GetBool("isExiting"));
+        var flags = ui.buildMenu!.Get<AnimatorFlags>()!;
+        Assert.False(flags.GetFlag("isEntering"));
+        Assert.True(flags.GetFlag("isExiting"));
         Assert.Equal(start + new Vector3(0, 500, 0), ui.chooseBuildingUI.LocalPosition);
         Assert.False(Game.isBuildingMenuActive);
-        Assert.True(ui.gamePlay!.ActiveSelf);
+        Assert.True(ui.gamePlay!.Active);
         Assert.Equal("newbuilt_btn_exit", Sdk.Events[^1].Name);
         game.Host.RunSeconds(0.5f);
         Assert.False(OnScreen(CentreOf(Named(ui.buildMenu, "btnClose"))));
@@ -349,10 +349,10 @@ public class MainScreenTests
 
         MessageBus.Broadcast("OnUI_Builded");
 
-        Assert.True(ui.buildMenu!.GetComponent<AnimatorFlags>()!.GetBool("isExiting"));
+        Assert.True(ui.buildMenu!.Get<AnimatorFlags>()!.GetFlag("isExiting"));
         Assert.False(Game.isBuildingMenuActive);
         Assert.False(Game.ignoreBuildingClick);
-        Assert.True(ui.mainMenu!.ActiveSelf);
+        Assert.True(ui.mainMenu!.Active);
         Assert.Equal(events, Sdk.Events.Count);
     }
 
@@ -369,15 +369,15 @@ public class MainScreenTests
         TapButton(game, target);
 
         Assert.False(Game.isBuilding);
-        var curtain = SceneObject.Find("Loading")!;
-        Assert.True(curtain.GetComponent<Animation>()!.IsPlaying);
-        Assert.True(ui.Owner.ActiveSelf);
+        var curtain = SceneObject.FindByName("Loading")!;
+        Assert.True(curtain.Get<Animation>()!.IsPlaying);
+        Assert.True(ui.Owner.Active);
         game.Host.RunSeconds(0.2f);
-        Assert.True(curtain.GetComponent<View>()!.Alpha > 0.5f);
+        Assert.True(curtain.Get<View>()!.Alpha > 0.5f);
         Assert.Equal("Cover", TopAt(CentreOf(target))?.Name); // covered: a second tap cannot start it again
 
         game.Host.RunSeconds(0.4f);
-        Assert.False(ui.Owner.ActiveSelf);
+        Assert.False(ui.Owner.Active);
         Assert.True(game.Log.Contains("Start button click"));
         Assert.True(game.Log.Contains("Open window JobSelect"));
         Assert.Equal("main_btn_gamestart", Sdk.Events[^1].Name);
@@ -386,14 +386,14 @@ public class MainScreenTests
         Assert.DoesNotContain(game.Log.Errors, e => e.Contains("Exception"));
 
         // Back in the city the window is reopened: the curtain lifts and the group of the day shows.
-        Assert.True(ui.mainUISmoke!.ActiveSelf);
+        Assert.True(ui.mainUISmoke!.Active);
         Assert.False(Game.isFirstInGame); // the city camera has started
         UIManager.Instance.CloseWindow(UIWindowNames.JobSelect); // as when a job starts: the board hides itself
         UIManager.Instance.OpenWindow(UIWindowNames.Main);
-        Assert.False(ui.mainUISmoke.ActiveSelf);
+        Assert.False(ui.mainUISmoke.Active);
         game.Host.RunSeconds(0.5f);
-        Assert.True(curtain.GetComponent<View>()!.Alpha < 0.01f);
-        Assert.True(Named(ui.Owner, group).ActiveSelf);
+        Assert.True(curtain.Get<View>()!.Alpha < 0.01f);
+        Assert.True(Named(ui.Owner, group).Active);
         Assert.True(Within(TopAt(CentreOf(target)), target));
     }
 }

@@ -15,16 +15,16 @@ public class RestoreTests
     {
         using var game = new GameHost(Save(0, 0));
         game.StartCity();
-        var manager = SceneObject.Find("BuildAreas")!;
+        var manager = SceneObject.FindByName("BuildAreas")!;
         Assert.Equal(12, manager.ChildCount);
         for (int i = 0; i < manager.ChildCount; i++)
         {
             var plot = manager.GetChild(i);
             Assert.Equal("BuildArea", plot.Tag);
-            Assert.NotNull(plot.GetComponent<BoxCollider>());
-            Assert.Equal(i, plot.GetComponent<BuildArea>()!.blockId);
-            Assert.Same(Plot(i), plot.GetComponent<BuildArea>());
-            Assert.True(plot.GetChild(0).ActiveSelf);
+            Assert.NotNull(plot.Get<BoxCollider>());
+            Assert.Equal(i, plot.Get<BuildArea>()!.blockId);
+            Assert.Same(Plot(i), plot.Get<BuildArea>());
+            Assert.True(plot.GetChild(0).Active);
             Assert.Null(Plot(i).BuildData);
         }
     }
@@ -42,10 +42,10 @@ public class RestoreTests
             var building = BuildingOn(plot);
             Assert.Equal(model + "(Clone)", building.Name);
             AssertNear(Plot(plot).Owner.Position + CitySceneTemplates.Adjust, building.Position);
-            Assert.False(Plot(plot).Owner.GetChild(0).ActiveSelf);
+            Assert.False(Plot(plot).Owner.GetChild(0).Active);
             Assert.Equal(int.Parse(model[^1..]), Plot(plot).BuildData!.Level);
         }
-        Assert.Equal(0.7f, BuildingOn(1).GetComponent<BuildingUpdate>()!.multiplier);
+        Assert.Equal(0.7f, BuildingOn(1).Get<BuildingUpdate>()!.multiplier);
 
         // Level 3 gets no marker, even though its next upgrade would be affordable.
         var markers = Markers();
@@ -82,13 +82,13 @@ public class RestoreTests
         using var game = new GameHost($"{{\"cash\":100,\"buildings\":[{entries}]}}");
         game.StartCity();
 
-        Assert.Equal(built, Manager.BuildingInScene.Select(b => b.GetComponent<BuildingUpdate>()!.blockID).OrderBy(b => b));
+        Assert.Equal(built, Manager.BuildingInScene.Select(b => b.Get<BuildingUpdate>()!.blockID).OrderBy(b => b));
         Assert.True(game.Log.Errors.Count() >= errors);
         if (error.Length > 0) Assert.Contains(game.Log.Errors, e => e.Contains(error));
         for (int i = 0; i < 12; i++)
         {
             bool isBuilt = built.Contains(i);
-            Assert.Equal(!isBuilt, Plot(i).Owner.GetChild(0).ActiveSelf);
+            Assert.Equal(!isBuilt, Plot(i).Owner.GetChild(0).Active);
             Assert.Equal(isBuilt, Plot(i).BuildData is not null);
         }
         // The first entry of a plot counts: the duplicate's second entry is not shown.
@@ -107,7 +107,7 @@ public class RestoreTests
         using var game = new GameHost(Save(5000, 500, (2, 1, 1, 1f)));
         game.StartCity();
         game.TapAt(ScreenOfPlot(0));
-        var card = new SceneObject("Card").AddComponent<OfferCard>();
+        var card = new SceneObject("Card").Add<OfferCard>();
         card.StartRoutine(Manager.Build(new BuildData(BuildTypeMgr.Instance.GetConfig(4)!, 1.5f)));
         Assert.True(game.Host.RunUntil(() => Manager.BuildingInScene.Count == 2, 200));
         game.Host.RunFrames(30);
@@ -117,8 +117,8 @@ public class RestoreTests
         game.Host.RunFrames(30);
 
         Assert.Equal(new[] { "Factory_1(Clone)", "House_1(Clone)" }, Manager.BuildingInScene.Select(b => b.Name).OrderBy(n => n));
-        Assert.Equal(1.5f, BuildingOn(0).GetComponent<BuildingUpdate>()!.multiplier);
+        Assert.Equal(1.5f, BuildingOn(0).Get<BuildingUpdate>()!.multiplier);
         Assert.Equal(new[] { 0, 2 }, Markers().Select(m => m.blockID).OrderBy(b => b));
-        Assert.Equal(2, SceneObject.FindAllWithTag("Buildings").Count); // nothing of the old city is left
+        Assert.Equal(2, SceneObject.FindAllByTag("Buildings").Count); // nothing of the old city is left
     }
 }

@@ -20,13 +20,13 @@ public class TapArbitrationTests
     private static Button ButtonOver(Vector2 screen)
     {
         var canvas = new SceneObject("Overlay");
-        canvas.AddComponent<Canvas>().SortingOrder = 900;
+        canvas.Add<Canvas>().DrawOrder = 900;
         var o = new SceneObject("SettingsButton", canvas);
-        var rect = o.AddComponent<UIRect>();
-        rect.SizeDelta = new Vector2(160, 160);
+        var rect = o.Add<UIRect>();
+        rect.SizeOffset = new Vector2(160, 160);
         rect.AnchoredPosition = Canvas.ScreenToCanvas(screen);
-        o.AddComponent<Picture>();
-        var button = o.AddComponent<Button>();
+        o.Add<Picture>();
+        var button = o.Add<Button>();
         button.Clicked += () => Game.ignoreBuildingClick = true;
         return button;
     }
@@ -49,7 +49,7 @@ public class TapArbitrationTests
         Assert.Equal(1, clicks);
         Assert.Empty(asked);
         Assert.Null(CityKit.Manager.CurrBuildArea);
-        Assert.False(CoverPlane.ActiveSelf);
+        Assert.False(CoverPlane.Active);
         Assert.False(CameraCtrl.isMovingToBuild);
         Assert.False(Panel.IsShown);
     }
@@ -64,7 +64,7 @@ public class TapArbitrationTests
         game.Drag(plot, plot + new Vector2(40, 0), steps: 2);
         game.Drag(plot + new Vector2(40, 0), plot, steps: 2);
         Assert.Empty(asked);
-        Assert.False(CoverPlane.ActiveSelf);
+        Assert.False(CoverPlane.Active);
 
         // There and back again over a building: the building's collider hears a completed tap.
         var building = ScreenOfBuilding(BuildingOn(4));
@@ -108,12 +108,12 @@ public class TapArbitrationTests
         Assert.Empty(asked);
         Assert.Same(Plot(4), CityKit.Manager.CurrBuildArea);
         Assert.True(game.Log.Contains($"你当前选择的已建造的建筑区域是{Plot(4).Owner.Name}，上面的建筑是:1"));
-        Assert.True(CoverPlane.ActiveSelf);
+        Assert.True(CoverPlane.Active);
         game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 120);
 
         // The next tap lands on the cover plane, wherever it is, and removes it; nothing behind it hears it.
         game.TapAt(ScreenOfPlot(7));
-        Assert.False(CoverPlane.ActiveSelf);
+        Assert.False(CoverPlane.Active);
         Assert.Empty(asked);
         Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_exit"); // the main screen's close, as its button would
         game.TapAt(ScreenOfPlot(7));

@@ -11,7 +11,7 @@ public class TrafficTests
         Runtime.Current.Build(() =>
         {
             var o = new SceneObject(typeof(T).Name) { Position = at, Rotation = Angles.Yaw(TrafficMover.YawOf(direction)) };
-            var m = o.AddComponent<T>();
+            var m = o.Add<T>();
             m.routePhase = leg;
             return m;
         });
@@ -36,7 +36,7 @@ public class TrafficTests
         var car = (CarRoute)Runtime.Current.Build(() =>
         {
             var o = new SceneObject("Car") { Position = new Vector3(x, 0, z) };
-            var c = (CarRoute)o.AddComponent(type);
+            var c = (CarRoute)o.Add(type);
             c.routePhase = leg;
             o.Rotation = Angles.Yaw(TrafficMover.YawOf(c.Legs[leg].Direction));
             return c;
@@ -71,7 +71,7 @@ public class TrafficTests
         var car = (CarRoute)Runtime.Current.Build(() =>
         {
             var o = new SceneObject("Car") { Position = corners[^1], Rotation = Angles.Yaw(TrafficMover.YawOf(probe.Legs[0].Direction)) };
-            return (CarRoute)o.AddComponent(type);
+            return (CarRoute)o.Add(type);
         });
 
         var visited = new List<int> { car.routePhase };
@@ -161,7 +161,7 @@ public class TrafficTests
         using var host = new HeadlessHost(new HeadlessOptions());
         var mover = Runtime.Current.Build(() =>
         {
-            var m = (TrafficMover)new SceneObject("Mover") { Position = new Vector3(0, 0, 10) }.AddComponent(type);
+            var m = (TrafficMover)new SceneObject("Mover") { Position = new Vector3(0, 0, 10) }.Add(type);
             m.routePhase = leg;
             return m;
         });
@@ -176,7 +176,7 @@ public class TrafficTests
     {
         using var host = new HeadlessHost(new HeadlessOptions());
         var traffic = CityTraffic.Build(new SceneObject("City"));
-        var movers = traffic.Children.Select(c => c.GetComponent<TrafficMover>()!).ToList();
+        var movers = traffic.Children.Select(c => c.Get<TrafficMover>()!).ToList();
         var legs = movers.Select(m => m.routePhase).ToList();
         host.RunFrames(3);
 

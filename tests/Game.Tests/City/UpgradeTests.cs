@@ -16,8 +16,8 @@ public class UpgradeTests
         var element = panel.FindDescendant(name)!;
         var camera = Camera.Main!;
         var anchor = camera.WorldToScreen(panel.Position);
-        float pixelsPerUnit = panel.LossyScale.Y / camera.WorldUnitsPerPixel(anchor.Z);
-        var local = panel.InverseTransformPoint(element.Position); // canvas units
+        float pixelsPerUnit = panel.WorldScale.Y / camera.WorldUnitsPerPixel(anchor.Z);
+        var local = panel.ToLocal(element.Position); // canvas units
         return new Vector2(anchor.X, anchor.Y) + new Vector2(local.X, local.Y) * pixelsPerUnit;
     }
 
@@ -33,7 +33,7 @@ public class UpgradeTests
         using var game = new GameHost(Save(5000, 500, (4, 2, 1, 0.7f)));
         game.StartCity();
         var building = BuildingOn(4);
-        var cost = building.GetComponent<BuildingUpdate>()!.buildingData!;
+        var cost = building.Get<BuildingUpdate>()!.buildingData!;
 
         OpenPanelOn(game, 4);
 
@@ -49,7 +49,7 @@ public class UpgradeTests
         Assert.Equal(BuildAreaManager.Scaled(0.7f, cost.CastMoney).ToString(), Panel.textCash.Text);
         Assert.Same(BuildItemView.GetAssetIcon(amounts[0].Key), Panel.firstImage.Sprite);
         Assert.NotNull(Panel.SecondImage.Sprite);
-        Assert.True(Panel.updateButton.Owner.ActiveSelf);
+        Assert.True(Panel.updateButton.Owner.Active);
         Assert.Null(CityKit.Manager.CurrBuildArea); // the plot under the building was not tapped
 
         game.TapAt(ScreenOfPlot(0)); // a new touch elsewhere hides it
@@ -75,7 +75,7 @@ public class UpgradeTests
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1.5f)));
         game.StartCity();
         var old = BuildingOn(4);
-        var cost = old.GetComponent<BuildingUpdate>()!.buildingData!;
+        var cost = old.Get<BuildingUpdate>()!.buildingData!;
         OpenPanelOn(game, 4);
 
         long startStep = Clock.StepCount;
@@ -83,7 +83,7 @@ public class UpgradeTests
         Assert.False(Panel.IsShown);
         Assert.True(Panel.isUpdating);
         Assert.True(Game.isBuilding);
-        Assert.NotNull(SceneObject.Find("Smoke(Clone)"));
+        Assert.NotNull(SceneObject.FindByName("Smoke(Clone)"));
         OpenPanelOn(game, 4); // taps during the upgrade do nothing
         Assert.False(Panel.IsShown);
 
@@ -95,7 +95,7 @@ public class UpgradeTests
         var now = BuildingOn(4);
         Assert.Equal("House_2(Clone)", now.Name);
         AssertNear(Plot(4).Owner.Position + CitySceneTemplates.Adjust, now.Position);
-        Assert.Equal(1.5f, now.GetComponent<BuildingUpdate>()!.multiplier);
+        Assert.Equal(1.5f, now.Get<BuildingUpdate>()!.multiplier);
         Assert.Equal(2, Game.userData.buildings[0].buildingLevel);
         Assert.Contains("\"buildingLevel\":2", File.ReadAllText(game.SaveFile));
         int cash = BuildAreaManager.Scaled(1.5f, cost.CastMoney);
@@ -195,13 +195,13 @@ public class UpgradeTests
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
         game.StartCity();
         Assert.Equal(2, Markers().Count);
-        var before = BuildingOn(6).GetComponent<BuildingUpdate>()!.buildingData;
+        var before = BuildingOn(6).Get<BuildingUpdate>()!.buildingData;
         OpenPanelOn(game, 6);
         Assert.True(Panel.IsShown);
 
         Game.userData.buildings[0].buildingLevel = 2; // the city's total level changes
         game.Host.RunFrames(2);
-        Assert.NotSame(before, BuildingOn(6).GetComponent<BuildingUpdate>()!.buildingData);
+        Assert.NotSame(before, BuildingOn(6).Get<BuildingUpdate>()!.buildingData);
         Assert.False(Panel.IsShown);
 
         Game.model.Cash = 0;
@@ -221,7 +221,7 @@ public class UpgradeTests
         OpenPanelOn(game, 4);
         Game.model.Cash = 0;
         Panel.AdjustUpdateIcon(); // markers brought in step: the panel now reflects a price the player lacks
-        Assert.False(Panel.updateButton.Owner.ActiveSelf);
+        Assert.False(Panel.updateButton.Owner.Active);
         Assert.Equal(UIUpdate.Short, Panel.textCash.Color);
         Assert.Equal(UIUpdate.Enough, Panel.text1.Color); // the materials are still there
 

@@ -28,10 +28,10 @@ public sealed class CityArtTests
             Assert.True(MathF.Max(-min.X, max.X) <= box.X / 2 + slack && MathF.Max(-min.Z, max.Z) <= box.Z / 2 + slack && max.Y <= box.Y + slack,
                 $"{model.Name} spans {min}..{max}, outside its footprint {box}");
 
-            int parts = model.GetComponentsInChildren<MeshRenderer>().Count;
+            int parts = model.FindAllBelow<Solid>().Count;
             Assert.True(parts > previousParts, $"{model.Name} has {parts} parts, not more than the level below ({previousParts})");
             previousParts = parts;
-            Assert.Contains(model.GetComponentsInChildren<MeshRenderer>(), r => r.CastsShadow);
+            Assert.Contains(model.FindAllBelow<Solid>(), r => r.CastsShadow);
         }
     }
 

@@ -19,10 +19,10 @@ public class LaunchTests
         Assert.Equal(1f, Mixer.Volume);
         Assert.True(game.Log.Contains("Load config Configs/BuildingType"));
         Assert.True(UIManager.Instance.windows.ContainsKey(UIWindowNames.Main));
-        Assert.True(UIManager.Instance.windows["Main"].ActiveInHierarchy);
+        Assert.True(UIManager.Instance.windows["Main"].IsLive);
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, Game.userData.canBuilingBeAccessID);
         Assert.Equal(new[] { true, true, true, true, false }, Game.userData.canBuilingBeAccessBool);
-        Assert.Same(SceneObject.Find("UIRoot")!.GetComponent<GameViewModel>(), Game.model);
+        Assert.Same(SceneObject.FindByName("UIRoot")!.Get<GameViewModel>(), Game.model);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -32,14 +32,14 @@ public class LaunchTests
         using var game = new GameHost();
         game.LaunchToCity();
 
-        var root = SceneObject.Find("UIRoot")!;
-        var camera = root.FindChild("UICamera")!.GetComponent<Camera>();
+        var root = SceneObject.FindByName("UIRoot")!;
+        var camera = root.FindChild("UICamera")!.Get<Camera>();
         Assert.NotNull(camera);
         Assert.False(camera!.DrawsScene);
-        var layers = root.Children.Where(c => c.GetComponent<Canvas>() is not null).ToList();
+        var layers = root.Children.Where(c => c.Get<Canvas>() is not null).ToList();
         Assert.Equal(new[] { "SceneLayer", "BackgroudLayer", "NormalLayer", "InfoLayer", "TipLayer", "TopLayer" }, layers.Select(l => l.Name));
-        Assert.Equal(new[] { 0, 100, 200, 300, 400, 500 }, layers.Select(l => l.GetComponent<Canvas>()!.SortingOrder));
-        Assert.All(layers, l => Assert.Same(camera, l.GetComponent<Canvas>()!.Camera));
+        Assert.Equal(new[] { 0, 100, 200, 300, 400, 500 }, layers.Select(l => l.Get<Canvas>()!.DrawOrder));
+        Assert.All(layers, l => Assert.Same(camera, l.Get<Canvas>()!.Camera));
         Assert.Same(layers[2], UIManager.Instance.windows["Main"].Parent);
     }
 
@@ -101,7 +101,7 @@ public class LaunchTests
         Assert.Equal(SceneConfig.CargoTransport, Scenes.ActiveName);
         Assert.Equal(3, game.Log.Count("Scene loaded: Launch")); // start, city, cargo
         Assert.Single(game.Host.Runtime.Objects, o => o.Name == "UIRoot" && !o.IsDestroyed);
-        Assert.Single(SceneObject.FindAllWithTag(AudioListener.MusicTag));
+        Assert.Single(SceneObject.FindAllByTag(AudioListener.MusicTag));
         Assert.Same(model, Game.model);
         Assert.Same(main, UIManager.Instance.windows["Main"]);
         Assert.Equal(1, game.Log.Count("Add window Main"));

@@ -24,7 +24,7 @@ public class SceneMgrTests
         game.LaunchToCity();
         var caller = new SceneObject("Caller");
         caller.KeepAcrossLoads();
-        caller.AddComponent<OnFirstFrame>().action = () =>
+        caller.Add<OnFirstFrame>().action = () =>
         {
             SceneMgr.Instance.SwitchScene(SceneConfig.CargoTransport);
             SceneMgr.Instance.SwitchScene(SceneConfig.CourtyardCleaning);

@@ -45,7 +45,7 @@ public class SingletonTests
         game.RunUntilScene(SceneConfig.CourtyardCleaning);
 
         Assert.Same(first, Keeper.Instance);
-        Assert.Single(SceneObject.Find("Boot")!.Children, c => c.Name == "Keeper");
+        Assert.Single(SceneObject.FindByName("Boot")!.Children, c => c.Name == "Keeper");
     }
 
     [Fact]
@@ -53,11 +53,11 @@ public class SingletonTests
     {
         using var game = new GameHost();
         game.Launch();
-        var placed = new SceneObject("Placed").AddComponent<Keeper>();
-        var second = new SceneObject("Another").AddComponent<Keeper>();
+        var placed = new SceneObject("Placed").Add<Keeper>();
+        var second = new SceneObject("Another").Add<Keeper>();
 
         Assert.Same(placed, Keeper.Instance);
-        Assert.Null(SceneObject.Find("Boot")?.FindChild("Keeper"));
+        Assert.Null(SceneObject.FindByName("Boot")?.FindChild("Keeper"));
         // The second copy does not replace the first, stays, and was initialised as well.
         Assert.Equal(1, second.inits);
         Assert.True(second.Owner.IsPersistent);
@@ -84,14 +84,14 @@ public class SingletonTests
     {
         using var game = new GameHost();
         game.LaunchToCity();
-        var placed = new SceneObject("Plots").AddComponent<SceneBound>();
+        var placed = new SceneObject("Plots").Add<SceneBound>();
         Assert.Same(placed, SceneBound.Instance);
 
         SceneMgr.Instance.SwitchScene(SceneConfig.CargoTransport);
         game.RunUntilScene(SceneConfig.CargoTransport);
         Assert.True(placed.Owner.IsDestroyed);
 
-        var fresh = new SceneObject("Plots").AddComponent<SceneBound>();
+        var fresh = new SceneObject("Plots").Add<SceneBound>();
         Assert.Same(fresh, SceneBound.Instance);
     }
 
@@ -118,7 +118,7 @@ public class SingletonTests
         var deep = new SceneObject("Button", a);
         new SceneObject("Button", root);
         var hidden = new SceneObject("Hidden", root);
-        hidden.SetActive(false);
+        hidden.Active = false;
 
         Assert.Same(root, Toos.FindRecursively(root, "Panel"));
         Assert.Same(deep, Toos.FindRecursively(root, "Button"));
@@ -131,7 +131,7 @@ public class SingletonTests
     {
         using var game = new GameHost();
         var root = new SceneObject("Panel");
-        new SceneObject("Label", root).AddComponent<Label>();
+        new SceneObject("Label", root).Add<Label>();
 
         Assert.NotNull(Toos.FindBehaviour<Label>(root, "Label"));
         Assert.Null(Toos.FindBehaviour<Picture>(root, "Label"));

@@ -37,15 +37,15 @@ public class CourtyardLoopTests
         game.RunUntilScene(SceneConfig.CourtyardCleaning, 300);
         Assert.False(Showing(UIWindowNames.Main));
         Assert.False(Showing(UIWindowNames.JobSelect));
-        var run = SceneObject.Find("GameManager")!.GetComponent<GameManagerCC>()!;
-        var worker = SceneObject.Find("Player")!;
+        var run = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
+        var worker = SceneObject.FindByName("Player")!;
         game.Await(() => run.isGameStart && run.cargoList.Count == run.cargoNum, 600, "the yard never opened");
 
         // A thumb on the lower half of the screen reaches the stick, not a layer over it.
         game.Host.RunSeconds(0.6f);
         var thumb = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.25f);
         var under = UIScreen.ElementAt(thumb);
-        Assert.True(under is not null && under.GetComponentInParent<Stick>() is not null, $"a thumb there reaches {under?.Name ?? "nothing"}");
+        Assert.True(under is not null && under.FindAbove<Stick>() is not null, $"a thumb there reaches {under?.Name ?? "nothing"}");
 
         // Each item in turn: walk up to it and wait for the pick-up, then carry it to the drop zone.
         game.Await(() =>
@@ -67,7 +67,7 @@ public class CourtyardLoopTests
         Assert.True(run.cargoCarriedCount >= run.cargoNeeded);
 
         game.RunUntilScene(SceneConfig.MainScene, 600);
-        game.Await(() => Window(UIWindowNames.UISettle)?.GetComponent<UISettle>() is { initialized: true, Owner.ActiveInHierarchy: true }, 300,
+        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
             "the settlement screen never showed");
         game.Host.RunSeconds(1f);
         var job = Game.model.taskData!;

@@ -13,7 +13,7 @@ internal static class PlayerHands
     public static SceneObject? Window(string name) =>
         UIManager.Instance.windows.TryGetValue(name, out var w) && w != null ? w : null;
 
-    public static bool Showing(string name) => Window(name) is { ActiveInHierarchy: true };
+    public static bool Showing(string name) => Window(name) is { IsLive: true };
 
     /// <summary>Runs until a condition holds or fails with a message.</summary>
     public static void Await(this GameHost game, Func<bool> condition, int maxFrames, string what) =>
@@ -39,8 +39,8 @@ internal static class PlayerHands
     {
         game.Launch();
         game.RunUntilScene(SceneConfig.MainScene, 300);
-        var camera = SceneObject.Find("MainCamera")!;
-        game.Await(() => Showing(UIWindowNames.Main) && camera.GetComponent<Animation>()!.IsPlaying == false, 400, "the main screen never settled");
+        var camera = SceneObject.FindByName("MainCamera")!;
+        game.Await(() => Showing(UIWindowNames.Main) && camera.Get<Animation>()!.IsPlaying == false, 400, "the main screen never settled");
         game.Host.RunFrames(10);
     }
 
@@ -49,21 +49,21 @@ internal static class PlayerHands
     {
         var main = Window(UIWindowNames.Main)!;
         var start = Named(main, "btnStart");
-        game.TapButton(start.ActiveInHierarchy ? start : Named(main, "btnDay"));
+        game.TapButton(start.IsLive ? start : Named(main, "btnDay"));
         game.Await(() => Showing(UIWindowNames.JobSelect) && !Showing(UIWindowNames.Main), 120, "the job board never replaced the main screen");
         game.Host.RunSeconds(0.6f);
 
         var board = Window(UIWindowNames.JobSelect)!;
-        var ui = board.GetComponentInChildren<UIJob>(true)!;
+        var ui = board.FindBelow<UIJob>(true)!;
         SceneObject card;
-        if (ui.specialJobCard is { ActiveInHierarchy: true } special)
+        if (ui.specialJobCard is { IsLive: true } special)
         {
-            special.GetComponent<JobSpecialItemView>()!.miniGameNumber = miniGame;
+            special.Get<JobSpecialItemView>()!.miniGameNumber = miniGame;
             card = special;
         }
         else
         {
-            var front = board.GetComponentsInChildren<JobNormalItemView>(true).Single(c => c.jobNum == 3);
+            var front = board.FindAllBelow<JobNormalItemView>(true).Single(c => c.jobNum == 3);
             front.miniGameNumber = miniGame;
             card = front.Owner;
         }
@@ -82,7 +82,7 @@ internal static class PlayerHands
     /// <summary>Waits until the city camera has stopped moving, as a player waits before aiming at a plot.</summary>
     public static void SettleCamera(this GameHost game)
     {
-        var camera = SceneObject.Find("MainCamera")!;
+        var camera = SceneObject.FindByName("MainCamera")!;
         var last = camera.Position;
         int still = 0;
         game.Await(() =>
@@ -94,7 +94,7 @@ internal static class PlayerHands
         }, 600, "the city camera never came to rest");
     }
 
-    public static UIMain MainScreen => Window(UIWindowNames.Main)!.GetComponent<UIMain>()!;
+    public static UIMain MainScreen => Window(UIWindowNames.Main)!.Get<UIMain>()!;
 
     public static Vector2 ScreenOf(Vector3 world)
     {

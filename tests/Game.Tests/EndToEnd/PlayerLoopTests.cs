@@ -34,13 +34,13 @@ public class PlayerLoopTests : IDisposable
         game.RunUntilScene(SceneConfig.CargoTransport, 300);
         Assert.False(Showing(UIWindowNames.Main));
         Assert.False(Showing(UIWindowNames.JobSelect));
-        var run = SceneObject.FindComponent<CargoTransportManager>()!;
+        var run = SceneObject.FindFirst<CargoTransportManager>()!;
         game.Await(() => run.isGameStart, 600, "the countdown never ended");
         game.Host.Input.Key(Key.Space, true);
         game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
         game.Host.Input.Key(Key.Space, false);
         game.RunUntilScene(SceneConfig.MainScene, 600);
-        game.Await(() => Window(UIWindowNames.UISettle)?.GetComponent<UISettle>() is { initialized: true, Owner.ActiveInHierarchy: true }, 300,
+        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
             "the settlement screen never showed");
         game.Host.RunSeconds(1f);
     }
@@ -150,8 +150,8 @@ public class PlayerLoopTests : IDisposable
             Assert.Equal(4, Game.userData.day);
             var area = BuildAreaManager.Instance.BuildAreas[builtPlot];
             Assert.Equal(builtType, area.BuildData!.Id);
-            Assert.Contains(BuildAreaManager.Instance.BuildingInScene, b => b != null && b.GetComponent<BuildingUpdate>()!.blockID == builtPlot);
-            Assert.False(area.Owner.GetChild(0).ActiveSelf);
+            Assert.Contains(BuildAreaManager.Instance.BuildingInScene, b => b != null && b.Get<BuildingUpdate>()!.blockID == builtPlot);
+            Assert.False(area.Owner.GetChild(0).Active);
             Assert.Empty(again.Log.Errors);
         }
     }

@@ -13,12 +13,12 @@ public class ScreenLinkTests
 {
     private static LocalAnalytics Sdk => (LocalAnalytics)Engine.Analytics.Sdk!;
 
-    private static SceneObject Curtain() => SceneObject.Find("Loading")!;
+    private static SceneObject Curtain() => SceneObject.FindByName("Loading")!;
 
     private static void AssertIdle(SceneObject curtain)
     {
-        Assert.True(curtain.GetComponent<View>()!.Alpha < 0.01f, "the curtain was left showing");
-        Assert.False(curtain.FindChild("Cover")!.GetComponent<Picture>()!.CatchesPointer);
+        Assert.True(curtain.Get<View>()!.Alpha < 0.01f, "the curtain was left showing");
+        Assert.False(curtain.FindChild("Cover")!.Get<Picture>()!.CatchesPointer);
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class ScreenLinkTests
         game.Host.RunFrames(3);
         var curtain = Curtain();
         Assert.Equal("TopLayer", curtain.Parent!.Name);
-        Assert.True(curtain.IsChildOf(SceneObject.Find("UIRoot")!)); // kept across loads with the layers
+        Assert.True(curtain.IsChildOf(SceneObject.FindByName("UIRoot")!)); // kept across loads with the layers
         game.LaunchToMainScreen();
         Assert.Same(curtain, Curtain());
         AssertIdle(curtain);
@@ -39,7 +39,7 @@ public class ScreenLinkTests
         bool coveredWhileLoading = true;
         game.Await(() =>
         {
-            if (SceneMgr.Instance.isBusing && curtain.GetComponent<View>()!.Alpha < 0.99f) coveredWhileLoading = false;
+            if (SceneMgr.Instance.isBusing && curtain.Get<View>()!.Alpha < 0.99f) coveredWhileLoading = false;
             return Scenes.ActiveName == SceneConfig.CargoTransport && !SceneMgr.Instance.isBusing;
         }, 300, "the drive never loaded");
         Assert.True(coveredWhileLoading, "the loading scene showed through the curtain");
@@ -51,12 +51,12 @@ public class ScreenLinkTests
         Assert.Null(Window(UIWindowNames.JobSelect)!.FindDescendant("Loading"));
 
         // The end of the run plays it again, and it lifts over the settlement in the city.
-        var run = SceneObject.FindComponent<CargoTransportManager>()!;
+        var run = SceneObject.FindFirst<CargoTransportManager>()!;
         game.Await(() => run.isGameStart, 600, "the countdown never ended");
         game.Host.Input.Key(Key.Space, true);
         game.Await(() => run.isGameClear, 60 * 120, "the run never ended");
         game.Host.Input.Key(Key.Space, false);
-        game.Await(() => curtain.GetComponent<Animation>()!.IsPlaying, 120, "the end of the run played no curtain");
+        game.Await(() => curtain.Get<Animation>()!.IsPlaying, 120, "the end of the run played no curtain");
         game.RunUntilScene(SceneConfig.MainScene, 600);
         game.Host.RunSeconds(1.2f);
         AssertIdle(curtain);
@@ -86,10 +86,10 @@ public class ScreenLinkTests
             UIManager.Instance.CloseWindow(UIWindowNames.Main);
             SceneMgr.Instance.SwitchScene(where);
             game.RunUntilScene(where, 300);
-            game.Await(() => SceneObject.FindComponent<CargoTransportManager>()?.isGameStart == true
-                || SceneObject.FindComponent<GameManagerCC>()?.isGameStart == true, 600, "the run never started");
+            game.Await(() => SceneObject.FindFirst<CargoTransportManager>()?.isGameStart == true
+                || SceneObject.FindFirst<GameManagerCC>()?.isGameStart == true, 600, "the run never started");
             game.Host.RunFrames(40);
-            screen = SceneObject.Find(where == SceneConfig.CargoTransport ? "CargoHUD" : "Canvas")!;
+            screen = SceneObject.FindByName(where == SceneConfig.CargoTransport ? "CargoHUD" : "Canvas")!;
         }
         var gear = screen.FindDescendant("btnSetting")!;
         Assert.NotNull(gear);
@@ -125,7 +125,7 @@ public class ScreenLinkTests
         game.Host.RunFrames(5);
         Assert.False(Showing(UIWindowNames.Main));
         Assert.NotNull(Game.model.taskData);
-        Assert.Null(SceneObject.Find("SceneJump"));
+        Assert.Null(SceneObject.FindByName("SceneJump"));
         Assert.Empty(game.Log.Errors);
     }
 }

@@ -23,8 +23,8 @@ public class JobBoardTests
         var board = OpenBoard(game);
 
         Assert.Equal(shown, Game.isSpecialJobShowToday);
-        var special = board.GetComponentInChildren<JobSpecialItemView>(includeInactive: true)!;
-        Assert.Equal(shown, special.Owner.ActiveSelf);
+        var special = board.FindBelow<JobSpecialItemView>(includeInactive: true)!;
+        Assert.Equal(shown, special.Owner.Active);
         if (!shown) return;
         Assert.Equal(new[] { CastType.Wood, CastType.Iron, CastType.Sand, CastType.Concrete }.Order(), special._taskData!.taskReward.Keys.Order());
         Assert.Equal(special._taskData.cash.ToString(), special.cashText!.Text);
@@ -36,7 +36,7 @@ public class JobBoardTests
         using var game = new GameHost(failFast: true);
         game.LaunchToCity();
         var board = OpenBoard(game);
-        var job = board.GetComponent<UIJob>()!;
+        var job = board.Get<UIJob>()!;
         var (front, middle, last) = (Card(board, 3), Card(board, 2), Card(board, 1));
         Assert.Equal(3, job.jobNumNow);
         int before = Sdk.Events.Count;
@@ -91,7 +91,7 @@ public class JobBoardTests
         using var game = new GameHost();
         game.LaunchToCity();
         var board = OpenBoard(game);
-        var job = board.GetComponent<UIJob>()!;
+        var job = board.Get<UIJob>()!;
         for (int opening = 0; opening < 6; opening++)
         {
             var cards = new[] { Card(board, 1), Card(board, 2), Card(board, 3) };
@@ -104,7 +104,7 @@ public class JobBoardTests
                 Assert.Equal(data.cash.ToString(), Text(c.moneyObj!));
                 var amounts = data.taskReward.Values.Select(v => v.ToString()).ToArray();
                 Assert.Equal(amounts, new[] { Text(c.firstTextObj!), Text(c.secondTextObj!) });
-                Assert.Same(Plotwork.City.BuildItemView.GetAssetIcon(data.taskReward.Keys.First()), c.firstImageObj!.GetComponent<Picture>()!.Sprite);
+                Assert.Same(Plotwork.City.BuildItemView.GetAssetIcon(data.taskReward.Keys.First()), c.firstImageObj!.Get<Picture>()!.Sprite);
             }
             UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
             board = OpenBoard(game);
@@ -120,7 +120,7 @@ public class JobBoardTests
         using var game = new GameHost(failFast: true);
         game.LaunchToCity();
         var board = OpenBoard(game);
-        var job = board.GetComponent<UIJob>()!;
+        var job = board.Get<UIJob>()!;
         // Bring the card to the front as the player would.
         for (int n = 3; n > jobNum; n--)
         {
@@ -132,7 +132,7 @@ public class JobBoardTests
         float pressedAt = -1, heardAt = -1;
         int eventsAtPress = -1;
         int before = Sdk.Events.Count;
-        accept.GetComponent<Button>()!.Clicked += () => { pressedAt = Clock.Time; eventsAtPress = Sdk.Events.Count - before; };
+        accept.Get<Button>()!.Clicked += () => { pressedAt = Clock.Time; eventsAtPress = Sdk.Events.Count - before; };
         TaskData? heard = null;
         MessageBus.Add<TaskData>("OnUI_BeginLittleGame", d => { heard = d; heardAt = Clock.Time; });
 
@@ -146,7 +146,7 @@ public class JobBoardTests
         Assert.Equal(0.6f, heardAt - pressedAt, 3);
         Assert.Same(card._taskData, Game.model.taskData);
         Assert.Equal(card.miniGameNumber, Game.currentMiniGame);
-        Assert.False(board.ActiveSelf);
+        Assert.False(board.Active);
         game.RunUntilScene(card.miniGameNumber == 0 ? SceneConfig.CargoTransport : SceneConfig.CourtyardCleaning, 240);
     }
 

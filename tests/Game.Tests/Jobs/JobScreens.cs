@@ -18,7 +18,7 @@ internal static class JobScreens
     {
         UIManager.Instance.CloseWindow(UIWindowNames.Main);
         UIManager.Instance.OpenWindow(UIWindowNames.JobSelect);
-        Assert.True(game.Host.RunUntil(() => Board() is { ActiveInHierarchy: true }, 30), "the job board never opened");
+        Assert.True(game.Host.RunUntil(() => Board() is { IsLive: true }, 30), "the job board never opened");
         game.Host.RunFrames(2);
         return Board()!;
     }
@@ -28,7 +28,7 @@ internal static class JobScreens
 
     /// <summary>The normal card with a place in the stack (3 front, 1 last).</summary>
     public static JobNormalItemView Card(SceneObject board, int jobNum) =>
-        board.GetComponentsInChildren<JobNormalItemView>(includeInactive: true).Single(c => c.jobNum == jobNum);
+        board.FindAllBelow<JobNormalItemView>(includeInactive: true).Single(c => c.jobNum == jobNum);
 
     /// <summary>A job with the given materials (in this order) and cash.</summary>
     public static TaskData Job(int cash, params (CastType Kind, int Amount)[] rewards)
@@ -45,17 +45,17 @@ internal static class JobScreens
     {
         Game.model.taskData = job;
         Game.OnMiniGameEnd(stars);
-        Assert.True(game.Host.RunUntil(() => Screen() is { initialized: true, Owner.ActiveInHierarchy: true }, 30), "the settlement never opened");
+        Assert.True(game.Host.RunUntil(() => Screen() is { initialized: true, Owner.IsLive: true }, 30), "the settlement never opened");
         game.Host.RunFrames(1);
         return Screen()!;
     }
 
     public static UISettle? Screen() =>
-        UIManager.Instance.windows.TryGetValue(UIWindowNames.UISettle, out var w) ? w.GetComponent<UISettle>() : null;
+        UIManager.Instance.windows.TryGetValue(UIWindowNames.UISettle, out var w) ? w.Get<UISettle>() : null;
 
-    public static List<ResourceParticle> Icons(UISettle s) => s.FX!.GetComponentsInChildren<ResourceParticle>().ToList();
+    public static List<ResourceParticle> Icons(UISettle s) => s.FX!.FindAllBelow<ResourceParticle>().ToList();
 
-    public static string Text(SceneObject holder) => holder.GetComponentInChildren<Label>(true)!.Text;
+    public static string Text(SceneObject holder) => holder.FindBelow<Label>(true)!.Text;
 
     /// <summary>Opens the city's access lists so that building type 5 is known and locked.</summary>
     public static void LockTownHall()

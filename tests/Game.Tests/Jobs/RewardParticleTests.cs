@@ -15,12 +15,12 @@ public class RewardParticleTests
 
         public ResourceParticle Launch(CastType kind, int amount, Vector2 from, Vector2 to)
         {
-            var icon = Assets.Load<Template>(Content.SettleWindow.IconTemplatePath)!.Instantiate(Layer);
-            var p = icon.GetComponent<ResourceParticle>()!;
+            var icon = Assets.Load<Template>(Content.SettleWindow.IconTemplatePath)!.Spawn(Layer);
+            var p = icon.Get<ResourceParticle>()!;
             p.ResourceType = kind;
             p.target = Counter;
             p.targetPos = to;
-            icon.GetComponent<UIRect>()!.AnchoredPosition = from;
+            icon.Get<UIRect>()!.AnchoredPosition = from;
             p.OnReachTarget += () => Arrivals++;
             p.resourceAmount = amount;
             _ = game;
@@ -30,16 +30,16 @@ public class RewardParticleTests
         private static SceneObject MakeLayer()
         {
             var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Canvas>();
+            canvas.Add<Canvas>();
             var layer = new SceneObject("FX", canvas);
-            layer.AddComponent<UIRect>().Stretch();
+            layer.Add<UIRect>().Stretch();
             return layer;
         }
 
         private static SceneObject MakeCounter()
         {
             var c = new SceneObject("Counter");
-            c.AddComponent<IconPop>();
+            c.Add<IconPop>();
             return c;
         }
     }
@@ -63,7 +63,7 @@ public class RewardParticleTests
         Assert.Equal(1, flight.Arrivals);
         Assert.True(game.Log.Contains($"Add resource {kind} {amount}"));
         Assert.Equal((wood, cash, gain), (m.Wood - w, m.Cash - c, m.totalResourceGain - g));
-        Assert.NotNull(flight.Counter.GetComponent<IconPop>()!.popSequence);
+        Assert.NotNull(flight.Counter.Get<IconPop>()!.popSequence);
         game.Host.RunFrame();
         Assert.True(near.Owner == null);
         Assert.False(far.Owner == null);
@@ -79,7 +79,7 @@ public class RewardParticleTests
         using var game = new GameHost(failFast: true);
         game.LaunchToCity();
         var flight = new Flight(game);
-        var pop = flight.Counter.GetComponent<IconPop>()!;
+        var pop = flight.Counter.Get<IconPop>()!;
         var seen = new HashSet<TweenSequence>();
         float largest = 0;
         for (int i = 0; i < 10; i++)
@@ -116,7 +116,7 @@ public class RewardParticleTests
         using var game = new GameHost();
         game.LaunchToCity();
         var p = new Flight(game).Launch(kind, 1, new Vector2(0, -500), new Vector2(0, 500));
-        Assert.Same(Assets.Load<Sprite>(icon), p.GetComponent<Picture>()!.Sprite);
+        Assert.Same(Assets.Load<Sprite>(icon), p.Get<Picture>()!.Sprite);
         Assert.True(game.Log.Contains($"Setup icon {kind}"));
     }
 }

@@ -24,7 +24,7 @@ public class SettlementTests
         var amounts = special ? screen.resourceAmountSP.Select(l => l.Text) : screen.resourceAmount.Select(Text);
         Assert.Equal(shown.Split(','), amounts);
         Assert.Equal(cashShown, Text(screen.cashAmount!));
-        Assert.Equal(special, screen.SpecialTaskDataLayer!.ActiveSelf);
+        Assert.Equal(special, screen.SpecialTaskDataLayer!.Active);
         var m = Game.model;
         var (wood, steel, sand, cement, money, gain) = (m.Wood, m.Steel, m.Sand, m.Cement, m.Cash, m.totalCashGain);
 
@@ -36,7 +36,7 @@ public class SettlementTests
             Assert.Equal(expected[i], string.Join(",", icons.Of(kinds[i].Item1)));
         Assert.Equal(cashShares, string.Join(",", icons.Of(CastType.Cash)));
         Assert.Equal(icons.Count, screen.particleCount);
-        Assert.True(screen.CashStarEffect!.ActiveSelf);
+        Assert.True(screen.CashStarEffect!.Active);
         Assert.Equal(int.Parse(cashShown), m.totalCashGain - gain);
 
         Assert.True(game.Host.RunUntil(() => screen.particleCount == 0, 300), "the icons never arrived");
@@ -47,10 +47,10 @@ public class SettlementTests
         Assert.Contains($"\"cash\":{m.Cash}", File.ReadAllText(game.SaveFile));
 
         // One second after the last arrival the screen gives way to the main screen.
-        Assert.True(screen.Owner.ActiveSelf);
+        Assert.True(screen.Owner.Active);
         game.Host.RunSeconds(1.05f);
-        Assert.False(screen.Owner.ActiveSelf);
-        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
+        Assert.False(screen.Owner.Active);
+        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].Active);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class SettlementTests
         Assert.True(game.Host.RunUntil(() => screen.particleCount == 0, 400), "the icons never arrived");
         Assert.Equal((6, 2, 44, 44), (m.Wood - wood, m.Steel - steel, m.Cash - money, m.totalCashGain - gain));
         game.Host.RunSeconds(1.05f);
-        Assert.False(screen.Owner.ActiveSelf);
+        Assert.False(screen.Owner.Active);
     }
 
     [Fact]
@@ -89,24 +89,24 @@ public class SettlementTests
         Game.model.newBuildingGotPercentage = 100;
 
         var screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
-        Assert.True(screen.buildingGetUI!.ActiveSelf);
+        Assert.True(screen.buildingGetUI!.Active);
         Assert.Equal("100%", screen.TextPercentage!.Text);
         game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnNoThanks")!);
-        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.False(screen.buildingGetUI!.Active);
         Assert.False(Game.model.canBuilingBeAccessBool[4]);
         CollectAndWaitForClose(game, screen);
 
         screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
-        Assert.True(screen.buildingGetUI!.ActiveSelf);
+        Assert.True(screen.buildingGetUI!.Active);
         game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnGet")!);
-        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.False(screen.buildingGetUI!.Active);
         Assert.True(Game.model.canBuilingBeAccessBool[4]);
         Assert.True(game.Log.Contains("Building Type 5 Unlock!"));
         Assert.Contains("\"canBuilingBeAccessBool\":[true,true,true,true,true]", File.ReadAllText(game.SaveFile));
         CollectAndWaitForClose(game, screen);
 
         screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
-        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.False(screen.buildingGetUI!.Active);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class SettlementTests
         var screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
 
         Assert.Equal("10%", screen.TextPercentage!.Text);
-        Assert.False(screen.buildingGetUI!.ActiveSelf);
+        Assert.False(screen.buildingGetUI!.Active);
         game.Host.RunSeconds(2f);
         Assert.Equal(0.9f, screen.darkMask!.Owner.LocalScale.Y, 3);
     }
@@ -150,7 +150,7 @@ public class SettlementTests
         Assert.Equal(money + 40, m.Cash);
         Assert.Equal(wood + 6, m.Wood);
         Assert.Contains($"\"cash\":{m.Cash}", File.ReadAllText(game.SaveFile));
-        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
+        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].Active);
     }
 
     [Theory]
@@ -179,7 +179,7 @@ public class SettlementTests
     private static void CollectAndWaitForClose(GameHost game, Plotwork.Jobs.UISettle screen, bool collect = true)
     {
         if (collect) game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
-        Assert.True(game.Host.RunUntil(() => !screen.Owner.ActiveSelf, 400), "the settlement never closed");
+        Assert.True(game.Host.RunUntil(() => !screen.Owner.Active, 400), "the settlement never closed");
         game.Host.RunFrames(2);
     }
 }

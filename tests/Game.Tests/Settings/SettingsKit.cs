@@ -17,20 +17,20 @@ internal static class SettingsKit
     public static Button PlaceButton(bool forJobBoard = false)
     {
         var canvas = new SceneObject("TestScreen");
-        canvas.AddComponent<Canvas>().SortingOrder = 900;
-        canvas.AddComponent<UIRect>().Stretch();
+        canvas.Add<Canvas>().DrawOrder = 900;
+        canvas.Add<UIRect>().Stretch();
         return SettingsButton.Place(canvas, new Vector2(-420, -820), forJobBoard);
     }
 
     public static SceneObject Window => UIManager.Instance.windows[UIWindowNames.UISetting];
 
-    public static UISettingView Panel => Window.GetComponent<UISettingView>()!;
+    public static UISettingView Panel => Window.Get<UISettingView>()!;
 
     /// <summary>Taps the gear and waits until the panel is on the screen.</summary>
     public static void Open(this GameHost game, Button gear)
     {
         game.Host.Input.TapOn(gear.Owner);
-        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.UISetting, out var w) && w.ActiveInHierarchy, 10),
+        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.UISetting, out var w) && w.IsLive, 10),
             "the settings panel never showed");
         game.Host.RunFrame();
     }
@@ -38,5 +38,5 @@ internal static class SettingsKit
     public static void Tap(this GameHost game, string buttonName) =>
         game.Host.Input.TapOn(Window.FindDescendant(buttonName)!);
 
-    public static Sprite? PictureOf(Button? button) => button!.Owner.GetComponent<Picture>()!.Sprite;
+    public static Sprite? PictureOf(Button? button) => button!.Owner.Get<Picture>()!.Sprite;
 }

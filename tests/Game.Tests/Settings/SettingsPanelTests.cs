@@ -88,25 +88,25 @@ public class SettingsPanelTests
         game.LaunchToCity();
         var gear = PlaceButton();
         game.Open(gear);
-        var blocker = SceneObject.Find("MainCamera")!.FindChild("Blocker")!;
+        var blocker = SceneObject.FindByName("MainCamera")!.FindChild("Blocker")!;
         Assert.True(Game.cameraDontMove);
-        Assert.True(blocker.ActiveSelf);
+        Assert.True(blocker.Active);
         var panel = Window;
 
         game.Tap("btnClose");
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.Active);
         Assert.False(Game.cameraDontMove);
-        Assert.False(blocker.ActiveSelf);
+        Assert.False(blocker.Active);
         Assert.Contains("setting_btn_exit", Events);
 
         // Another window shows on the normal layer after the panel was made; reopening puts the panel on top.
         var layer = UIManager.Instance.GetLayer(UILayers.NormalLayer)!;
         var later = new SceneObject("LaterWindow", layer);
-        later.AddComponent<UIRect>().Stretch();
+        later.Add<UIRect>().Stretch();
         game.Open(gear);
         Assert.Same(panel, Window);
         Assert.Same(panel, layer.Children[^1]);
-        Assert.True(blocker.ActiveSelf);
+        Assert.True(blocker.Active);
     }
 
     [Fact]
@@ -121,20 +121,20 @@ public class SettingsPanelTests
         UIManager.Instance.CloseWindow(UIWindowNames.Main);
         game.Open(PlaceButton());
         var panel = Window;
-        var blocker = SceneObject.Find("MainCamera")!.FindChild("Blocker")!;
+        var blocker = SceneObject.FindByName("MainCamera")!.FindChild("Blocker")!;
 
         game.Tap("btnBackHome");
         Assert.False(Game.cameraDontMove);
         game.Host.RunSeconds(0.35f);
-        Assert.True(board.ActiveSelf && settle.ActiveSelf && panel.ActiveSelf);
+        Assert.True(board.Active && settle.Active && panel.Active);
         Assert.DoesNotContain("setting_btn_backmain", Events);
 
         game.Host.RunSeconds(0.25f);
-        Assert.False(board.ActiveSelf || settle.ActiveSelf || panel.ActiveSelf);
+        Assert.False(board.Active || settle.Active || panel.Active);
         var main = UIManager.Instance.windows[UIWindowNames.Main];
-        Assert.True(main.ActiveSelf);
-        Assert.Equal(new[] { main }, layer.Children.Where(w => w.ActiveSelf));
-        Assert.False(blocker.ActiveSelf);
+        Assert.True(main.Active);
+        Assert.Equal(new[] { main }, layer.Children.Where(w => w.Active));
+        Assert.False(blocker.Active);
         Assert.Equal(1, Events.Count(e => e == "setting_btn_backmain"));
         Assert.Equal(SceneConfig.MainScene, Scenes.ActiveName);
     }
@@ -156,14 +156,14 @@ public class SettingsPanelTests
 
         game.Tap("btnBackHome");
         game.RunUntilScene(SceneConfig.MainScene, maxFrames: 20);
-        Assert.True(panel.ActiveSelf);
+        Assert.True(panel.Active);
         Assert.DoesNotContain("setting_btn_backmain", Events);
         Assert.Equal(0, game.Log.Count("Open window Main"));
 
         game.Host.RunSeconds(0.5f);
         Assert.Equal(1, game.Log.Count("Open window Main"));
-        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].ActiveSelf);
-        Assert.False(panel.ActiveSelf);
+        Assert.True(UIManager.Instance.windows[UIWindowNames.Main].Active);
+        Assert.False(panel.Active);
         Assert.Equal(1, Events.Count(e => e == "setting_btn_backmain"));
 
         game.Host.RunSeconds(1f);

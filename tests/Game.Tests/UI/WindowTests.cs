@@ -17,11 +17,11 @@ public class WindowTests
         var main = UIManager.Instance.windows["Main"];
 
         UIManager.Instance.CloseWindow("Main");
-        Assert.False(main.ActiveSelf);
+        Assert.False(main.Active);
         Assert.True(game.Log.Contains("Close window Main"));
 
         UIManager.Instance.OpenWindow("Main");
-        Assert.True(main.ActiveSelf);
+        Assert.True(main.Active);
         game.Host.RunFrames(3);
         Assert.Same(main, UIManager.Instance.windows["Main"]);
         Assert.Equal(1, Copies(game, "UIMain"));
@@ -81,7 +81,7 @@ public class WindowTests
         game.LaunchToCity();
         var first = UIManager.Instance.windows["Main"];
 
-        first.GetComponent<UIBaseView>()!.Dispose();
+        first.Get<UIBaseView>()!.Dispose();
         game.Host.RunFrame();
         Assert.False(UIManager.Instance.windows.ContainsKey("Main"));
 
@@ -98,7 +98,7 @@ public class WindowTests
         game.LaunchToCity();
         UIManager.Instance.OpenWindow("Loading");
         game.Host.RunFrames(3);
-        var view = UIManager.Instance.windows["Loading"].GetComponent<UILoadingView>()!;
+        var view = UIManager.Instance.windows["Loading"].Get<UILoadingView>()!;
         var model = new UILoadingModel();
         view.OnInit("Loading", model, new UILoadingCtrl());
         view.OnCreate();
@@ -109,7 +109,7 @@ public class WindowTests
         model.Value = 0.5f;
 
         Assert.Equal(2, sent);
-        var bar = view.Owner.GetComponentsInChildren<Picture>().Single(p => p.Fill != FillMethod.None);
+        var bar = view.Owner.FindAllBelow<Picture>().Single(p => p.Fill != FillMethod.None);
         Assert.Equal(0.5f, bar.FillAmount);
     }
 
@@ -124,21 +124,21 @@ public class WindowTests
         using var game = new GameHost();
         game.LaunchToCity();
         // The city camera's own blocker, the one its camera control names.
-        var plane = SceneObject.Find("MainCamera")!.GetComponent<Plotwork.City.MainCameraCtrl>()!.coverPlane!;
-        Assert.False(plane.ActiveSelf);
+        var plane = SceneObject.FindByName("MainCamera")!.Get<Plotwork.City.MainCameraCtrl>()!.coverPlane!;
+        Assert.False(plane.Active);
 
         UIManager.Instance.AddCoverPlaneInMainScene();
-        Assert.True(plane.ActiveSelf);
+        Assert.True(plane.Active);
         UIManager.Instance.MoveCoverPlaneInMainScene();
-        Assert.False(plane.ActiveSelf);
+        Assert.False(plane.Active);
 
         SceneMgr.Instance.SwitchScene(SceneConfig.CargoTransport);
         game.RunUntilScene(SceneConfig.CargoTransport);
-        var other = new SceneObject("CoverPlane", SceneObject.Find("MainCamera"));
-        other.SetActive(false);
-        SceneObject.Find("MainCamera")!.AddComponent<CityCamera>().coverPlane = other;
+        var other = new SceneObject("CoverPlane", SceneObject.FindByName("MainCamera"));
+        other.Active = false;
+        SceneObject.FindByName("MainCamera")!.Add<CityCamera>().coverPlane = other;
         UIManager.Instance.AddCoverPlaneInMainScene();
-        Assert.False(other.ActiveSelf);
+        Assert.False(other.Active);
     }
 
     [Fact]

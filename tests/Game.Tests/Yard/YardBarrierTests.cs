@@ -22,12 +22,12 @@ public class YardBarrierTests
         Assert.Same(m.cargoes, item.Parent);
         Assert.Contains(item, m.cargoList);
         Assert.True(Vector3.Distance(held, item.Position) < 0.3f, "the item stays where it was dropped");
-        Assert.False(run.Player.GetComponent<AnimatorFlags>()!.GetBool("isCarry"));
+        Assert.False(run.Player.Get<AnimatorFlags>()!.GetFlag("isCarry"));
         Assert.Equal(2, m.StarRemain);
         Assert.True(run.Control.isInvincible);
         Assert.Equal(1, run.CrashEvents);
-        Assert.True(barrier.GetComponent<AnimatorFlags>()!.GetBool("isCatchPlayer"));
-        Assert.Equal("Lose", run.Control.rates[2].GetComponent<Animation>()!.CurrentClip);
+        Assert.True(barrier.Get<AnimatorFlags>()!.GetFlag("isCatchPlayer"));
+        Assert.Equal("Lose", run.Control.rates[2].Get<Animation>()!.CurrentClip);
 
         // Still in reach: the worker lifts it again, and the barrier is gone a second after the catch.
         Assert.True(run.Host.RunUntil(() => m.isCarrying, 150));
@@ -53,13 +53,13 @@ public class YardBarrierTests
 
         // The second barrier never caught the worker, so it is still there: clear it before the next touch.
         run.Host.RunSeconds(1.2f);
-        foreach (var b in SceneObject.FindAllWithTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag)) b.Destroy();
+        foreach (var b in SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag)) b.Destroy();
         run.Host.RunFrames(2);
         Assert.False(run.Control.isInvincible);
         run.BarrierOnWorker();
         Assert.True(run.Host.RunUntil(() => run.Control.collisionWithBarrierCount == 2, 5));
         Assert.Equal(1, run.Manager.StarRemain);
         Assert.Equal(2, run.CrashEvents);
-        Assert.Equal("Lose", run.Control.rates[1].GetComponent<Animation>()!.CurrentClip);
+        Assert.Equal("Lose", run.Control.rates[1].Get<Animation>()!.CurrentClip);
     }
 }

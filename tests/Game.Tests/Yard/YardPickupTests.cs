@@ -53,7 +53,7 @@ public class YardPickupTests
         YardRun.Park(item, near);
         Assert.True(run.Host.RunUntil(() => m.carryProgressTime >= 49, 120));
         Assert.Equal(49f, m.carryProgressTime);
-        Assert.True(m.carryProgressBar!.Owner.ActiveSelf);
+        Assert.True(m.carryProgressBar!.Owner.Active);
 
         YardRun.Park(item, near + new Vector3(1f, 0, 0));
         run.Host.RunFrames(3);
@@ -70,7 +70,7 @@ public class YardPickupTests
         Assert.True(run.Host.RunUntil(() => m.isCarrying, 120));
         long steps = Clock.StepCount - started;
         Assert.InRange(steps, 49, 51);
-        Assert.False(m.carryProgressBar!.Owner.ActiveSelf);
+        Assert.False(m.carryProgressBar!.Owner.Active);
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class YardPickupTests
         run.Host.RunFrames(20);
 
         Assert.Same(run.Player, item.Parent);
-        Assert.Equal(item.GetComponent<Plotwork.Minigames.CourtyardCleaning.CargoCC>()!.carryPosition, item.LocalPosition);
-        Assert.True(item.GetComponent<Body>()!.IsSleeping);
-        Assert.True(run.Player.GetComponent<AnimatorFlags>()!.GetBool("isCarry"));
+        Assert.Equal(item.Get<Plotwork.Minigames.CourtyardCleaning.CargoCC>()!.carryPosition, item.LocalPosition);
+        Assert.True(item.Get<Body>()!.IsSleeping);
+        Assert.True(run.Player.Get<AnimatorFlags>()!.GetFlag("isCarry"));
         Assert.Same(item, m.cargoCurrent[0]);
     }
 }

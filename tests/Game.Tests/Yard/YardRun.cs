@@ -19,9 +19,9 @@ public sealed class YardRun : IDisposable
         Game.LaunchToCity();
         SceneMgr.Instance.SwitchScene(SceneConfig.CourtyardCleaning);
         Game.RunUntilScene(SceneConfig.CourtyardCleaning);
-        Manager = SceneObject.Find("GameManager")!.GetComponent<GameManagerCC>()!;
-        Player = SceneObject.Find("Player")!;
-        Control = Player.GetComponent<PlayerControlCC>()!;
+        Manager = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
+        Player = SceneObject.FindByName("Player")!;
+        Control = Player.Get<PlayerControlCC>()!;
         Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 300), "the yard was never filled");
         Host.RunFrames(2);
     }
@@ -42,7 +42,7 @@ public sealed class YardRun : IDisposable
 
     public void ClearYard()
     {
-        foreach (var b in SceneObject.FindAllWithTag(PlayerControlCC.BarrierTag)) b.Destroy();
+        foreach (var b in SceneObject.FindAllByTag(PlayerControlCC.BarrierTag)) b.Destroy();
         for (int i = 0; i < Manager.cargoList.Count; i++) Park(Manager.cargoList[i], new Vector3(-2.2f, 0.3f, 1f + i));
         Host.RunFrames(2);
         Assert.False(Manager.isTesting);
@@ -52,7 +52,7 @@ public sealed class YardRun : IDisposable
     public static void Park(SceneObject item, Vector3 at)
     {
         item.Position = at;
-        item.GetComponent<Body>()!.Sleep();
+        item.Get<Body>()!.Sleep();
     }
 
     /// <summary>Puts an item beside the worker and waits until it is in the worker's hands.</summary>
@@ -68,7 +68,7 @@ public sealed class YardRun : IDisposable
     public SceneObject BarrierOnWorker()
     {
         var t = Assets.Load<Template>(YardBarrier.Path)!;
-        return t.Instantiate(Player.Position + new Vector3(0, 0, 0.3f), Quaternion.Identity);
+        return t.Spawn(Player.Position + new Vector3(0, 0, 0.3f), Quaternion.Identity);
     }
 
     /// <summary>Takes the carried item into the drop zone, waits for the delivery, and back to the start.</summary>

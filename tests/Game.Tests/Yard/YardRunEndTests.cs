@@ -36,7 +36,7 @@ public class YardRunEndTests
         Assert.Single(YardRun.Analytics.Events, e => e.Name == "game2_playtime_level");
         Assert.Empty(heard);
         run.Host.RunSeconds(0.75f);
-        Assert.False(m.canvas!.Owner.ActiveSelf);
+        Assert.False(m.canvas!.Owner.Active);
         Assert.True(run.Host.RunUntil(() => heard.Count == 1, 60));
         Assert.Equal(3, heard[0]);
         Assert.True(run.Game.Log.Contains("End mini game: 3"));

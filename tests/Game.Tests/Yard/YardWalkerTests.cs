@@ -34,7 +34,7 @@ public class YardWalkerTests
         Assert.InRange(moved, expected - 0.1f, expected + 0.02f);
         var forward = Vector3.Transform(Vector3.UnitZ, Angles.Yaw(yaw));
         Assert.True(Vector3.Distance(forward, run.Player.Forward) < 1e-3f, $"faces {run.Player.Forward}, wanted yaw {yaw}");
-        Assert.True(run.Player.GetComponent<AnimatorFlags>()!.GetBool("isRun"));
+        Assert.True(run.Player.Get<AnimatorFlags>()!.GetFlag("isRun"));
 
         // Let go: the worker stops and keeps its facing; carrying freezes the stride.
         run.Host.Input.Key(key, false);
@@ -43,8 +43,8 @@ public class YardWalkerTests
         run.Host.RunSeconds(0.3f);
         Assert.True(Vector3.Distance(stopped, run.Player.Position) < 0.01f);
         Assert.True(Vector3.Distance(forward, run.Player.Forward) < 1e-3f);
-        var flags = run.Player.GetComponent<AnimatorFlags>()!;
-        Assert.False(flags.GetBool("isRun"));
+        var flags = run.Player.Get<AnimatorFlags>()!;
+        Assert.False(flags.GetFlag("isRun"));
         Assert.Equal(carrying ? 0f : 1f, flags.Speed);
     }
 
@@ -55,9 +55,9 @@ public class YardWalkerTests
         game.LaunchToCity();
         Plotwork.Core.SceneMgr.Instance.SwitchScene(Plotwork.Core.SceneConfig.CourtyardCleaning);
         game.RunUntilScene(Plotwork.Core.SceneConfig.CourtyardCleaning);
-        var player = SceneObject.Find("Player")!;
-        var manager = SceneObject.Find("GameManager")!.GetComponent<Plotwork.Minigames.CourtyardCleaning.GameManagerCC>()!;
-        var stick = SceneObject.Find("JoyStick")!;
+        var player = SceneObject.FindByName("Player")!;
+        var manager = SceneObject.FindByName("GameManager")!.Get<Plotwork.Minigames.CourtyardCleaning.GameManagerCC>()!;
+        var stick = SceneObject.FindByName("JoyStick")!;
         Assert.Equal(new Vector3(-540, -2500, 0), stick.LocalPosition);
         var start = player.Position;
 

@@ -19,11 +19,11 @@ public static class CargoHud
         var canvas = UiSkin.Canvas("CargoHUD", sortingOrder: -10);
 
         var press = new SceneObject("PressArea", canvas);
-        press.AddComponent<UIRect>().Stretch();
-        var area = press.AddComponent<Picture>();
+        press.Add<UIRect>().Stretch();
+        var area = press.Add<Picture>();
         area.Color = Color.White.WithAlpha(0f);
         area.CatchesPointer = true;
-        var tracker = press.AddComponent<ClickTrackerCT>();
+        var tracker = press.Add<ClickTrackerCT>();
         tracker.car = truck;
         tracker.CTM = manager;
 
@@ -72,7 +72,7 @@ public static class CargoHud
                 .Scale(0f, Vector3.One).Scale(0.14f, new Vector3(1.45f), Ease.OutQuad).Scale(0.55f, Vector3.Zero, Ease.InQuad)
                 .Rotation(0f, Vector3.Zero).Rotation(0.55f, new Vector3(0, 0, 200f), Ease.InQuad)
                 .Alpha(0f, 1f).Alpha(0.3f, 1f).Alpha(0.55f, 0f);
-            star.AddComponent<Animation>().Add(lose);
+            star.Add<Animation>().Add(lose);
             manager.rates.Add(star);
         }
     }
@@ -84,10 +84,10 @@ public static class CargoHud
             .Scale(0f, Vector3.One).Scale(0.25f, new Vector3(1.15f), Ease.OutQuad).Scale(0.5f, Vector3.One, Ease.InQuad)
             .Position(0f, new Vector3(side * 420f, 260f, 0)).Position(0.25f, new Vector3(side * 396f, 260f, 0), Ease.OutQuad)
             .Position(0.5f, new Vector3(side * 420f, 260f, 0), Ease.InQuad);
-        var anim = mark.AddComponent<Animation>();
+        var anim = mark.Add<Animation>();
         anim.Add(blink);
         anim.PlayOnCreate = true;
-        mark.SetActive(false);
+        mark.Active = false;
         return mark;
     }
 
@@ -101,11 +101,11 @@ public static class CargoHud
         text.Outline = UiSkin.TextOutline;
         var pulse = new Motion("Pulse", loop: true)
             .Scale(0f, Vector3.One).Scale(0.4f, new Vector3(1.06f), Ease.InOutSine).Scale(0.8f, Vector3.One, Ease.InOutSine);
-        var anim = hint.AddComponent<Animation>();
+        var anim = hint.Add<Animation>();
         anim.Add(pulse);
         anim.PlayOnCreate = true;
-        hint.SetActive(false);
-        var watcher = canvas.AddComponent<CargoPressHint>();
+        hint.Active = false;
+        var watcher = canvas.Add<CargoPressHint>();
         watcher.manager = manager;
         watcher.car = car;
         watcher.hint = hint;
@@ -114,13 +114,13 @@ public static class CargoHud
     private static void Countdown(SceneObject canvas, CargoTransportManager manager)
     {
         var bg = UiSkin.Rect(canvas, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
-        bg.GetComponent<UIRect>()!.Stretch();
+        bg.Get<UIRect>()!.Stretch();
         UiSkin.Veil(bg, "Dim", 0.25f);
         UiSkin.Image(bg, "Glow", CargoSprites.Glow, new Vector2(760, 760), new Vector2(0, 180));
         var ready = UiSkin.Text(bg, "Ready", "Get ready!", UiSkin.TitleSize, UiSkin.TextLight, TextAlign.Center, new Vector2(900, 100), new Vector2(0, 520));
         ready.Bold = true;
         ready.Outline = UiSkin.TextOutline;
-        bg.SetActive(false);
+        bg.Active = false;
         manager.StartBG = bg;
 
         // Drawn in the order they appear, so each new one covers the last: "3", "2", "1", then "GO!".
@@ -137,13 +137,13 @@ public static class CargoHud
         var label = UiSkin.Text(o, "Text", text, text.Length > 1 ? 130 : 190, UiSkin.TextLight);
         label.Bold = true;
         label.Outline = UiSkin.TextOutline;
-        label.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 6);
+        label.Owner.Get<UIRect>()!.AnchoredPosition = new Vector2(0, 6);
         var pop = new Motion("Pop")
             .Scale(0f, new Vector3(0.2f)).Scale(0.18f, new Vector3(1.18f), Ease.OutBack).Scale(0.3f, Vector3.One, Ease.OutQuad);
-        var anim = o.AddComponent<Animation>();
+        var anim = o.Add<Animation>();
         anim.Add(pop);
         anim.PlayOnCreate = true;
-        o.SetActive(false);
+        o.Active = false;
         return o;
     }
 
@@ -153,11 +153,11 @@ public static class CargoHud
         panel.LocalScale = Vector3.Zero;
         UiSkin.Title(panel, "Title", "Delivered!", new Vector2(560, 130), new Vector2(0, 300));
         var gold = MaterialIcons.Make(MaterialIcons.Star);
-        var view = panel.AddComponent<CargoResultView>();
+        var view = panel.Add<CargoResultView>();
         view.manager = manager;
         view.gold = gold;
         view.empty = CargoSprites.StarSlot;
-        var result = panel.AddComponent<StarsInMiniGame>();
+        var result = panel.Add<StarsInMiniGame>();
         result.starBG = panel;
         for (int i = 0; i < 3; i++)
         {
@@ -170,7 +170,7 @@ public static class CargoHud
                 .Scale(0f, Vector3.Zero).Scale(delay, Vector3.Zero).Scale(delay + 0.22f, new Vector3(1.25f), Ease.OutBack)
                 .Scale(delay + 0.34f, Vector3.One, Ease.OutQuad)
                 .Rotation(0f, new Vector3(0, 0, -40)).Rotation(delay, new Vector3(0, 0, -40)).Rotation(delay + 0.3f, Vector3.Zero, Ease.OutQuad);
-            star.Owner.AddComponent<Animation>().Add(pop);
+            star.Owner.Add<Animation>().Add(pop);
             result.stars.Add(star.Owner);
             view.stars.Add(star);
         }
@@ -180,7 +180,7 @@ public static class CargoHud
         UiSkin.Text(panel, "Back", "Back to town...", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(760, 60), new Vector2(0, -230));
         var show = new Motion("Show")
             .Scale(0f, Vector3.Zero).Scale(0.22f, new Vector3(1.06f), Ease.OutBack).Scale(0.32f, Vector3.One, Ease.OutQuad);
-        panel.AddComponent<Animation>().Add(show);
+        panel.Add<Animation>().Add(show);
         manager.starBG = panel;
     }
 }

@@ -15,6 +15,6 @@ public sealed class CargoPressHint : Component
     {
         _drove |= car.isSpeedUp;
         bool show = manager.isGameStart && !_drove && !manager.isGameClear;
-        if (hint.ActiveSelf != show) hint.SetActive(show);
+        if (hint.Active != show) hint.Active = show;
     }
 }

@@ -35,7 +35,7 @@ public static class CargoProps
             var flag = Add(m, Shape.Pyramid, -5f + i * 1.25f, 4.1f, 0.05f, 0.7f, 0.8f, 0.05f, CargoPalette.CarPaints[i % CargoPalette.CarPaints.Length], "Pennant");
             flag.LocalRotation = Angles.Euler(0, 0, 180);
         }
-        var confetti = new SceneObject("Confetti", root) { LocalPosition = new Vector3(-placedAtX, 6.5f, 0) }.AddComponent<Particles>();
+        var confetti = new SceneObject("Confetti", root) { LocalPosition = new Vector3(-placedAtX, 6.5f, 0) }.Add<Particles>();
         confetti.Looping = true;
         confetti.Rate = 26;
         confetti.Lifetime = 1.6f;
@@ -51,7 +51,7 @@ public static class CargoProps
 
     private static void Smoke(SceneObject root, Vector3 at, Color tint)
     {
-        var smoke = new SceneObject("Smoke", root) { LocalPosition = at }.AddComponent<Particles>();
+        var smoke = new SceneObject("Smoke", root) { LocalPosition = at }.Add<Particles>();
         smoke.Looping = true;
         smoke.Rate = 9;
         smoke.Lifetime = 2.2f;
@@ -67,7 +67,7 @@ public static class CargoProps
     /// <summary>The burst of sparks where the truck hits something; played by the truck.</summary>
     public static Particles HitEffect()
     {
-        var fx = new SceneObject("CarHitEffect").AddComponent<Particles>();
+        var fx = new SceneObject("CarHitEffect").Add<Particles>();
         fx.PlayOnStart = false;
         fx.Count = 22;
         fx.Lifetime = 0.6f;

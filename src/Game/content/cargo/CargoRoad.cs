@@ -26,7 +26,7 @@ public static class CargoRoad
     private static SceneObject BuildTile(int variant)
     {
         var root = new SceneObject($"Ground_{variant}") { Tag = "GroundCT" };
-        var floor = root.AddComponent<FloorCollider>();
+        var floor = root.Add<FloorCollider>();
         floor.Width = 90f;
         floor.Depth = TileLength;
         var look = new SceneObject("Look", root);

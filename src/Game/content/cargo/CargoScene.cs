@@ -25,10 +25,10 @@ public static class CargoScene
         var start = new Vector3(0f, 0.679f, -44.8f);
         var backGround = new SceneObject("BackGround");
         var managerObject = new SceneObject("CargoTransportManager");
-        var manager = managerObject.AddComponent<CargoTransportManager>();
+        var manager = managerObject.Add<CargoTransportManager>();
 
         var truck = Truck(start, managerObject, backGround);
-        var car = truck.GetComponent<CarCT>()!;
+        var car = truck.Get<CarCT>()!;
         manager.car = truck;
         manager.carStartPosition = start;
         manager.otherCarPrefab = CrossingCar.Template();
@@ -44,18 +44,18 @@ public static class CargoScene
     {
         var truck = new SceneObject("Truck") { LocalPosition = start };
         CargoTruck.Model(truck);
-        var body = truck.AddComponent<Body>();
+        var body = truck.Add<Body>();
         body.Mass = TruckMass;
         // A sliding box, not rolling wheels: little friction, and it never tips or turns.
         body.Friction = 0.05f;
         body.FreezeRotation = true;
-        var box = truck.AddComponent<BoxCollider>();
+        var box = truck.Add<BoxCollider>();
         box.Size = new Vector3(CargoTruck.Width, 2.0f, CargoTruck.Length);
         box.Center = new Vector3(0, CargoTruck.Ground + 1.01f, 0);
-        var engine = truck.AddComponent<Speaker>();
-        var hit = truck.AddComponent<Speaker>();
+        var engine = truck.Add<Speaker>();
+        var hit = truck.Add<Speaker>();
         hit.Volume = 0.7f;
-        var car = truck.AddComponent<CarCT>();
+        var car = truck.Add<CarCT>();
         car.CTManager = managerObject;
         car.carAudioSource.AddRange(new[] { engine, hit });
         car.carAudioClips.AddRange(CargoSounds.Truck);
@@ -70,13 +70,13 @@ public static class CargoScene
         var cam = new SceneObject("MainCamera") { Tag = "MainCamera" };
         cam.LocalRotation = Angles.Euler(27f, 0f, 0f);
         cam.LocalPosition = new Vector3(0f, 12.5f, start.Z - 19f);
-        var camera = cam.AddComponent<Camera>();
+        var camera = cam.Add<Camera>();
         camera.Orthographic = false;
         camera.FieldOfView = 50f;
         camera.Near = 0.5f;
         camera.Far = 260f;
         camera.Background = CargoPalette.Sky;
-        var chase = cam.AddComponent<CameraCT>();
+        var chase = cam.Add<CameraCT>();
         chase.car = truck;
         chase.gameManager = managerObject;
     }

@@ -52,14 +52,14 @@ public static class CrossingCar
         Box(m, 0, g + 0.25f, 1.82f, 1.95f, 0.18f, 0.1f, CityPalette.Metal, "Bumper");
         Box(m, 0, g + 0.25f, -1.82f, 1.95f, 0.18f, 0.1f, CityPalette.Metal, "Bumper");
 
-        var body = root.AddComponent<Body>();
+        var body = root.Add<Body>();
         body.Mass = 450f;
         body.Friction = 0.4f;
         body.FrozenRotation = RotationAxes.X | RotationAxes.Z;
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.Add<BoxCollider>();
         box.Size = new Vector3(1.9f, 1.5f, 3.6f);
         box.Center = new Vector3(0, g + 0.76f, 0);
-        root.AddComponent<OtherCar>();
+        root.Add<OtherCar>();
         return root;
     }
 }

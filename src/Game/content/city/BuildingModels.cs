@@ -73,7 +73,7 @@ public static class BuildingModels
     /// </summary>
     public static void MarkCastsShadow(SceneObject model)
     {
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var r in model.FindAllBelow<Solid>(includeInactive: true))
         {
             var n = r.Owner.Name;
             if (n is "Body" or "Wing" or "Upper" or "Podium" or "Office" or "Turret" or "Tower" or "Silo" or "Chimney" or "Pavilion")

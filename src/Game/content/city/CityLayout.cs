@@ -45,8 +45,8 @@ public static class CityLayout
     {
         var plot = new SceneObject($"Plot{index}", parent) { LocalPosition = Centres[index] };
         var sign = EmptyPlotSign.Build();
-        sign.SetParent(plot, keepWorld: false);
-        sign.SetActive(false);
+        sign.AttachTo(plot, keepWorldPlacement: false);
+        sign.Active = false;
         BuildPlotPad(plot);
         return plot;
     }

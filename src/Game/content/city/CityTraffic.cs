@@ -35,7 +35,7 @@ public static class CityTraffic
     private static void Car<T>(SceneObject parent, string name, int leg, Vector3 at, Color colour, TrafficModels.CarKind kind) where T : CarRoute, new()
     {
         var car = TrafficModels.Car(parent, name, colour, kind);
-        var mover = car.AddComponent<T>();
+        var mover = car.Add<T>();
         mover.routePhase = leg;
         Place(car, at, mover.Legs[leg].Direction);
     }
@@ -43,7 +43,7 @@ public static class CityTraffic
     private static void Walker<T>(SceneObject parent, string name, Vector3 at, Color shirt, Color hair) where T : Pedestrian, new()
     {
         var person = TrafficModels.Person(parent, name, shirt, hair);
-        var mover = person.AddComponent<T>();
+        var mover = person.Add<T>();
         Place(person, at, mover.FirstDirection);
     }
 

@@ -71,7 +71,7 @@ public static class EffectModels
             float r = i % 2 == 0 ? 7f : 5f;
             var star = SparkleStar(i % 3 == 0 ? 3f : 1.8f);
             star.Name = $"Star{i}";
-            star.SetParent(root, keepWorld: false);
+            star.AttachTo(root, keepWorldPlacement: false);
             star.LocalPosition = new Vector3(MathF.Cos(a) * r, 3f + (i * 37 % 9), MathF.Sin(a) * r);
         }
         return root;

@@ -42,7 +42,7 @@ public static class ModelBounds
 
     private static void Walk(SceneObject o, Matrix4x4 toRoot, ref Vector3 min, ref Vector3 max)
     {
-        if (o.GetComponent<MeshRenderer>() is { } r)
+        if (o.Get<Solid>() is { } r)
         {
             var m = o.LocalToWorld * toRoot;
             foreach (var c in Corners(r.Shape))

@@ -6,7 +6,7 @@ namespace Plotwork.Content;
 /// <summary>
 /// Adds primitive parts to a model. Positions are given by the part's bottom centre (x, y0, z) in the
 /// parent's space and sizes in world units, which is how models are reasoned about on paper: "a 6 x 4 x 6
-/// box standing on the pad". Every part is a child object with one <see cref="MeshRenderer"/>.
+/// box standing on the pad". Every part is a child object with one <see cref="Solid"/>.
 /// </summary>
 public static class ModelParts
 {
@@ -20,7 +20,7 @@ public static class ModelParts
             LocalScale = new Vector3(sx, sy, sz),
         };
         if (yaw != 0) o.LocalRotation = Angles.Yaw(yaw);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.Add<Solid>();
         r.Shape = shape;
         r.Color = color;
         return o;
@@ -54,7 +54,7 @@ public static class ModelParts
             LocalScale = new Vector3(sx, 1, sz),
         };
         if (yaw != 0) o.LocalRotation = Angles.Yaw(yaw);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.Add<Solid>();
         r.Shape = Shape.Plane;
         r.Color = color;
         return o;
@@ -63,14 +63,14 @@ public static class ModelParts
     /// <summary>Marks a part as drawn without lighting (glows, signs, effects).</summary>
     public static SceneObject Unlit(this SceneObject part)
     {
-        if (part.GetComponent<MeshRenderer>() is { } r) r.Unlit = true;
+        if (part.Get<Solid>() is { } r) r.Unlit = true;
         return part;
     }
 
     /// <summary>Marks a part as leaving a soft blob shadow on the ground.</summary>
     public static SceneObject Shadowed(this SceneObject part)
     {
-        if (part.GetComponent<MeshRenderer>() is { } r) r.CastsShadow = true;
+        if (part.Get<Solid>() is { } r) r.CastsShadow = true;
         return part;
     }
 }

@@ -58,11 +58,11 @@ internal static class TrafficModels
     private static void Wheel(SceneObject car, float x, float z)
     {
         var tyre = new SceneObject("Wheel", car) { LocalPosition = new Vector3(x, 0.42f, z), LocalRotation = Angles.Euler(0, 0, 90), LocalScale = new Vector3(0.84f, 0.42f, 0.84f) };
-        var r = tyre.AddComponent<MeshRenderer>();
+        var r = tyre.Add<Solid>();
         r.Shape = Shape.Cylinder;
         r.Color = Tyre;
         var hub = new SceneObject("Hub", tyre) { LocalScale = new Vector3(0.5f, 1.08f, 0.5f) };
-        var h = hub.AddComponent<MeshRenderer>();
+        var h = hub.Add<Solid>();
         h.Shape = Shape.Cylinder;
         h.Color = Hub;
     }
@@ -80,7 +80,7 @@ internal static class TrafficModels
         Sphere(figure, 0, 1.5f, 0, 0.62f, 0.62f, 0.62f, CityPalette.Peach, "Head");
         Sphere(figure, 0, 1.78f, -0.04f, 0.66f, 0.38f, 0.66f, hair, "Hair");
         Box(figure, 0, 1.72f, 0.28f, 0.3f, 0.1f, 0.08f, Color.Hex("#5A3A22"), "Eyes");
-        var bob = figure.AddComponent<Animation>();
+        var bob = figure.Add<Animation>();
         bob.Add(new Motion("Walk", loop: true)
             .Position(0f, Vector3.Zero)
             .Position(0.25f, new Vector3(0, 0.1f, 0), Ease.InOutSine)

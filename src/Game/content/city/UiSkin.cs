@@ -40,7 +40,7 @@ public static class UiSkin
     public static SceneObject Canvas(string name, int sortingOrder = 0, SceneObject? parent = null)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        o.Add<Canvas>().DrawOrder = sortingOrder;
         return o;
     }
 
@@ -48,8 +48,8 @@ public static class UiSkin
     public static SceneObject Rect(SceneObject parent, string name, Vector2 size, Vector2 pos)
     {
         var o = new SceneObject(name, parent);
-        var r = o.AddComponent<UIRect>();
-        r.SizeDelta = size;
+        var r = o.Add<UIRect>();
+        r.SizeOffset = size;
         r.AnchoredPosition = pos;
         return o;
     }
@@ -57,10 +57,10 @@ public static class UiSkin
     /// <summary>A picture of a sprite (or a plain tinted rectangle when the sprite is null). It lets taps through unless it is a button's.</summary>
     public static Picture Image(SceneObject parent, string name, Sprite? sprite, Vector2 size, Vector2 pos, Color? tint = null, bool keepAspect = false)
     {
-        var pic = Rect(parent, name, size, pos).AddComponent<Picture>();
+        var pic = Rect(parent, name, size, pos).Add<Picture>();
         pic.Sprite = sprite;
         pic.Color = tint ?? Color.White;
-        pic.PreserveAspect = keepAspect;
+        pic.KeepAspect = keepAspect;
         pic.CatchesPointer = false;
         return pic;
     }
@@ -86,7 +86,7 @@ public static class UiSkin
     {
         var ribbon = Image(parent, name, UiSprites.Ribbon, size, pos);
         var label = Text(ribbon.Owner, "Text", text, TitleSize, TextLight);
-        label.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 4);
+        label.Owner.Get<UIRect>()!.AnchoredPosition = new Vector2(0, 4);
         label.Outline = Color.Hex("#B5520C");
         return label;
     }
@@ -95,13 +95,13 @@ public static class UiSkin
     public static Label Text(SceneObject parent, string name, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent<UIRect>().Stretch();
-        return Style(o.AddComponent<Label>(), text, fontSize, color, align);
+        o.Add<UIRect>().Stretch();
+        return Style(o.Add<Label>(), text, fontSize, color, align);
     }
 
     /// <summary>A text in its own rectangle of a size, centred at pos.</summary>
     public static Label Text(SceneObject parent, string name, string text, float fontSize, Color color, TextAlign align, Vector2 size, Vector2 pos) =>
-        Style(Rect(parent, name, size, pos).AddComponent<Label>(), text, fontSize, color, align);
+        Style(Rect(parent, name, size, pos).Add<Label>(), text, fontSize, color, align);
 
     /// <summary>
     /// A pill button with a centred label (child "Text", white, bold, outlined). Returns the Button; its
@@ -112,9 +112,9 @@ public static class UiSkin
     {
         var pic = Image(parent, name, UiSprites.Button(style), size, pos);
         pic.CatchesPointer = true;
-        var button = pic.Owner.AddComponent<Button>();
+        var button = pic.Owner.Add<Button>();
         var label = Text(pic.Owner, "Text", text, MathF.Min(ButtonTextSize, size.Y * 0.46f), TextLight);
-        label.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, 4);
+        label.Owner.Get<UIRect>()!.AnchoredPosition = new Vector2(0, 4);
         label.Bold = true;
         label.Outline = UiSprites.ButtonColours(style).Lip;
         return button;
@@ -123,8 +123,8 @@ public static class UiSkin
     /// <summary>Repaints a button made by <see cref="Button"/> in another style.</summary>
     public static void SetStyle(Button button, UiButtonStyle style)
     {
-        if (button.Owner.GetComponent<Picture>() is { } pic) pic.Sprite = UiSprites.Button(style);
-        if (button.Owner.FindChild("Text")?.GetComponent<Label>() is { } label) label.Outline = UiSprites.ButtonColours(style).Lip;
+        if (button.Owner.Get<Picture>() is { } pic) pic.Sprite = UiSprites.Button(style);
+        if (button.Owner.FindChild("Text")?.Get<Label>() is { } label) label.Outline = UiSprites.ButtonColours(style).Lip;
     }
 
     /// <summary>A round cream button carrying an icon (child "Icon"). Returns the Button.</summary>
@@ -132,7 +132,7 @@ public static class UiSkin
     {
         var pic = Image(parent, name, UiSprites.RoundButton, new Vector2(size, size), pos);
         pic.CatchesPointer = true;
-        var button = pic.Owner.AddComponent<Button>();
+        var button = pic.Owner.Add<Button>();
         Image(pic.Owner, "Icon", icon, new Vector2(size * 0.58f, size * 0.58f), new Vector2(0, size * 0.03f), keepAspect: true);
         return button;
     }
@@ -142,7 +142,7 @@ public static class UiSkin
     {
         var pic = Image(parent, name, UiSprites.Close, new Vector2(size, size), pos);
         pic.CatchesPointer = true;
-        return pic.Owner.AddComponent<Button>();
+        return pic.Owner.Add<Button>();
     }
 
     /// <summary>
@@ -188,8 +188,8 @@ public static class UiSkin
     public static Picture Veil(SceneObject parent, string name = "Veil", float alpha = 0.5f)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent<UIRect>().Stretch();
-        var pic = o.AddComponent<Picture>();
+        o.Add<UIRect>().Stretch();
+        var pic = o.Add<Picture>();
         pic.Sprite = UiSprites.Shade;
         pic.Color = Color.White.WithAlpha(alpha);
         return pic;
@@ -198,7 +198,7 @@ public static class UiSkin
     /// <summary>Re-anchors an element: anchor point in the parent, pivot in the element, offset from the anchor.</summary>
     public static void Place(SceneObject element, Vector2 anchor, Vector2 pivot, Vector2 pos)
     {
-        var r = element.GetComponent<UIRect>()!;
+        var r = element.Get<UIRect>()!;
         r.Anchor(anchor);
         r.Pivot = pivot;
         r.AnchoredPosition = pos;

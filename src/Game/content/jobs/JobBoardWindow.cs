@@ -24,10 +24,10 @@ public static class JobBoardWindow
     public static SceneObject Build()
     {
         var root = new SceneObject("UIJobSelect");
-        root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<UIJobSelectView>().WindowName = UIWindowNames.JobSelect;
-        var select = root.AddComponent<UIJobSelect>();
-        var job = root.AddComponent<UIJob>();
+        root.Add<UIRect>().Stretch();
+        root.Add<UIJobSelectView>().WindowName = UIWindowNames.JobSelect;
+        var select = root.Add<UIJobSelect>();
+        var job = root.Add<UIJob>();
         job.MiniGameIcon = new List<Sprite> { JobArt.CargoTransport, JobArt.CourtyardCleaning };
         job.JobSprites = new List<Sprite> { JobArt.Level(0), JobArt.Level(1), JobArt.Level(2) };
 
@@ -61,14 +61,14 @@ public static class JobBoardWindow
         var bg = UiSkin.Image(slot, "JobCard" + num, JobArt.Level(0), CardSize, Vector2.Zero);
         bg.CatchesPointer = true;
         var card = bg.Owner;
-        var view = card.AddComponent<JobNormalItemView>();
+        var view = card.Add<JobNormalItemView>();
         view.jobNum = num;
         view.uiJob = job;
         view.CenterPosition = new Vector3(0, -(3 - num) * StackStep, 0);
         view.backGroundImg = bg;
 
         var caption = UiSkin.Bold(card, "Caption", $"JOB {4 - num} OF 3", 50, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 70), new Vector2(0, 520));
-        var front = card.AddComponent<FrontCardCaption>();
+        var front = card.Add<FrontCardCaption>();
         front.card = view;
         front.caption = caption;
         view.miniGameImg = Picture(card, new Vector2(0, 250), new Vector2(760, 444));
@@ -91,7 +91,7 @@ public static class JobBoardWindow
 
         // Passing throws the card off to the left with a little spin.
         var from = view.CenterPosition;
-        var anim = card.AddComponent<Animation>();
+        var anim = card.Add<Animation>();
         anim.Add(new Motion("Pass")
             .Position(0, from)
             .Position(0.35f, from + new Vector3(-1400, 160, 0), Ease.InQuad)
@@ -106,11 +106,11 @@ public static class JobBoardWindow
         var bg = UiSkin.Image(stack, "SpecialJobCard", JobArt.Special, size, new Vector2(0, 0));
         bg.CatchesPointer = true;
         var card = bg.Owner;
-        var view = card.AddComponent<JobSpecialItemView>();
+        var view = card.Add<JobSpecialItemView>();
         view.uiJob = job;
 
         var ribbon = UiSkin.Title(card, "Ribbon", "SPECIAL JOB", new Vector2(560, 130), new Vector2(0, size.Y / 2 - 10));
-        ribbon.Owner.Parent!.GetComponent<Picture>()!.Color = Color.Hex("#FFE08A");
+        ribbon.Owner.Parent!.Get<Picture>()!.Color = Color.Hex("#FFE08A");
         ribbon.Color = Color.Hex("#FFFFFF");
         ribbon.Outline = Color.Hex("#A8620A");
         var close = UiSkin.CloseButton(card, "BtnClose", new Vector2(size.X / 2 - 50, size.Y / 2 - 50), 120);
@@ -132,13 +132,13 @@ public static class JobBoardWindow
         accept.Clicked += view.OnAcceptButtonClick;
 
         // Closing sends the card up and away, uncovering the normal jobs.
-        var anim = card.AddComponent<Animation>();
+        var anim = card.Add<Animation>();
         anim.Add(new Motion("Close")
             .Position(0, Vector3.Zero)
             .Position(0.35f, new Vector3(300, 2200, 0), Ease.InQuad)
             .Rotation(0, Vector3.Zero)
             .Rotation(0.35f, new Vector3(0, 0, -15), Ease.InQuad));
-        card.SetActive(false);
+        card.Active = false;
         return view;
     }
 

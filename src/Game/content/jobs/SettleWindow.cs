@@ -30,15 +30,15 @@ public static class SettleWindow
     public static SceneObject Build()
     {
         var root = new SceneObject("UISettle");
-        root.AddComponent<UIRect>().Stretch();
-        root.AddComponent<UISettleView>().WindowName = UIWindowNames.UISettle;
-        var settle = root.AddComponent<UISettle>();
+        root.Add<UIRect>().Stretch();
+        root.Add<UISettleView>().WindowName = UIWindowNames.UISettle;
+        var settle = root.Add<UISettle>();
         settle.woodIcon = UiSkin.Sprite(MaterialIcons.Wood);
         settle.steelIcon = UiSkin.Sprite(MaterialIcons.Steel);
         settle.sandIcon = UiSkin.Sprite(MaterialIcons.Sand);
         settle.cementIcon = UiSkin.Sprite(MaterialIcons.Cement);
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
-        var model = Game.model ?? SceneObject.Find("UIRoot")?.GetComponent<GameViewModel>();
+        var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
         UiSkin.Veil(root, "Veil", 0.6f);
         BuildCounters(root, settle, model);
@@ -53,7 +53,7 @@ public static class SettleWindow
 
         settle.buildingGetUI = BuildNewBuilding(root, settle);
         var fx = UiSkin.Rect(root, "FX", Canvas.ReferenceSize, Vector2.Zero);
-        fx.GetComponent<UIRect>()!.Stretch();
+        fx.Get<UIRect>()!.Stretch();
         settle.FX = fx;
         return root;
     }
@@ -62,13 +62,13 @@ public static class SettleWindow
     public static SceneObject BuildIcon()
     {
         var icon = new SceneObject("RewardIcon");
-        var rect = icon.AddComponent<UIRect>();
-        rect.SizeDelta = new Vector2(92, 92);
-        var pic = icon.AddComponent<Picture>();
+        var rect = icon.Add<UIRect>();
+        rect.SizeOffset = new Vector2(92, 92);
+        var pic = icon.Add<Picture>();
         pic.Sprite = UiSkin.Sprite(MaterialIcons.Cash);
-        pic.PreserveAspect = true;
+        pic.KeepAspect = true;
         pic.CatchesPointer = false;
-        var p = icon.AddComponent<ResourceParticle>();
+        var p = icon.Add<ResourceParticle>();
         p.iconWood = UiSkin.Sprite(MaterialIcons.Wood);
         p.iconSteel = UiSkin.Sprite(MaterialIcons.Steel);
         p.iconSand = UiSkin.Sprite(MaterialIcons.Sand);
@@ -91,7 +91,7 @@ public static class SettleWindow
     private static void BuildStars(SceneObject panel)
     {
         var area = UiSkin.Rect(panel, "Stars", new Vector2(600, 190), new Vector2(0, 500));
-        var stars = area.AddComponent<SettleStars>();
+        var stars = area.Add<SettleStars>();
         var star = UiSkin.Sprite(MaterialIcons.Star);
         stars.stars.Add(UiSkin.Image(area, "Star1", star, new Vector2(150, 150), new Vector2(-180, -14), keepAspect: true));
         stars.stars.Add(UiSkin.Image(area, "Star2", star, new Vector2(190, 190), new Vector2(0, 10), keepAspect: true));
@@ -106,10 +106,10 @@ public static class SettleWindow
         // The cash row comes first so that its burst shines from behind the material slots.
         var cashRow = UiSkin.Rect(card, "CashRow", new Vector2(700, 140), new Vector2(0, -80));
         var effect = UiSkin.Image(cashRow, "CashStarEffect", JobArt.Glow, new Vector2(340, 340), new Vector2(-150, 0)).Owner;
-        var spin = effect.AddComponent<Animation>();
+        var spin = effect.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(4f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;
-        effect.SetActive(false);
+        effect.Active = false;
         settle.CashStarEffect = effect;
         settle.Cash = UiSkin.Image(cashRow, "Cash", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
         var cashText = UiSkin.Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
@@ -130,7 +130,7 @@ public static class SettleWindow
             settle.resourceIconSP.Add(icon);
             settle.resourceAmountSP.Add(amount);
         }
-        special.SetActive(false);
+        special.Active = false;
         settle.SpecialTaskDataLayer = special;
 
     }
@@ -144,7 +144,7 @@ public static class SettleWindow
         UiSkin.Image(frame, "ImgBuilding", UiSkin.Sprite("BuildingImage/TownHall"), new Vector2(270, 270), Vector2.Zero, keepAspect: true);
         // The mask hangs from the top of the picture, so shrinking it uncovers the building from the ground up.
         var mask = UiSkin.Image(frame, "darkMask", UiSprites.Shade, new Vector2(270, 270), new Vector2(0, 135), Color.White.WithAlpha(0.78f));
-        mask.Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
+        mask.Owner.Get<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
         settle.darkMask = mask;
 
         UiSkin.Bold(box, "Caption", "NEW BUILDING", 48, UiSkin.TextDark, TextAlign.Left, new Vector2(500, 64), new Vector2(170, 100));
@@ -169,12 +169,12 @@ public static class SettleWindow
     private static SceneObject BuildNewBuilding(SceneObject root, UISettle settle)
     {
         var layer = UiSkin.Rect(root, "buildingGetUI", Canvas.ReferenceSize, Vector2.Zero);
-        layer.GetComponent<UIRect>()!.Stretch();
+        layer.Get<UIRect>()!.Stretch();
         UiSkin.Veil(layer, "Veil", 0.6f);
         var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
         UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
-        var spin = glow.AddComponent<Animation>();
+        var spin = glow.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(6f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;
         UiSkin.Image(panel, "ImgBuilding", UiSkin.Sprite("BuildingImage/TownHall"), new Vector2(440, 440), new Vector2(0, 170), keepAspect: true);
@@ -184,7 +184,7 @@ public static class SettleWindow
         get.Clicked += settle.OnBtnGetBuildingDown;
         var no = UiSkin.Button(panel, "BtnNoThanks", "NOT NOW", new Vector2(400, 110), new Vector2(0, -490), UiButtonStyle.Grey);
         no.Clicked += settle.OnBtnNoThanksBuildingDown;
-        layer.SetActive(false);
+        layer.Active = false;
         return layer;
     }
 }

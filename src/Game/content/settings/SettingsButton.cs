@@ -22,7 +22,7 @@ public static class SettingsButton
     public static Button Place(SceneObject parent, Vector2 pos, bool forJobBoard = false, float size = DefaultSize)
     {
         var button = UiSkin.IconButton(parent, "btnSetting", Gear(), size, pos);
-        var setting = button.Owner.AddComponent<SettingButton>();
+        var setting = button.Owner.Add<SettingButton>();
         if (forJobBoard) button.Clicked += setting.OnSettingButtonDownJob;
         else button.Clicked += setting.OnSettingButtonDown;
         return button;

@@ -23,8 +23,8 @@ public static class SettingsWindow
     public static SceneObject Build()
     {
         var root = new SceneObject("UISetting");
-        root.AddComponent<UIRect>().Stretch();
-        var view = root.AddComponent<UISettingView>();
+        root.Add<UIRect>().Stretch();
+        var view = root.Add<UISettingView>();
         view.WindowName = UIWindowNames.UISetting;
         view.buttonOnImage = SettingsArt.SwitchOn;
         view.buttonOffImage = SettingsArt.SwitchOff;
@@ -40,7 +40,7 @@ public static class SettingsWindow
         view.vibrationButton.Clicked += view.OnVibrationButtonDown;
 
         var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -230), UiButtonStyle.Orange);
-        var text = home.Owner.FindChild("Text")!.GetComponent<UIRect>()!;
+        var text = home.Owner.FindChild("Text")!.Get<UIRect>()!;
         text.AnchoredPosition = new Vector2(52, 4);
         UiSkin.Image(home.Owner, "Icon", SettingsArt.Home, new Vector2(112, 112), new Vector2(-232, 8), keepAspect: true);
         home.Clicked += view.OnBackHomeButtnDown;
@@ -58,6 +58,6 @@ public static class SettingsWindow
         UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-39, -36));
         var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(232, 0));
         picture.CatchesPointer = true;
-        return picture.Owner.AddComponent<Button>();
+        return picture.Owner.Add<Button>();
     }
 }

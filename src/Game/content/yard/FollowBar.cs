@@ -9,8 +9,8 @@ public sealed class FollowBar : Component
 
     protected override void OnAfterFrame()
     {
-        if (fill is null || GetComponent<Picture>() is not { } track) return;
-        track.Enabled = fill.Owner.ActiveInHierarchy;
+        if (fill is null || Get<Picture>() is not { } track) return;
+        track.Enabled = fill.Owner.IsLive;
         Owner.LocalPosition = fill.Owner.LocalPosition;
     }
 }

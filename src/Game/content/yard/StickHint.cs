@@ -19,7 +19,7 @@ public sealed class StickHint : Component
         if (stick is null || visual is null) return;
         bool inPlace = stick.Owner.LocalPosition.Y > GameManagerCC.StickAway.Y + 1f;
         bool show = inPlace && !stick.IsHeld;
-        if (visual.ActiveSelf != show) visual.SetActive(show);
+        if (visual.Active != show) visual.Active = show;
         if (show && knob is not null)
         {
             var d = stick.Direction * stick.Radius * 0.8f;

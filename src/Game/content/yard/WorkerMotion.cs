@@ -21,16 +21,16 @@ public sealed class WorkerMotion : Component
 
     protected override void OnCreated()
     {
-        _flags = GetComponent<AnimatorFlags>();
-        _control = GetComponent<PlayerControlCC>();
+        _flags = Get<AnimatorFlags>();
+        _control = Get<PlayerControlCC>();
         _torsoY = torso?.LocalPosition.Y ?? 0f;
     }
 
     protected override void OnFrame()
     {
         if (_flags is null) return;
-        bool run = _flags.HasFlag("isRun") && _flags.GetBool("isRun");
-        bool carry = _flags.HasFlag("isCarry") && _flags.GetBool("isCarry");
+        bool run = _flags.HasFlag("isRun") && _flags.GetFlag("isRun");
+        bool carry = _flags.HasFlag("isCarry") && _flags.GetFlag("isCarry");
         float dt = Clock.Delta * _flags.Speed;
         _runBlend = Approach(_runBlend, run ? 1f : 0f, dt * 8f);
         _carryBlend = Approach(_carryBlend, carry ? 1f : 0f, Clock.Delta * 8f);
@@ -52,7 +52,7 @@ public sealed class WorkerMotion : Component
         if (model is not null)
         {
             bool blinkOff = _control is { isInvincible: true } && (int)(Clock.Time * 10f) % 2 == 0;
-            if (model.ActiveSelf == blinkOff) model.SetActive(!blinkOff);
+            if (model.Active == blinkOff) model.Active = !blinkOff;
         }
     }
 

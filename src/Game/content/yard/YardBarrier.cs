@@ -43,7 +43,7 @@ public static class YardBarrier
         var bait = Cylinder(model, 0, 0.15f, 0, 0.2f, 0.08f, Bait, "Bait");
         Sphere(bait, 0, 0.5f, 0, 0.6f, 0.8f, 0.6f, Color.Hex("#FF8A7F"), "Shine");
 
-        var anim = model.AddComponent<Animation>();
+        var anim = model.Add<Animation>();
         anim.Add(new Motion("Idle", loop: true)
             .Scale(0f, Vector3.One)
             .Scale(0.6f, new Vector3(1.06f, 1f, 1.06f), Ease.InOutQuad)
@@ -62,10 +62,10 @@ public static class YardBarrier
         anim.DefaultClip = "Idle";
         anim.PlayOnCreate = true;
 
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.Add<BoxCollider>();
         box.Size = new Vector3(0.86f, 0.5f, 0.86f);
         box.Center = new Vector3(0, 0.25f, 0);
-        var flags = root.AddComponent<AnimatorFlags>();
+        var flags = root.Add<AnimatorFlags>();
         flags.Animation = anim;
         flags.PlayWhen("isCatchPlayer", "Catch");
         return root;

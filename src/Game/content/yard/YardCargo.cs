@@ -52,14 +52,14 @@ public static class YardCargo
         var inner = new SceneObject("Parts", model) { LocalPosition = new Vector3(0, -size.Y / 2f, 0) };
         paint(inner, size);
 
-        var body = root.AddComponent<Body>();
+        var body = root.Add<Body>();
         body.Mass = 1f;
         body.Friction = 0.9f;
         body.LinearDrag = 1.5f;
         body.AngularDrag = 3f;
-        root.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Z, size.Y);
-        root.AddComponent<CargoCC>().carryPosition = CarryPosition;
-        root.AddComponent<Animation>().Add(new Motion("PickUp")
+        root.Add<BoxCollider>().Size = new Vector3(size.X, size.Z, size.Y);
+        root.Add<CargoCC>().carryPosition = CarryPosition;
+        root.Add<Animation>().Add(new Motion("PickUp")
             .Scale(0f, Vector3.One)
             .Scale(0.1f, new Vector3(1.3f, 1.3f, 1.3f), Ease.OutQuad)
             .Scale(0.22f, new Vector3(0.9f, 0.9f, 0.9f), Ease.InOutQuad)

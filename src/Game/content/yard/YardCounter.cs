@@ -16,7 +16,7 @@ public sealed class YardCounter : Component
         if (manager is null || label is null) return;
         int n = Math.Min(manager.cargoCarriedCount, manager.cargoNeeded);
         if (n == _shown) return;
-        if (_shown >= 0) GetComponent<Animation>()?.Play();
+        if (_shown >= 0) Get<Animation>()?.Play();
         _shown = n;
         label.Text = $"{n}/{manager.cargoNeeded}";
     }

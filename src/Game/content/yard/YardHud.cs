@@ -39,7 +39,7 @@ public sealed class YardHud
         var (result, resultStars) = BuildResult();
         var hud = new YardHud
         {
-            Canvas = root.GetComponent<Canvas>()!,
+            Canvas = root.Get<Canvas>()!,
             CarryBar = bar,
             Stick = stick,
             StartBG = startBg,
@@ -69,7 +69,7 @@ public sealed class YardHud
             UiSkin.Image(chip, "Socket", YardSprites.StarEmpty, new Vector2(96, 96), pos, keepAspect: true);
             var star = UiSkin.Image(chip, "Star" + (i + 1), YardSprites.Star, new Vector2(104, 104), pos, keepAspect: true).Owner;
             // Losing a star: a pop, a spin and a fade, leaving the empty socket behind.
-            star.AddComponent<Animation>().Add(new Motion("Lose")
+            star.Add<Animation>().Add(new Motion("Lose")
                 .Scale(0f, Vector3.One)
                 .Scale(0.12f, new Vector3(1.5f, 1.5f, 1f), Ease.OutQuad)
                 .Scale(0.5f, new Vector3(0.2f, 0.2f, 1f), Ease.InQuad)
@@ -85,9 +85,9 @@ public sealed class YardHud
     {
         var chip = UiSkin.CounterChip(root, "Deliveries", YardSprites.Box, "0/3", new Vector2(300, 110), Vector2.Zero);
         UiSkin.PinTop(chip, 46, 150);
-        var counter = chip.AddComponent<YardCounter>();
-        counter.label = chip.FindChild("Value")!.GetComponent<Label>();
-        chip.AddComponent<Animation>().Add(new Motion("Hop")
+        var counter = chip.Add<YardCounter>();
+        counter.label = chip.FindChild("Value")!.Get<Label>();
+        chip.Add<Animation>().Add(new Motion("Hop")
             .Scale(0f, Vector3.One)
             .Scale(0.1f, new Vector3(1.25f, 1.25f, 1f), Ease.OutQuad)
             .Scale(0.3f, Vector3.One, Ease.OutBack));
@@ -102,8 +102,8 @@ public sealed class YardHud
         label.Bold = true;
         label.Outline = UiSkin.TextOutline;
         // Read during the count, then out of the way of the skip behind it.
-        card.AddComponent<View>();
-        var fade = card.AddComponent<Animation>();
+        card.Add<View>();
+        var fade = card.Add<Animation>();
         fade.Add(new Motion("Fade").Alpha(0f, 1f).Alpha(5f, 1f).Alpha(5.6f, 0f));
         fade.PlayOnCreate = true;
     }
@@ -111,15 +111,15 @@ public sealed class YardHud
     private static Picture BuildCarryBar(SceneObject root)
     {
         var track = UiSkin.Image(root, "CarryBarTrack", UiSprites.BarBack, new Vector2(210, 48), Vector2.Zero);
-        track.Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, -1.6f);
+        track.Owner.Get<UIRect>()!.Pivot = new Vector2(0.5f, -1.6f);
         track.Enabled = false;
         var fill = UiSkin.Image(root, "CarryProgressBar", UiSprites.BarFill, new Vector2(196, 34), Vector2.Zero);
         // Drawn above the point it is placed at, so the item under it stays in view.
-        fill.Owner.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, -(1.6f * 48 + 7) / 34f);
+        fill.Owner.Get<UIRect>()!.Pivot = new Vector2(0.5f, -(1.6f * 48 + 7) / 34f);
         fill.Fill = FillMethod.Horizontal;
         fill.FillOrigin = 0;
-        fill.Owner.SetActive(false);
-        track.Owner.AddComponent<FollowBar>().fill = fill;
+        fill.Owner.Active = false;
+        track.Owner.Add<FollowBar>().fill = fill;
         return fill;
     }
 
@@ -127,13 +127,13 @@ public sealed class YardHud
     {
         // The stick's area: its bottom-left corner is its position, so (-540, -1080) covers the lower half.
         var area = new SceneObject("JoyStick", root);
-        var rect = area.AddComponent<UIRect>();
+        var rect = area.Add<UIRect>();
         rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(1080, 1160);
+        rect.SizeOffset = new Vector2(1080, 1160);
         area.LocalPosition = GameManagerCC.StickAway;
         var stickBase = UiSkin.Image(area, "Base", YardSprites.StickBase, new Vector2(280, 280), Vector2.Zero).Owner;
         var knob = UiSkin.Image(stickBase, "Knob", YardSprites.StickKnob, new Vector2(140, 140), Vector2.Zero).Owner;
-        var stick = area.AddComponent<Stick>();
+        var stick = area.Add<Stick>();
         stick.Radius = 120;
         stick.Base = stickBase;
         stick.Knob = knob;
@@ -143,24 +143,24 @@ public sealed class YardHud
         var visual = UiSkin.Image(hint, "Base", YardSprites.StickBase, new Vector2(230, 230), Vector2.Zero).Owner;
         var ghostKnob = UiSkin.Image(visual, "Knob", YardSprites.StickKnob, new Vector2(115, 115), Vector2.Zero);
         ghostKnob.Color = Color.White.WithAlpha(0.85f);
-        var helper = hint.AddComponent<StickHint>();
+        var helper = hint.Add<StickHint>();
         helper.stick = stick;
         helper.visual = visual;
         helper.knob = ghostKnob.Owner;
-        visual.SetActive(false);
+        visual.Active = false;
         return stick;
     }
 
     private static SceneObject BuildCountdown(SceneObject root, List<SceneObject> numbers)
     {
         var bg = UiSkin.Rect(root, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
-        bg.GetComponent<UIRect>()!.Stretch();
+        bg.Get<UIRect>()!.Stretch();
         UiSkin.Veil(bg, "Veil", 0.3f);
         var burst = UiSkin.Image(bg, "Burst", YardSprites.Burst, new Vector2(1000, 1000), new Vector2(0, 80)).Owner;
-        var spin = burst.AddComponent<Animation>();
+        var spin = burst.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0f, Vector3.Zero).Rotation(6f, new Vector3(0, 0, 360)));
         spin.PlayOnCreate = true;
-        bg.SetActive(false);
+        bg.Active = false;
         // Index 0..2 are "1", "2", "3"; index 3 is "GO!", shown last.
         foreach (var text in new[] { "1", "2", "3", "GO!" })
             numbers.Add(Number(root, text, text == "GO!"));
@@ -174,9 +174,9 @@ public sealed class YardHud
         var label = UiSkin.Text(badge, "Text", text, go ? 170 : 220, UiSkin.TextLight);
         label.Bold = true;
         label.Outline = go ? Color.Hex("#2F7F36") : Color.Hex("#B5520C");
-        label.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, go ? 10 : 6);
-        badge.AddComponent<View>();
-        var anim = badge.AddComponent<Animation>();
+        label.Owner.Get<UIRect>()!.AnchoredPosition = new Vector2(0, go ? 10 : 6);
+        badge.Add<View>();
+        var anim = badge.Add<Animation>();
         // Pop in, hold, and fade just as the next one arrives.
         anim.Add(new Motion("Pop")
             .Scale(0f, new Vector3(0.2f, 0.2f, 1f))
@@ -188,7 +188,7 @@ public sealed class YardHud
             .Alpha(0.36f, 1f)
             .Alpha(0.5f, go ? 0.9f : 0f));
         anim.PlayOnCreate = true;
-        badge.SetActive(false);
+        badge.Active = false;
         return badge;
     }
 
@@ -196,28 +196,28 @@ public sealed class YardHud
     {
         var canvas = UiSkin.Canvas("ResultCanvas", -10);
         var result = UiSkin.Rect(canvas, "StarBG", new Vector2(1080, 1920), Vector2.Zero);
-        result.GetComponent<UIRect>()!.Stretch();
-        var panelStars = result.AddComponent<StarsInMiniGame>();
+        result.Get<UIRect>()!.Stretch();
+        var panelStars = result.Add<StarsInMiniGame>();
 
         var group = UiSkin.Rect(result, "Panel", new Vector2(1080, 1920), Vector2.Zero);
-        group.GetComponent<UIRect>()!.Stretch();
-        var view = group.AddComponent<View>();
+        group.Get<UIRect>()!.Stretch();
+        var view = group.Add<View>();
         view.Alpha = 0f;
         // The panel stays up, invisible, through the run on a canvas above the HUD: it must not take the
         // thumb meant for the stick.
         UiSkin.Veil(group, "Veil", 0.45f).CatchesPointer = false;
         var panel = UiSkin.Panel(group, "Card", new Vector2(820, 560), new Vector2(0, 80));
-        panel.GetComponent<Picture>()!.CatchesPointer = false;
+        panel.Get<Picture>()!.CatchesPointer = false;
         UiSkin.Title(panel, "Title", "Yard cleaned!", new Vector2(640, 130), new Vector2(0, 270));
         var caption = UiSkin.Text(panel, "Caption", "", 54, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 90), new Vector2(0, -190));
         caption.Bold = true;
-        group.AddComponent<Animation>().Add(new Motion("Show")
+        group.Add<Animation>().Add(new Motion("Show")
             .Alpha(0f, 0f)
             .Alpha(0.25f, 1f)
             .Scale(0f, new Vector3(0.85f, 0.85f, 1f))
             .Scale(0.3f, Vector3.One, Ease.OutBack));
 
-        var helper = result.AddComponent<ResultStars>();
+        var helper = result.Add<ResultStars>();
         helper.caption = caption;
         for (int i = 0; i < 3; i++)
         {
@@ -226,7 +226,7 @@ public sealed class YardHud
             var pic = UiSkin.Image(panel, "Star" + (i + 1), YardSprites.Star, new Vector2(i == 1 ? 230 : 190, i == 1 ? 230 : 190), pos, keepAspect: true);
             pic.Owner.LocalScale = Vector3.Zero;
             float t0 = 0.15f + i * 0.15f;
-            pic.Owner.AddComponent<Animation>().Add(new Motion("Pop")
+            pic.Owner.Add<Animation>().Add(new Motion("Pop")
                 .Scale(0f, Vector3.Zero)
                 .Scale(t0, Vector3.Zero)
                 .Scale(t0 + 0.15f, new Vector3(1.3f, 1.3f, 1f), Ease.OutQuad)

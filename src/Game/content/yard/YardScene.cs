@@ -59,7 +59,7 @@ public static class YardScene
         var player = YardWorker.Build(WorkerStart);
         var hud = YardHud.Build();
 
-        var manager = new SceneObject("GameManager").AddComponent<GameManagerCC>();
+        var manager = new SceneObject("GameManager").Add<GameManagerCC>();
         manager.player = player;
         manager.cargoes = cargoes;
         manager.carryProgressBar = hud.CarryBar;
@@ -72,7 +72,7 @@ public static class YardScene
             if (Assets.Load<Template>(path) is { } t) manager.cargoPrefabs.Add(t);
         manager.barrier = Assets.Load<Template>(YardBarrier.Path);
 
-        var control = player.GetComponent<PlayerControlCC>()!;
+        var control = player.Get<PlayerControlCC>()!;
         control.joyStick = hud.Stick;
         control.rates.AddRange(hud.Rates);
         hud.Hook(manager);
@@ -84,7 +84,7 @@ public static class YardScene
         var target = new Vector3(0, 0, 3.75f);
         cam.LocalRotation = Angles.Euler(56, 0, 0);
         cam.LocalPosition = target - cam.Forward * 15.5f;
-        var c = cam.AddComponent<Camera>();
+        var c = cam.Add<Camera>();
         c.Orthographic = false;
         c.FieldOfView = 46f;
         c.Near = 0.3f;
@@ -95,7 +95,7 @@ public static class YardScene
     private static void BuildGround(SceneObject yard)
     {
         var floor = new SceneObject("Floor", yard);
-        floor.AddComponent<FloorCollider>();
+        floor.Add<FloorCollider>();
         Flat(yard, 0, 0, 4, 60, 60, Grass, "Grass");
         Flat(yard, 0, 0.005f, (NearZ + FarZ) / 2f, HalfWidth * 2f + 0.2f, FarZ - NearZ + 0.2f, Grout, "Grout");
         const float tile = 0.92f;
@@ -143,7 +143,7 @@ public static class YardScene
                 : Box(wall, t, 0.22f, off, 0.3f, 0.12f, 0.02f, Brick, "Brick");
             brick.LocalPosition += new Vector3(0, (MathF.Abs(t * 7f) % 2f) * 0.1f, 0);
         }
-        var col = wall.AddComponent<BoxCollider>();
+        var col = wall.Add<BoxCollider>();
         col.Size = new Vector3(sx, 1.4f, sz);
         col.Center = new Vector3(0, 0.7f, 0);
     }
@@ -158,7 +158,7 @@ public static class YardScene
         Box(shed, 0.2f, 0, 0.76f, 0.5f, 0.8f, 0.03f, Color.Hex("#9A5F3E"), "Door");
         Sphere(shed, 0.02f, 0.38f, 0.785f, 0.06f, 0.06f, 0.03f, Color.Hex("#FFD23F"), "Knob");
         Box(shed, -0.3f, 0.62f, 0.76f, 0.28f, 0.26f, 0.03f, Color.Hex("#FFE9A8"), "Window").Unlit();
-        var col = shed.AddComponent<BoxCollider>();
+        var col = shed.Add<BoxCollider>();
         col.Size = new Vector3(1.2f, 1.4f, 1.5f);
         col.Center = new Vector3(0, 0.7f, 0);
         // A broom leaning on the shed.
@@ -173,7 +173,7 @@ public static class YardScene
         Box(corner, 0, 0, 0, 0.6f, 0.6f, 0.6f, Color.Hex("#D9A46A"), "OldCrate").Shadowed();
         Box(corner, 0.05f, 0.6f, 0.05f, 0.45f, 0.4f, 0.45f, Color.Hex("#E0A66B"), "OldBox");
         Cylinder(corner, -0.1f, 0, -0.75f, 0.45f, 0.6f, Color.Hex("#F06B5D"), "Drum").Shadowed();
-        var col = corner.AddComponent<BoxCollider>();
+        var col = corner.Add<BoxCollider>();
         col.Size = new Vector3(0.7f, 1.2f, 1.5f);
         col.Center = new Vector3(0, 0.6f, -0.35f);
     }
@@ -208,7 +208,7 @@ public static class YardScene
         Sphere(pot, 0, 0.3f, 0, 0.55f, 0.45f, 0.55f, CityPalette.Leaf);
         foreach (var (x, z) in new[] { (0.12f, 0.1f), (-0.14f, 0.05f), (0f, -0.14f), (0.05f, 0.18f) })
             Sphere(pot, x, 0.58f, z, 0.12f, 0.1f, 0.12f, flower, "Flower");
-        var col = pot.AddComponent<BoxCollider>();
+        var col = pot.Add<BoxCollider>();
         col.Size = new Vector3(0.45f, 0.8f, 0.45f);
         col.Center = new Vector3(0, 0.4f, 0);
     }
@@ -253,7 +253,7 @@ public static class YardScene
         // Some rubbish already in it.
         Box(skip, -0.45f, 0.1f, 0.2f, 0.5f, 0.4f, 0.45f, Color.Hex("#E0A66B"), "Junk");
         Cylinder(skip, 0.4f, 0.1f, -0.1f, 0.4f, 0.45f, Color.Hex("#4FB3A9"), "Junk");
-        var col = skip.AddComponent<BoxCollider>();
+        var col = skip.Add<BoxCollider>();
         col.Size = new Vector3(w, 1.4f, d);
         col.Center = new Vector3(0, 0.7f, 0);
     }
@@ -283,7 +283,7 @@ public static class YardScene
         var cone = Cone(marker, 0, -0.25f, 0, 0.5f, 0.5f, Color.Hex("#FFD24D"), "Arrow").Unlit();
         cone.LocalRotation = Angles.Euler(180, 0, 0);
         Sphere(marker, 0, 0.2f, 0, 0.22f, 0.22f, 0.22f, Color.Hex("#FFE27A"), "Ball").Unlit();
-        var bob = marker.AddComponent<Animation>();
+        var bob = marker.Add<Animation>();
         bob.Add(new Motion("Bob", loop: true)
             .Position(0f, new Vector3(0, 1.6f, 0))
             .Position(0.5f, new Vector3(0, 1.85f, 0), Ease.InOutSine)
@@ -291,7 +291,7 @@ public static class YardScene
             .Rotation(0f, Vector3.Zero)
             .Rotation(1f, new Vector3(0, 180, 0)));
         bob.PlayOnCreate = true;
-        var trigger = zone.AddComponent<BoxCollider>();
+        var trigger = zone.Add<BoxCollider>();
         trigger.IsTrigger = true;
         // A little deeper on the near side than the mat: the worker walks in backwards, the load trailing.
         trigger.Size = new Vector3(w, 2.4f, d + 0.5f);

@@ -54,17 +54,17 @@ public static class YardWorker
         var armL = Arm(torso, "ArmL", -0.27f);
         var armR = Arm(torso, "ArmR", 0.27f);
 
-        var body = root.AddComponent<Body>();
+        var body = root.Add<Body>();
         body.Mass = 3f;
         body.FreezeRotation = true;
         body.Friction = 0f;
-        var capsule = root.AddComponent<CapsuleCollider>();
+        var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = 0.28f;
         capsule.Height = 1.15f;
         capsule.Center = new Vector3(0, 0.58f, 0);
-        root.AddComponent<AnimatorFlags>().Declare("isRun").Declare("isCarry");
-        root.AddComponent<PlayerControlCC>();
-        var motion = root.AddComponent<WorkerMotion>();
+        root.Add<AnimatorFlags>().Declare("isRun").Declare("isCarry");
+        root.Add<PlayerControlCC>();
+        var motion = root.Add<WorkerMotion>();
         motion.legLeft = legL;
         motion.legRight = legR;
         motion.armLeft = armL;

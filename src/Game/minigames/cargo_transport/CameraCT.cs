@@ -19,10 +19,10 @@ public class CameraCT : Component
     // After creation, so the run controller has already put the truck on the start line.
     protected override void OnStarted()
     {
-        manager = gameManager.GetComponent<CargoTransportManager>()!;
+        manager = gameManager.Get<CargoTransportManager>()!;
         cameraStartPositionZ = Owner.Position.Z;
         carStartPositionZ = car.Position.Z;
-        audioListener = SceneObject.FindWithTag(AudioListener.MusicTag);
+        audioListener = SceneObject.FindByTag(AudioListener.MusicTag);
         if (audioListener is not null) audioListener.Position = Owner.Position;
     }
 

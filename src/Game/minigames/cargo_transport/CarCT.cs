@@ -32,8 +32,8 @@ public class CarCT : Component
 
     protected override void OnCreated()
     {
-        rb = GetComponent<Body>()!;
-        CTManagerScript = CTManager.GetComponent<CargoTransportManager>()!;
+        rb = Get<Body>()!;
+        CTManagerScript = CTManager.Get<CargoTransportManager>()!;
     }
 
     /// <summary>Forward push while held (and always once the run is cleared); a held press drops the trail.</summary>
@@ -57,9 +57,9 @@ public class CarCT : Component
         {
             if (!isTailing)
             {
-                var tail = carTails.Instantiate();
+                var tail = carTails.Spawn();
                 tails.Add(tail);
-                tail.SetParent(Owner, keepWorld: false);
+                tail.AttachTo(Owner, keepWorldPlacement: false);
                 tail.LocalScale = Vector3.One;
                 tail.LocalPosition = Vector3.Zero;
                 isTailing = true;
@@ -142,6 +142,6 @@ public class CarCT : Component
     private void LeaveNewestTail()
     {
         if (tails.Count == 0) return;
-        tails[^1].SetParent(backGround, keepWorld: true);
+        tails[^1].AttachTo(backGround, keepWorldPlacement: true);
     }
 }

@@ -53,7 +53,7 @@ public class CargoTransportManager : Component
 
     protected override void OnCreated()
     {
-        carScript = car.GetComponent<CarCT>()!;
+        carScript = car.Get<CarCT>()!;
         isGameClear = false;
         carScript.velocityLimit = 15f;
         rating = 3;
@@ -94,33 +94,33 @@ public class CargoTransportManager : Component
     public void resourcesInstantiate()
     {
         var template = resources[GlobalRandom.Int(0, 4)];
-        var load = template.Instantiate(template.Position, template.Rotation);
-        load.SetParent(car, keepWorld: true);
+        var load = template.Spawn(template.Position, template.Rotation);
+        load.AttachTo(car, keepWorldPlacement: true);
     }
 
     private IEnumerator<Wait> waitForGameStart()
     {
         yield return Wait.Seconds(0.43f);
         AudioListener.Instance.StartCountDown();
-        StartBG.SetActive(true);
+        StartBG.Active = true;
         yield return Wait.Seconds(0.07f);
-        startNumbers[2].SetActive(true);
+        startNumbers[2].Active = true;
         yield return Wait.Seconds(0.5f);
-        startNumbers[1].SetActive(true);
+        startNumbers[1].Active = true;
         yield return Wait.Seconds(0.5f);
-        startNumbers[0].SetActive(true);
+        startNumbers[0].Active = true;
         yield return Wait.Seconds(0.5f);
-        startNumbers[3].SetActive(true);
+        startNumbers[3].Active = true;
         Log.Info("GameStart");
         isGameStart = true;
         yield return Wait.Seconds(0.5f);
-        StartBG.SetActive(false);
-        foreach (var number in startNumbers) number.SetActive(false);
+        StartBG.Active = false;
+        foreach (var number in startNumbers) number.Active = false;
     }
 
     private IEnumerator<Wait> groundManager()
     {
-        var backGround = SceneObject.Find(BackGroundName);
+        var backGround = SceneObject.FindByName(BackGroundName);
         for (int k = 0; k < 3; k++) LayTile(backGround);
         while (true)
         {
@@ -135,9 +135,9 @@ public class CargoTransportManager : Component
     {
         int n = groundNow.Count;
         var template = groundPrefabs[GlobalRandom.Int(0, 3)];
-        var tile = template.Instantiate(new Vector3(0f, -TileStepDown * n, groundDistance * n + FirstTileZ), Quaternion.Identity);
+        var tile = template.Spawn(new Vector3(0f, -TileStepDown * n, groundDistance * n + FirstTileZ), Quaternion.Identity);
         groundNow.Add(tile);
-        tile.SetParent(backGround, keepWorld: true);
+        tile.AttachTo(backGround, keepWorldPlacement: true);
     }
 
     private IEnumerator<Wait> otherCarInstantiate()
@@ -150,15 +150,15 @@ public class CargoTransportManager : Component
             yield return Wait.Until(() => car.Position.Z >= carStartPosition.Z + otherCarDistance * slot);
             if (GlobalRandom.Int(0, 2) == 1)
             {
-                EMarkLeft.SetActive(false);
-                EMarkRight.SetActive(false);
+                EMarkLeft.Active = false;
+                EMarkRight.Active = false;
             }
             else
             {
                 bool left = slot % 2 == 0;
-                otherCarPrefab.Instantiate(new Vector3(left ? -10f : 10f, 0.8f, otherCarFirstPlaceZ + otherCarDistance * slot), Quaternion.Identity);
-                EMarkLeft.SetActive(left);
-                EMarkRight.SetActive(!left);
+                otherCarPrefab.Spawn(new Vector3(left ? -10f : 10f, 0.8f, otherCarFirstPlaceZ + otherCarDistance * slot), Quaternion.Identity);
+                EMarkLeft.Active = left;
+                EMarkRight.Active = !left;
             }
             i++;
         }
@@ -172,7 +172,7 @@ public class CargoTransportManager : Component
             i--;
             int wanted = i;
             yield return Wait.Until(() => rating == wanted);
-            rates[wanted].GetComponent<Animation>()?.Play();
+            rates[wanted].Get<Animation>()?.Play();
         }
     }
 
@@ -186,10 +186,10 @@ public class CargoTransportManager : Component
     {
         AnalyticsEvents.Instance.LogGame1_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
-        progressBarBG.SetActive(false);
-        starBG.GetComponent<StarsInMiniGame>()?.showResoult();
+        progressBarBG.Active = false;
+        starBG.Get<StarsInMiniGame>()?.showResoult();
         yield return Wait.Seconds(0.7f);
-        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.6f);
         MessageBus.Broadcast("OnUI_EndLittleGame", starRemian);
         SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);

@@ -13,7 +13,7 @@ public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
     public CarCT carCT = null!;
     public CargoTransportManager CTM = null!;
 
-    protected override void OnCreated() => carCT = car.GetComponent<CarCT>()!;
+    protected override void OnCreated() => carCT = car.Get<CarCT>()!;
 
     public void OnPointerPressed(PointerEvent e) => Pressed();
 

@@ -13,7 +13,7 @@ public class StarsInMiniGame : Component
     public void showResoult()
     {
         foreach (var star in stars)
-            star?.GetComponent<Animation>()?.Play();
-        starBG?.GetComponent<Animation>()?.Play();
+            star?.Get<Animation>()?.Play();
+        starBG?.Get<Animation>()?.Play();
     }
 }

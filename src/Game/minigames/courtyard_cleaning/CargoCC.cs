@@ -17,8 +17,8 @@ public class CargoCC : Component
 
     protected override void OnCreated()
     {
-        gameManager = SceneObject.Find("GameManager")?.GetComponent<GameManagerCC>();
-        player = SceneObject.Find("Player");
+        gameManager = SceneObject.FindByName("GameManager")?.Get<GameManagerCC>();
+        player = SceneObject.FindByName("Player");
     }
 
     protected override void OnTriggerOverlap(Collider other)
@@ -31,8 +31,8 @@ public class CargoCC : Component
     private IEnumerator<Wait> waitForDestroy()
     {
         // A delivered item flies off through the yard; it must not shove the worker on its way.
-        if (GetComponent<Body>() is { } body) body.Enabled = false;
-        foreach (var c in Owner.GetComponents<Collider>()) c.Enabled = false;
+        if (Get<Body>() is { } body) body.Enabled = false;
+        foreach (var c in Owner.GetAll<Collider>()) c.Enabled = false;
         Tween.Move(Owner, DeliveredTo, 0.5f, Ease.InOutQuad);
         yield return Wait.Seconds(1f);
         Owner.Destroy();

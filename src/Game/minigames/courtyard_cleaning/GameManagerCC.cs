@@ -62,9 +62,9 @@ public class GameManagerCC : Component
         {
             joyStick.LocalPosition = StickAway;
             // The keyboard must not walk the worker during the countdown either.
-            if (joyStick.GetComponent<Stick>() is { } stick) stick.KeysSteer = false;
+            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = false;
         }
-        playAnimator = player?.GetComponent<AnimatorFlags>();
+        playAnimator = player?.Get<AnimatorFlags>();
         StartRoutine(CargoInstantiate());
         AudioListener.Instance.playBGM();
         StartRoutine(waitForGameStart());
@@ -89,7 +89,7 @@ public class GameManagerCC : Component
     {
         yield return Wait.Seconds(0.43f);
         AudioListener.Instance.StartCountDown();
-        StartBG?.SetActive(true);
+        StartBG?.Active = true;
         yield return Wait.Seconds(0.07f);
         Show(2);
         yield return Wait.Seconds(0.5f);
@@ -103,16 +103,16 @@ public class GameManagerCC : Component
         if (joyStick is not null)
         {
             joyStick.LocalPosition = StickInPlace;
-            if (joyStick.GetComponent<Stick>() is { } stick) stick.KeysSteer = true;
+            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = true;
         }
         yield return Wait.Seconds(0.5f);
-        StartBG?.SetActive(false);
-        foreach (var n in startNumbers) n?.SetActive(false);
+        StartBG?.Active = false;
+        foreach (var n in startNumbers) n?.Active = false;
     }
 
     private void Show(int index)
     {
-        if (index < startNumbers.Count) startNumbers[index]?.SetActive(true);
+        if (index < startNumbers.Count) startNumbers[index]?.Active = true;
     }
 
     private IEnumerator<Wait> CargoInstantiate()
@@ -122,17 +122,17 @@ public class GameManagerCC : Component
         {
             float x = GlobalRandom.Float(barrierPositionXMin, barrierPositionXMax);
             float z = GlobalRandom.Float(barrierPositionZMin, barrierPositionZMax);
-            barrier?.Instantiate(new Vector3(x, 0, z), Quaternion.Identity);
+            barrier?.Spawn(new Vector3(x, 0, z), Quaternion.Identity);
         }
-        var parent = SceneObject.Find("Cargoes");
+        var parent = SceneObject.FindByName("Cargoes");
         for (int i = 0; i < cargoNum; i++)
         {
             float x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
             float z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
             int a = GlobalRandom.Int(0, 360);
             var template = i <= 4 ? cargoPrefabs[i] : cargoPrefabs[GlobalRandom.Int(0, 5)];
-            var item = template.Instantiate(new Vector3(x, 1.5f, z), Angles.Euler(-90, a, 0));
-            item.SetParent(parent);
+            var item = template.Spawn(new Vector3(x, 1.5f, z), Angles.Euler(-90, a, 0));
+            item.AttachTo(parent);
             cargoList.Add(item);
         }
     }
@@ -160,7 +160,7 @@ public class GameManagerCC : Component
         if (carryProgressBar is not null)
         {
             carryProgressBar.FillAmount = 0;
-            carryProgressBar.Owner.SetActive(true);
+            carryProgressBar.Owner.Active = true;
             carryProgressBar.Owner.LocalPosition = worldToCanvasNew(cargoCurrent[0].Position);
         }
         isTesting = true;
@@ -168,15 +168,15 @@ public class GameManagerCC : Component
         yield return Wait.Until(() => carryProgressTime == StepsNeeded);
         _testing = null;
         carryProgressTime = 0;
-        carryProgressBar?.Owner.SetActive(false);
+        carryProgressBar?.Owner.Active = false;
         isTesting = false;
         var item = cargoCurrent[0];
-        item.SetParent(player);
+        item.AttachTo(player);
         item.LocalRotation = Angles.Euler(-90, 0, 0);
         isCarrying = true;
-        playAnimator?.SetBool("isCarry", true);
-        item.GetComponent<Animation>()?.Play();
-        item.GetComponent<Body>()?.Sleep();
+        playAnimator?.SetFlag("isCarry", true);
+        item.Get<Animation>()?.Play();
+        item.Get<Body>()?.Sleep();
     }
 
     private void testingCount()
@@ -201,8 +201,8 @@ public class GameManagerCC : Component
         if (!isCarrying || cargoCurrent.Count == 0) return;
         var item = cargoCurrent[0];
         if (item == null) return;
-        item.GetComponent<Body>()?.Sleep();
-        if (item.GetComponent<CargoCC>() is { } cargo) item.LocalPosition = cargo.carryPosition;
+        item.Get<Body>()?.Sleep();
+        if (item.Get<CargoCC>() is { } cargo) item.LocalPosition = cargo.carryPosition;
     }
 
     /// <summary>The carried item has reached the drop zone.</summary>
@@ -210,10 +210,10 @@ public class GameManagerCC : Component
     {
         if (cargoCurrent.Count == 0) return;
         var item = cargoCurrent[0];
-        item.SetParent(cargoes);
+        item.AttachTo(cargoes);
         cargoList.Remove(item);
         isCarrying = false;
-        playAnimator?.SetBool("isCarry", false);
+        playAnimator?.SetFlag("isCarry", false);
         cargoCurrent.Clear();
         cargoCarriedCount++;
         if (cargoCarriedCount >= cargoNeeded && !isGameClear) StartRoutine(GameClear());
@@ -224,11 +224,11 @@ public class GameManagerCC : Component
     {
         if (cargoCurrent.Count == 0 || !isCarrying) return;
         var item = cargoCurrent[0];
-        item.SetParent(cargoes);
+        item.AttachTo(cargoes);
         // Let it drop to the ground from the worker's hands instead of hanging in the air.
-        item.GetComponent<Body>()?.WakeUp();
+        item.Get<Body>()?.Wake();
         isCarrying = false;
-        playAnimator?.SetBool("isCarry", false);
+        playAnimator?.SetFlag("isCarry", false);
         cargoCurrent.Clear();
     }
 
@@ -236,10 +236,10 @@ public class GameManagerCC : Component
     {
         AnalyticsEvents.Instance.LogGame2_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
-        starBG?.GetComponent<StarsInMiniGame>()?.showResoult();
+        starBG?.Get<StarsInMiniGame>()?.showResoult();
         yield return Wait.Seconds(0.7f);
-        canvas?.Owner.SetActive(false);
-        SceneObject.Find("Loading")?.GetComponent<Animation>()?.Play();
+        canvas?.Owner.Active = false;
+        SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.6f);
         MessageBus.Broadcast("OnUI_EndLittleGame", StarRemain);
         SceneMgr.Instance.SwitchScene(SceneConfig.MainScene);

@@ -25,9 +25,9 @@ public class PlayerControlCC : Component
 
     protected override void OnCreated()
     {
-        rb = GetComponent<Body>();
-        playAnimator = GetComponent<AnimatorFlags>();
-        gameManagerCC = SceneObject.Find("GameManager")?.GetComponent<GameManagerCC>();
+        rb = Get<Body>();
+        playAnimator = Get<AnimatorFlags>();
+        gameManagerCC = SceneObject.FindByName("GameManager")?.Get<GameManagerCC>();
         if (rb is not null && Owner.ChildCount > 0) rb.CenterOfMass = Owner.GetChild(0).LocalPosition;
     }
 
@@ -42,12 +42,12 @@ public class PlayerControlCC : Component
         float h = joyStick?.Horizontal ?? 0f;
         float v = joyStick?.Vertical ?? 0f;
         var d = new Vector3(h, 0, v);
-        playAnimator?.SetBool("isRun", d.Length() != 0);
+        playAnimator?.SetFlag("isRun", d.Length() != 0);
         float a = AngleFromForward(d);
         bool turning = MathF.Abs(h) + MathF.Abs(v) != 0;
         if (gameManagerCC is { isCarrying: true })
         {
-            rb?.MovePosition(Owner.Position + d * speed * Clock.PhysicsStep * 0.5f);
+            rb?.MoveTo(Owner.Position + d * speed * Clock.PhysicsStep * 0.5f);
             if (turning)
             {
                 Owner.Rotation = Angles.Yaw(h >= 0 ? a + 180 : 180 - a);
@@ -59,7 +59,7 @@ public class PlayerControlCC : Component
             }
             return;
         }
-        rb?.MovePosition(Owner.Position + d * speed * Clock.PhysicsStep);
+        rb?.MoveTo(Owner.Position + d * speed * Clock.PhysicsStep);
         if (turning) Owner.Rotation = Angles.Yaw(h >= 0 ? a : -a);
     }
 
@@ -81,7 +81,7 @@ public class PlayerControlCC : Component
             Game.vibration();
             collisionWithBarrierCount++;
             gm.carryEndInHit();
-            other.GetComponent<AnimatorFlags>()?.SetBool("isCatchPlayer", true);
+            other.Get<AnimatorFlags>()?.SetFlag("isCatchPlayer", true);
             StartRoutine(waitForBarrier(other));
             if (collisionWithBarrierCount == 1)
             {
@@ -100,7 +100,7 @@ public class PlayerControlCC : Component
 
     private void PlayRate(int index)
     {
-        if (index < rates.Count) rates[index]?.GetComponent<Animation>()?.Play();
+        if (index < rates.Count) rates[index]?.Get<Animation>()?.Play();
     }
 
     private IEnumerator<Wait> waitForBarrier(SceneObject barrier)

@@ -29,7 +29,7 @@ public enum Shape
 }
 
 /// <summary>Draws a primitive shape with the object's world placement, lit flat, in a colour.</summary>
-public sealed class MeshRenderer : Component
+public sealed class Solid : Component
 {
     public Shape Shape { get; set; } = Shape.Box;
 
