@@ -9,7 +9,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--autoplay | --random-play] [--days N] [--fps F] [--help]";
 
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
@@ -25,6 +25,12 @@ public sealed class LaunchOptions
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
 
+    /// <summary>Who plays: a person, the autoplay bot or the random hand.</summary>
+    public Autoplay.PlayMode Play { get; private init; }
+    public int? Days { get; private init; }
+    /// <summary>The headless host's fixed frame rate.</summary>
+    public float? Fps { get; private init; }
+
     /// <summary>True when the command line only asked for help (already printed).</summary>
     public bool HelpShown { get; private init; }
 
@@ -39,10 +45,15 @@ public sealed class LaunchOptions
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
 
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
+    private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
+    private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
+    private static readonly Option<float> FpsOption = new("--fps") { Description = "Headless frame rate: a fixed frame delta of 1/F" };
+
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption })
             root.Options.Add(o);
         return root;
     }
@@ -72,6 +83,12 @@ public sealed class LaunchOptions
         if (frames is <= 0) { error = "--frames must be at least 1"; return null; }
         if (seconds is { } s && (!float.IsFinite(s) || s <= 0)) { error = "--seconds must be a positive number"; return null; }
         if (at is <= 0) { error = "--at must be at least 1"; return null; }
+        int? days = Given(result, DaysOption);
+        float? fps = Given(result, FpsOption);
+        if (days is <= 0) { error = "--days must be a positive whole number"; return null; }
+        if (fps is { } f && (!float.IsFinite(f) || f <= 0)) { error = "--fps must be a positive number"; return null; }
+        bool autoplay = result.GetValue(AutoplayOption), randomPlay = result.GetValue(RandomPlayOption);
+        if (autoplay && randomPlay) { error = "--autoplay and --random-play cannot be used together: pick one"; return null; }
         var screenshot = result.GetValue(ScreenshotOption);
         if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) { error = "--screenshot needs a path"; return null; }
         var dataDir = result.GetValue(DataDirOption);
@@ -95,6 +112,9 @@ public sealed class LaunchOptions
             WindowHeight = h,
             Fullscreen = result.GetValue(FullscreenOption),
             Scene = result.GetValue(SceneOption),
+            Play = autoplay ? Autoplay.PlayMode.Autoplay : randomPlay ? Autoplay.PlayMode.RandomPlay : Autoplay.PlayMode.Person,
+            Days = days,
+            Fps = fps,
         };
     }
 

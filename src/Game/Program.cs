@@ -20,6 +20,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
+        if (o.Play != Autoplay.PlayMode.Person) return Autoplay.PlayCommand.Headless(PlaySettings(o));
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ConsoleLog = true,
@@ -65,10 +66,29 @@ public static class Program
         using (host)
         {
             GameSetup.Install();
+            using var play = o.Play == Autoplay.PlayMode.Person ? null : Autoplay.PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
+            if (play is not null)
+            {
+                if (o.Fps is not null) Log.Info("--fps sets the headless frame rate; the window runs in real time");
+                host.StandIn = play.Player;
+                host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
+            }
             Scenes.Load(0);
             if (o.Scene is { } jump) Core.SceneJump.Request(jump);
-            host.Run(o.Frames, o.Seconds, o.Screenshot, o.ScreenshotAt);
+            host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
+            if (play is { Failed: true }) return 1;
         }
         return 0;
     }
+
+    private static Autoplay.PlaySettings PlaySettings(LaunchOptions o) => new()
+    {
+        Mode = o.Play,
+        Seed = o.Seed ?? Environment.TickCount,
+        Days = o.Days,
+        Frames = o.Frames ?? (o.Play == Autoplay.PlayMode.RandomPlay && o.Days is null ? Autoplay.PlayCommand.RandomPlayDefaultFrames : null),
+        Fps = o.Fps ?? 60f,
+        DataDir = o.DataDir,
+        FileLog = true,
+    };
 }

@@ -24,10 +24,15 @@ internal sealed class DesktopInput
     private bool _mouseDown;
     private Vector2 _mouseLast;
 
+    /// <summary>True when a real key, mouse button, wheel or touch was used in the last poll.</summary>
+    public bool PersonActed { get; private set; }
+
     /// <summary>Reads this frame's input; the screen height flips y to the engine's bottom-left origin.</summary>
     public void Poll(int screenHeight)
     {
         foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk));
+        PersonActed = KeyPressedForPlay() || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetMouseWheelMove() != 0 || Raylib.GetTouchPointCount() > 0;
 
         int touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 0)
@@ -68,6 +73,15 @@ internal sealed class DesktopInput
         // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
         if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
         _pinch.Update(wheel, pos);
+    }
+
+    // F11 (fullscreen) and F12 (screenshot) are about the window, not the game: they hand nothing over.
+    private static bool KeyPressedForPlay()
+    {
+        bool any = false;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (k != (int)KeyboardKey.F11 && k != (int)KeyboardKey.F12) any = true;
+        return any;
     }
 
     private bool OverUI(Vector2 screen)

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.UI;
+
+namespace Plotwork.Autoplay;
+
+/// <summary>
+/// The game playing itself as a person would: each day it looks at what is on the screen and taps, holds
+/// and drags its way through the city, the job board, a mini-game and the pay-out. Seeded, so a run on the
+/// headless host repeats exactly. It only reads what a player sees and only acts through the input.
+/// </summary>
+public sealed class Autoplayer : IPlayer
+{
+    private readonly Script _script;
+    private bool _stopped;
+
+    public Autoplayer(int seed)
+    {
+        Random = new Random(seed);
+        _script = new Script(Play());
+    }
+
+    public Hands Hands { get; } = new();
+
+    public Random Random { get; }
+
+    /// <summary>What the player is busy with, for the log and a breach report.</summary>
+    public string Doing
+    {
+        get => _doing;
+        set
+        {
+            if (value == _doing) return;
+            _doing = value;
+            Log.Info("Autoplay: " + value);
+        }
+    }
+
+    private string _doing = "starting";
+
+    public IReadOnlyList<Vector2> Marks => Hands.Marks;
+
+    public void BeforeFrame()
+    {
+        if (_stopped) return;
+        Hands.ReportKeys();
+        _script.Step();
+    }
+
+    public void Stop()
+    {
+        _stopped = true;
+        Hands.LetGo();
+    }
+
+    public bool Chance(double p) => Random.NextDouble() < p;
+
+    public float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
+
+    /// <summary>Lets game time pass, as a person's pause before the next tap.</summary>
+    public IEnumerator<object?> Pause(float seconds)
+    {
+        float left = seconds;
+        while (left > 0)
+        {
+            yield return null;
+            left -= Math.Max(Clock.Delta, 1e-4f);
+        }
+    }
+
+    /// <summary>A short human pause between two taps.</summary>
+    public IEnumerator<object?> Blink() => Pause(Between(0.15f, 0.5f));
+
+    /// <summary>Waits until something shows (true) or the time runs out (false, in <paramref name="result"/>).</summary>
+    public IEnumerator<object?> Until(Func<bool> seen, float seconds, Outcome? result = null)
+    {
+        float left = seconds;
+        while (!seen())
+        {
+            if (left <= 0)
+            {
+                result?.Set(false);
+                yield break;
+            }
+            yield return null;
+            left -= Math.Max(Clock.Delta, 1e-4f);
+        }
+        result?.Set(true);
+    }
+
+    /// <summary>Taps a button if a finger can reach it; false otherwise.</summary>
+    public IEnumerator<object?> TapButton(SceneObject? root, string name, Outcome? result = null)
+    {
+        if (Eyes.Button(root, name) is not { } at)
+        {
+            result?.Set(false);
+            yield break;
+        }
+        result?.Set(true);
+        yield return Hands.Tap(at);
+    }
+
+    private IEnumerator<object?> Play()
+    {
+        while (true)
+        {
+            if (!Game.initialized || SceneMgr.Instance.isBusing) { yield return null; continue; }
+            switch (Scenes.ActiveName)
+            {
+                case SceneConfig.CargoTransport:
+                    Doing = "driving the cargo run";
+                    yield return CargoDrive.Play(this);
+                    continue;
+                case SceneConfig.CourtyardCleaning:
+                    Doing = "clearing the yard";
+                    yield return YardWalk.Play(this);
+                    continue;
+                case SceneConfig.MainScene:
+                    break;
+                default:
+                    yield return null;
+                    continue;
+            }
+            if (Eyes.Showing(UIWindowNames.UISetting))
+            {
+                Doing = "closing the settings";
+                yield return SettingsVisit.Close(this);
+            }
+            else if (Eyes.Showing(UIWindowNames.UISettle))
+            {
+                Doing = "collecting the reward";
+                yield return SettleTurn.Play(this);
+            }
+            else if (Eyes.Showing(UIWindowNames.JobSelect))
+            {
+                Doing = "picking a job";
+                yield return JobBoardTurn.Play(this);
+            }
+            else if (Eyes.Showing(UIWindowNames.Main))
+            {
+                Doing = "in the city";
+                yield return CityTurn.Play(this);
+            }
+            else yield return null;
+        }
+    }
+}
+
+/// <summary>The yes or no a waiting step hands back to the plan that ran it.</summary>
+public sealed class Outcome
+{
+    public bool Value { get; private set; }
+
+    public void Set(bool value) => Value = value;
+}

@@ -1,0 +1,139 @@
+using Plotwork.Config;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.UI;
+
+namespace Plotwork.Autoplay;
+
+/// <summary>
+/// A play run on the headless host with the invariant checker after every frame: launch, play until the
+/// days or frames are done (or the first breach), quit, start again on the same data folder and compare
+/// the record with the one that was saved.
+/// </summary>
+public static class PlaySession
+{
+    public static PlayReport Run(PlaySettings s)
+    {
+        string folder = s.DataDir ?? Path.Combine(Path.GetTempPath(), "plotwork-play-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            return Play(s, folder);
+        }
+        finally
+        {
+            if (s.DataDir is null) TryDelete(folder);
+        }
+    }
+
+    private static PlayReport Play(PlaySettings s, string folder)
+    {
+        int frames = 0, day = 0, settlements = 0;
+        string? breach = null;
+        string saved;
+        using (var run = new LaunchedGame(s, folder, s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed)))
+        {
+            int? target = null;
+            float sinceDay = 0;
+            int lastDay = -1;
+            while (run.Checker.Breach is null && !run.Host.Runtime.QuitRequested && (s.Frames is not { } max || frames < max))
+            {
+                run.Frame();
+                frames++;
+                s.AfterFrame?.Invoke(frames);
+                if (!Game.initialized || Game.userData is null) continue;
+                day = Game.userData.day;
+                if (s.Days is { } days) target ??= day + days;
+                sinceDay = day == lastDay ? sinceDay + run.Host.FrameDelta : 0;
+                lastDay = day;
+                if (sinceDay > s.SecondsPerDayBound)
+                    run.Checker.Fail($"day {day} did not end within {s.SecondsPerDayBound} s of play (busy {run.Doing})");
+                if (day >= target && Eyes.Showing(UIWindowNames.Main) && !Eyes.Showing(UIWindowNames.UISettle)) break;
+            }
+            run.Host.Quit();
+            run.Checker.AfterFrame();
+            breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} (busy {run.Doing})" : null;
+            settlements = run.Checker.SettlementsChecked;
+            saved = ReadSave();
+        }
+
+        var buildings = new List<string>();
+        if (breach is null && s.RestartCheck)
+        {
+            using var again = new LaunchedGame(s, folder, null);
+            bool back = again.Host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && Eyes.Showing(UIWindowNames.Main), 1200);
+            again.Host.RunFrames(90);
+            again.Checker.AfterFrame();
+            if (!back) breach = $"seed {s.Seed}: after a restart the city never came back";
+            else if (again.Checker.Breach is { } b) breach = $"seed {s.Seed}, after a restart: {b}";
+            else if (Comparable(Json.ToJson(Game.userData)) != Comparable(saved))
+                breach = $"seed {s.Seed}: after a quit and restart the record differs from the one saved at quit";
+            Describe(buildings);
+        }
+        else if (Game.userData is not null) Describe(buildings);
+        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Buildings = buildings, Breach = breach };
+    }
+
+    /// <summary>The record without the play time, which every start adds to.</summary>
+    private static string Comparable(string json)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        node.Remove("totalPlayTime");
+        return node.ToJsonString();
+    }
+
+    private static string ReadSave()
+    {
+        try { return File.ReadAllText(Game.SavePath); }
+        catch (IOException) { return "{}"; }
+    }
+
+    private static void Describe(List<string> into)
+    {
+        foreach (var b in Game.userData.buildings.OrderBy(b => b.blockId))
+            into.Add($"plot {b.blockId} {BuildTypeMgr.Instance.GetTypeFromID(b.buildingId) ?? "type " + b.buildingId} L{b.buildingLevel}");
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>One host with the game, a checker and (optionally) a player, launched.</summary>
+    private sealed class LaunchedGame : IDisposable
+    {
+        private readonly IPlayer? _player;
+
+        public LaunchedGame(PlaySettings s, string folder, IPlayer? player)
+        {
+            Host = new HeadlessHost(new HeadlessOptions { FrameDelta = 1f / s.Fps, Seed = s.Seed, DataFolder = folder, FileLog = s.FileLog });
+            GameReset.All();
+            GameSetup.Install();
+            Checker = new InvariantChecker();
+            _player = player;
+            Scenes.Load(0);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public InvariantChecker Checker { get; }
+
+        public string Doing => (_player as Autoplayer)?.Doing ?? "random play";
+
+        public void Frame()
+        {
+            try { _player?.BeforeFrame(); }
+            catch (Exception ex) { Checker.Fail("the player itself failed: " + ex); }
+            Host.RunFrame();
+            Checker.AfterFrame();
+        }
+
+        public void Dispose()
+        {
+            Checker.Dispose();
+            Host.Dispose();
+        }
+    }
+}

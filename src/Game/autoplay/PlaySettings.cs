@@ -1,0 +1,22 @@
+namespace Plotwork.Autoplay;
+
+/// <summary>One headless play run: who plays, with which seed, how long, at what frame rate, where it saves.</summary>
+public sealed class PlaySettings
+{
+    public PlayMode Mode { get; init; } = PlayMode.Autoplay;
+    public int Seed { get; init; } = 1;
+    /// <summary>Days to play; null: until the frame limit (or for ever).</summary>
+    public int? Days { get; init; }
+    /// <summary>Frames to run at most; null: no limit.</summary>
+    public int? Frames { get; init; }
+    public float Fps { get; init; } = 60f;
+    /// <summary>The data folder; null: a temporary one, removed after the run.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Quit, start again on the same folder and compare the record.</summary>
+    public bool RestartCheck { get; init; } = true;
+    /// <summary>Game time a day may take before the run counts as stuck.</summary>
+    public float SecondsPerDayBound { get; init; } = 600f;
+    /// <summary>Called after every frame (benchmarks measure here).</summary>
+    public Action<int>? AfterFrame { get; init; }
+    public bool FileLog { get; init; }
+}

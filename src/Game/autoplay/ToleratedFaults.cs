@@ -1,0 +1,11 @@
+namespace Plotwork.Autoplay;
+
+/// <summary>
+/// Faults already being fixed on other branches that the checker would otherwise stop at. Each switch
+/// names one fault; turn it off (and delete it) once that fix is merged.
+/// </summary>
+public static class ToleratedFaults
+{
+    /// <summary>BACK TO CITY pressed in the settings over the settlement screen drops the reward.</summary>
+    public static bool BackToCityOnSettlementDropsReward = true;
+}
