@@ -12,7 +12,7 @@ namespace Plotwork.Autoplay;
 /// </summary>
 public sealed class Autoplayer : IPlayer
 {
-    private readonly Script _script;
+    private Script _script;
     private bool _stopped;
 
     public Autoplayer(int seed)
@@ -21,7 +21,19 @@ public sealed class Autoplayer : IPlayer
         _script = new Script(Play());
     }
 
-    public Hands Hands { get; } = new();
+    public Hands Hands { get; private set; } = new();
+
+    /// <summary>The player wants to close the game and start it again (the session does it headless).</summary>
+    public bool WantsRestart { get; set; }
+
+    /// <summary>The game was started again: the plan starts over from what is on the screen.</summary>
+    public void Restarted()
+    {
+        WantsRestart = false;
+        Hands = new Hands();
+        _script = new Script(Play());
+        Doing = "starting again";
+    }
 
     public Random Random { get; }
 
@@ -45,6 +57,7 @@ public sealed class Autoplayer : IPlayer
     {
         if (_stopped) return;
         Hands.ReportKeys();
+        if (WantsRestart) return;
         _script.Step();
     }
 

@@ -14,6 +14,8 @@ public sealed class Hands
     public const int FingerCount = 3;
 
     private readonly Vector2?[] _down = new Vector2?[FingerCount];
+    private readonly Vector2?[] _pressNextFrame = new Vector2?[FingerCount];
+    private readonly int[] _liftedAt = new int[FingerCount];
     private readonly HashSet<Key> _keys = new();
     private readonly List<Vector2> _marks = new();
 
@@ -33,9 +35,17 @@ public sealed class Hands
 
     public Vector2? Where(int finger = 0) => _down[finger];
 
+    /// <summary>Puts a finger down. A finger lifted in this same frame goes down in the next one: a finger
+    /// cannot leave the glass and touch it again within one frame.</summary>
     public void Press(Vector2 at, int finger = 0)
     {
-        if (_down[finger] is not null) Touches.Release(FirstFinger + finger);
+        if (_down[finger] is not null) Release(finger);
+        if (_liftedAt[finger] == Clock.FrameCount)
+        {
+            _pressNextFrame[finger] = at;
+            _down[finger] = at;
+            return;
+        }
         Touches.Press(FirstFinger + finger, at);
         _down[finger] = at;
     }
@@ -43,15 +53,18 @@ public sealed class Hands
     public void Move(Vector2 to, int finger = 0)
     {
         if (_down[finger] is null) return;
-        Touches.MoveTo(FirstFinger + finger, to);
+        if (_pressNextFrame[finger] is not null) _pressNextFrame[finger] = to;
+        else Touches.MoveTo(FirstFinger + finger, to);
         _down[finger] = to;
     }
 
     public void Release(int finger = 0)
     {
         if (_down[finger] is null) return;
-        Touches.Release(FirstFinger + finger);
         _down[finger] = null;
+        if (_pressNextFrame[finger] is not null) { _pressNextFrame[finger] = null; return; }
+        Touches.Release(FirstFinger + finger);
+        _liftedAt[finger] = Clock.FrameCount;
     }
 
     public void Key(Key key, bool down)
@@ -61,9 +74,16 @@ public sealed class Hands
         Keys.Set(key, down);
     }
 
-    /// <summary>Held keys are reported again before every frame (a window host reads the real keyboard first).</summary>
+    /// <summary>Before every frame: presses put off from the frame before, and the held keys again (a window
+    /// host reads the real keyboard first).</summary>
     public void ReportKeys()
     {
+        for (int i = 0; i < FingerCount; i++)
+        {
+            if (_pressNextFrame[i] is not { } at) continue;
+            _pressNextFrame[i] = null;
+            Touches.Press(FirstFinger + i, at);
+        }
         foreach (var k in _keys) Keys.Set(k, true);
     }
 

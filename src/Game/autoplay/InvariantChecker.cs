@@ -94,13 +94,16 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         // already (the gain is booked at COLLECT) and lands later.
         var start = _start.Value;
         long inFlight = 0;
-        foreach (var icon in Eyes.All<ResourceParticle>())
-            if (icon.ResourceType == CastType.Cash) inFlight += icon.resourceAmount;
+        // A quit credits every icon still in flight (they stay on the screen until the process ends).
+        if (!Runtime.Current.QuitRequested)
+            foreach (var icon in Eyes.All<ResourceParticle>())
+                if (icon.ResourceType == CastType.Cash) inFlight += icon.resourceAmount;
         long cashBooks = (u.totalCashGain - _startTotals.CashGain) - (u.totalCashCost - _startTotals.CashCost);
         long cashSeen = now.Cash - start.Cash + inFlight;
         if (cashBooks != cashSeen)
         {
-            Fail($"cash earned minus spent ({cashBooks}) differs from the change of the cash balance ({cashSeen} with {inFlight} in flight)");
+            Fail($"cash earned minus spent ({cashBooks}) differs from the change of the cash balance ({cashSeen} with {inFlight} in flight; " +
+                 $"cash {start.Cash} -> {now.Cash}, gain {_startTotals.CashGain} -> {u.totalCashGain}, cost {_startTotals.CashCost} -> {u.totalCashCost})");
             return;
         }
         long resBooks = (u.totalResourceGain - _startTotals.ResGain) - (u.totalResourceCost - _startTotals.ResCost);

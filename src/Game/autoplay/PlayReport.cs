@@ -7,6 +7,8 @@ public sealed class PlayReport
     public int Frames { get; init; }
     public int DayReached { get; init; }
     public int Settlements { get; init; }
+    /// <summary>Times the player closed the game and started it again mid-run.</summary>
+    public int Restarts { get; init; }
     public IReadOnlyList<string> Buildings { get; init; } = Array.Empty<string>();
     /// <summary>The first breach with the seed and frame, or null.</summary>
     public string? Breach { get; init; }
@@ -19,6 +21,6 @@ public sealed class PlayReport
         string who = s.Mode == PlayMode.RandomPlay ? "random play" : "autoplay";
         string city = Buildings.Count == 0 ? "no buildings" : $"{Buildings.Count} buildings: " + string.Join(", ", Buildings);
         return $"{who}: seed {s.Seed} at {s.Fps:0.##} fps, {Frames} frames: day {DayReached} reached; {city}; " +
-               $"{Settlements} pay-outs checked; {BreachCount} invariant breaches";
+               $"{Settlements} pay-outs checked{(Restarts > 0 ? $", {Restarts} restarts" : "")}; {BreachCount} invariant breaches";
     }
 }

@@ -28,10 +28,12 @@ public static class PlaySession
 
     private static PlayReport Play(PlaySettings s, string folder)
     {
-        int frames = 0, day = 0, settlements = 0;
+        int frames = 0, day = 0, settlements = 0, restarts = 0;
         string? breach = null;
         string saved;
-        using (var run = new LaunchedGame(s, folder, s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed)))
+        IPlayer player = s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
+        var run = new LaunchedGame(s, folder, player);
+        try
         {
             int? target = null;
             float sinceDay = 0;
@@ -40,6 +42,14 @@ public static class PlaySession
             {
                 run.Frame();
                 frames++;
+                if (player is Autoplayer { WantsRestart: true } bot)
+                {
+                    settlements += run.Checker.SettlementsChecked;
+                    restarts++;
+                    run = Restart(run, s, folder, bot);
+                    if (run.Checker.Breach is not null) break;
+                    continue;
+                }
                 s.AfterFrame?.Invoke(frames);
                 if (!Game.initialized || Game.userData is null) continue;
                 day = Game.userData.day;
@@ -53,8 +63,12 @@ public static class PlaySession
             run.Host.Quit();
             run.Checker.AfterFrame();
             breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} (busy {run.Doing})" : null;
-            settlements = run.Checker.SettlementsChecked;
+            settlements += run.Checker.SettlementsChecked;
             saved = ReadSave();
+        }
+        finally
+        {
+            run.Dispose();
         }
 
         var buildings = new List<string>();
@@ -71,7 +85,24 @@ public static class PlaySession
             Describe(buildings);
         }
         else if (Game.userData is not null) Describe(buildings);
-        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Buildings = buildings, Breach = breach };
+        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach };
+    }
+
+    /// <summary>Quit and start again on the same folder, as a player who closes the game; the record must survive.</summary>
+    private static LaunchedGame Restart(LaunchedGame run, PlaySettings s, string folder, Autoplayer bot)
+    {
+        run.Host.Quit();
+        run.Checker.AfterFrame();
+        var breach = run.Checker.Breach;
+        var saved = ReadSave();
+        run.Dispose();
+        var again = new LaunchedGame(s, folder, bot);
+        bot.Restarted();
+        if (breach is not null) { again.Checker.Fail(breach); return again; }
+        again.Host.RunUntil(() => Game.initialized && Game.userData is not null, 60);
+        if (Comparable(Json.ToJson(Game.userData)) != Comparable(saved))
+            again.Checker.Fail("after a quit and restart mid-game the record differs from the one saved at quit");
+        return again;
     }
 
     /// <summary>The record without the play time, which every start adds to.</summary>

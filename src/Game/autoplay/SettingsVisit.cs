@@ -16,14 +16,7 @@ public static class SettingsVisit
         if (!opened.Value) yield break;
         var shown = new Outcome();
         yield return bot.Until(() => Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null, 3f, shown);
-        if (!shown.Value)
-        {
-            var w = Eyes.Window(UIWindowNames.UISetting);
-            var c = w?.FindDescendant("btnClose");
-            var at = c is null ? null : UIScreen.CentreOf(c);
-            Log.Info($"DEBUG settings window {w?.Name} live {w?.IsLive} close {c?.Name} at {at} top {(at is { } p ? UIScreen.ElementAt(p)?.Name : "-")} btn {c?.Get<Button>()?.Interactable}");
-            yield break;
-        }
+        if (!shown.Value) yield break;
         yield return bot.Pause(bot.Between(0.3f, 0.8f));
 
         var panel = Eyes.Window(UIWindowNames.UISetting);

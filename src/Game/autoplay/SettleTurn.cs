@@ -24,7 +24,13 @@ public static class SettleTurn
         bool twice = bot.Chance(0.3);
         bot.Doing = twice ? "collecting x2" : "collecting";
         yield return bot.TapButton(settle, twice ? "ButtonGet" : "ButtonNoThanks");
-        yield return bot.Until(() => !Eyes.Showing(UIWindowNames.UISettle), 20f);
+        var closed = new Outcome();
+        yield return bot.Until(() => !Eyes.Showing(UIWindowNames.UISettle), 6f, closed);
+        if (!closed.Value && ToleratedFaults.RewardIconsCircleAtLowFps)
+        {
+            bot.Doing = "closing the game: the reward icons never land";
+            bot.WantsRestart = true;
+        }
     }
 
     private static Engine.SceneObject? Offer()

@@ -14,6 +14,13 @@ public static class YardWalk
 {
     private const float StickReach = 110f;
 
+    /// <summary>
+    /// Known fault, fixed on another branch: an item picked up while the worker already stands in the drop
+    /// zone is not delivered until it enters the zone again. While this is on, a worker that waits in the
+    /// zone with an item walks out and back in. Remove once that fix is merged.
+    /// </summary>
+    public static bool TolerateNoDeliveryInsideZone = true;
+
     public static IEnumerator<object?> Play(Autoplayer bot)
     {
         var go = new Outcome();
@@ -26,8 +33,9 @@ public static class YardWalk
         bool careless = bot.Chance(0.12);
         var thumb = new Vector2(Screen.Width * bot.Between(0.3f, 0.7f), Screen.Height * bot.Between(0.12f, 0.3f));
         var last = worker.Position;
-        float stuck = 0, dodge = 0, waitingForPickup = 0;
+        float stuck = 0, dodge = 0, waitingForPickup = 0, waitingInZone = 0;
         var dodgeDir = Vector2.Zero;
+        SceneObject? chosen = null;
         bool gearVisited = !bot.Chance(0.08);
 
         while (Scenes.ActiveName == SceneConfig.CourtyardCleaning && worker != null && worker.IsLive)
@@ -42,9 +50,16 @@ public static class YardWalk
             }
             var here = new Vector2(worker.Position.X, worker.Position.Z);
             bool carrying = Carrying(worker);
-            Vector2? target = carrying ? Flat(SceneObject.FindByName("DropZone")?.Position) : NearestItem(here);
+            // One item at a time: the nearest changes as the worker walks, and turning to each in turn goes nowhere.
+            if (carrying || chosen is null || chosen == null || !OnGround(chosen)) chosen = carrying ? null : NearestItem(here);
+            Vector2? target = carrying ? Flat(SceneObject.FindByName("DropZone")?.Position) : Flat(chosen?.Position);
             var want = Vector2.Zero;
-            if (target is { } t)
+            if (PickingUp())
+            {
+                // The pick-up bar is filling: stand still until the item is in the worker's hands.
+                waitingForPickup = 0;
+            }
+            else if (target is { } t)
             {
                 var to = t - here;
                 float reach = carrying ? 0.25f : 0.55f;
@@ -53,6 +68,11 @@ public static class YardWalk
                     want = Vector2.Normalize(to);
                     if (!careless) want = AwayFromTraps(here, want);
                     waitingForPickup = 0;
+                }
+                else if (carrying && TolerateNoDeliveryInsideZone)
+                {
+                    waitingInZone += dt;
+                    if (waitingInZone > 1.5f) { dodge = 1.2f; dodgeDir = new Vector2(0, -1); waitingInZone = 0; }
                 }
                 else if (!carrying)
                 {
@@ -113,21 +133,26 @@ public static class YardWalk
     }
 
     /// <summary>The nearest item lying in the yard (not one already flying off to the skip).</summary>
-    private static Vector2? NearestItem(Vector2 here)
+    private static SceneObject? NearestItem(Vector2 here)
     {
         var items = SceneObject.FindByName("Cargoes");
         if (items is null) return null;
-        Vector2? best = null;
+        SceneObject? best = null;
         float bestD = float.MaxValue;
         foreach (var item in items.Children)
         {
-            if (!item.IsLive || item.Get<Body>() is not { Enabled: true }) continue;
-            var p = new Vector2(item.Position.X, item.Position.Z);
-            float d = Vector2.Distance(p, here);
-            if (d < bestD) { bestD = d; best = p; }
+            if (!OnGround(item)) continue;
+            float d = Vector2.Distance(new Vector2(item.Position.X, item.Position.Z), here);
+            if (d < bestD) { bestD = d; best = item; }
         }
         return best;
     }
+
+    private static bool OnGround(SceneObject item) =>
+        item.IsLive && item.Parent?.Name == "Cargoes" && item.Get<Body>() is { Enabled: true };
+
+    /// <summary>The pick-up bar over an item is showing.</summary>
+    private static bool PickingUp() => SceneObject.FindByName("CarryProgressBar") is { IsLive: true };
 
     /// <summary>Bends the way round traps close ahead: away from each, more the nearer it is.</summary>
     private static Vector2 AwayFromTraps(Vector2 here, Vector2 want)
