@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private init; } = 540;
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
+    /// <summary>True when --window was given (headless play then uses that screen shape).</summary>
+    public bool WindowGiven { get; private init; }
 
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
@@ -110,6 +112,7 @@ public sealed class LaunchOptions
             ScreenshotAt = at,
             WindowWidth = w,
             WindowHeight = h,
+            WindowGiven = result.GetResult(WindowOption) is not null,
             Fullscreen = result.GetValue(FullscreenOption),
             Scene = result.GetValue(SceneOption),
             Play = autoplay ? Autoplay.PlayMode.Autoplay : randomPlay ? Autoplay.PlayMode.RandomPlay : Autoplay.PlayMode.Person,

@@ -90,5 +90,7 @@ public static class Program
         Fps = o.Fps ?? 60f,
         DataDir = o.DataDir,
         FileLog = true,
+        ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
+        ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
     };
 }

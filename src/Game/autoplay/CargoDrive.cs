@@ -25,7 +25,8 @@ public static class CargoDrive
         if (!go.Value || truck is null) { yield return null; yield break; }
         yield return bot.Pause(bot.Between(0f, 0.25f));
 
-        var hold = new Vector2(Screen.Width * bot.Between(0.3f, 0.7f), Screen.Height * bot.Between(0.2f, 0.45f));
+        // Held inside the picture: in a wide or square window the press area is the letterboxed canvas.
+        var hold = Canvas.CanvasToScreen(new Vector2(bot.Between(-300f, 300f), bot.Between(-620f, -150f)));
         bool gearVisited = !bot.Chance(0.08);
 
         var decided = new Dictionary<SceneObject, bool>();
@@ -38,6 +39,7 @@ public static class CargoDrive
                 gearVisited = true;
                 bot.Hands.Release();
                 yield return GearVisit(bot);
+                bot.Doing = "driving the cargo run";
                 continue;
             }
             float dt = Math.Max(Clock.Delta, 1e-4f);

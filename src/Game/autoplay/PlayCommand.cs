@@ -26,6 +26,7 @@ public static class PlayCommand
     public static WindowPlay Window(PlayMode mode, int seed, int? days, string? screenshots)
     {
         IPlayer player = mode == PlayMode.RandomPlay ? new RandomPlayer(seed) : new Autoplayer(seed);
+        Game.randomSeed = seed;
         return new WindowPlay(player, seed, days, screenshots is null ? null : new ScreenshotPlan(screenshots));
     }
 }

@@ -57,12 +57,12 @@ public static class PlaySession
                 sinceDay = day == lastDay ? sinceDay + run.Host.FrameDelta : 0;
                 lastDay = day;
                 if (sinceDay > s.SecondsPerDayBound)
-                    run.Checker.Fail($"day {day} did not end within {s.SecondsPerDayBound} s of play (busy {run.Doing})");
+                    run.Checker.Fail($"day {day} did not end within {s.SecondsPerDayBound} s of play");
                 if (day >= target && Eyes.Showing(UIWindowNames.Main) && !Eyes.Showing(UIWindowNames.UISettle)) break;
             }
             run.Host.Quit();
             run.Checker.AfterFrame();
-            breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} (busy {run.Doing})" : null;
+            breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} ({Scene()}, player busy {run.Doing})" : null;
             settlements += run.Checker.SettlementsChecked;
             saved = ReadSave();
         }
@@ -86,6 +86,13 @@ public static class PlaySession
         }
         else if (Game.userData is not null) Describe(buildings);
         return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach };
+    }
+
+    /// <summary>Where the game is: the scene and the windows showing.</summary>
+    private static string Scene()
+    {
+        var showing = new[] { UIWindowNames.Main, UIWindowNames.JobSelect, UIWindowNames.UISettle, UIWindowNames.UISetting }.Where(Eyes.Showing);
+        return $"scene {Scenes.ActiveName}, windows showing: {string.Join(", ", showing.DefaultIfEmpty("none"))}";
     }
 
     /// <summary>Quit and start again on the same folder, as a player who closes the game; the record must survive.</summary>
@@ -139,8 +146,18 @@ public static class PlaySession
 
         public LaunchedGame(PlaySettings s, string folder, IPlayer? player)
         {
-            Host = new HeadlessHost(new HeadlessOptions { FrameDelta = 1f / s.Fps, Seed = s.Seed, DataFolder = folder, FileLog = s.FileLog });
+            Host = new HeadlessHost(new HeadlessOptions
+            {
+                FrameDelta = 1f / s.Fps,
+                Seed = s.Seed,
+                DataFolder = folder,
+                FileLog = s.FileLog,
+                ScreenWidth = s.ScreenWidth,
+                ScreenHeight = s.ScreenHeight,
+            });
             GameReset.All();
+            // Offers and job rewards come from the game's own source, seeded from the clock unless told.
+            Game.randomSeed = s.Seed;
             GameSetup.Install();
             Checker = new InvariantChecker();
             _player = player;

@@ -19,4 +19,7 @@ public sealed class PlaySettings
     /// <summary>Called after every frame (benchmarks measure here).</summary>
     public Action<int>? AfterFrame { get; init; }
     public bool FileLog { get; init; }
+    /// <summary>The screen's size in pixels (tall by default, as a phone held upright).</summary>
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
 }

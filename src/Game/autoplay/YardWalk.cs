@@ -31,7 +31,9 @@ public static class YardWalk
 
         bool keys = bot.Chance(0.3);
         bool careless = bot.Chance(0.12);
-        var thumb = new Vector2(Screen.Width * bot.Between(0.3f, 0.7f), Screen.Height * bot.Between(0.12f, 0.3f));
+        // Somewhere in the lower part of the picture, where the stick takes a thumb (the canvas is letterboxed
+        // into wide and square windows, so this is in canvas units).
+        var thumb = Canvas.CanvasToScreen(new Vector2(bot.Between(-260f, 260f), bot.Between(-760f, -420f)));
         var last = worker.Position;
         float stuck = 0, dodge = 0, waitingForPickup = 0, waitingInZone = 0;
         var dodgeDir = Vector2.Zero;
@@ -46,6 +48,7 @@ public static class YardWalk
                 gearVisited = true;
                 Steer(bot, keys, thumb, Vector2.Zero, release: true);
                 yield return SettingsVisit.Play(bot, SceneObject.FindByName("Canvas"), homeChance: 0);
+                bot.Doing = "clearing the yard";
                 continue;
             }
             var here = new Vector2(worker.Position.X, worker.Position.Z);
