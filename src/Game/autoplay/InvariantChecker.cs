@@ -137,14 +137,18 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         if (t > bound) Fail($"the {what} flag stayed up for more than {bound} s");
     }
 
+    /// <summary>While windows are open, one of them has a button a finger can reach (a window under another is
+    /// fine as long as the one over it can be closed).</summary>
     private void CheckWindows(float dt)
     {
+        bool anyOpen = false, anyTappable = false;
         foreach (var name in new[] { UIWindowNames.Main, UIWindowNames.JobSelect, UIWindowNames.UISettle, UIWindowNames.UISetting })
         {
-            var window = Eyes.Window(name);
-            bool trapped = window is not null && !HasReachableButton(window);
-            Stuck("nothing to tap on " + name, trapped, NothingToTapBound, dt);
+            if (Eyes.Window(name) is not { } window) continue;
+            anyOpen = true;
+            if (HasReachableButton(window)) { anyTappable = true; break; }
         }
+        Stuck("nothing to tap on the open windows", anyOpen && !anyTappable, NothingToTapBound, dt);
     }
 
     private static bool HasReachableButton(SceneObject window)

@@ -56,7 +56,8 @@ public static class PlaySession
                 if (s.Days is { } days) target ??= day + days;
                 sinceDay = day == lastDay ? sinceDay + run.Host.FrameDelta : 0;
                 lastDay = day;
-                if (sinceDay > s.SecondsPerDayBound)
+                // The random hand may never finish a day; the autoplay always does.
+                if (s.Mode == PlayMode.Autoplay && sinceDay > s.SecondsPerDayBound)
                     run.Checker.Fail($"day {day} did not end within {s.SecondsPerDayBound} s of play");
                 if (day >= target && Eyes.Showing(UIWindowNames.Main) && !Eyes.Showing(UIWindowNames.UISettle)) break;
             }
@@ -64,7 +65,7 @@ public static class PlaySession
             run.Checker.AfterFrame();
             breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} ({Scene()}, player busy {run.Doing})" : null;
             settlements += run.Checker.SettlementsChecked;
-            saved = ReadSave();
+            saved = Game.userData is null ? "{}" : Json.ToJson(Game.userData);
         }
         finally
         {
@@ -81,7 +82,7 @@ public static class PlaySession
             if (!back) breach = $"seed {s.Seed}: after a restart the city never came back";
             else if (again.Checker.Breach is { } b) breach = $"seed {s.Seed}, after a restart: {b}";
             else if (Comparable(Json.ToJson(Game.userData)) != Comparable(saved))
-                breach = $"seed {s.Seed}: after a quit and restart the record differs from the one saved at quit";
+                breach = $"seed {s.Seed}: after a quit and restart the record differs from the one in memory at quit";
             Describe(buildings);
         }
         else if (Game.userData is not null) Describe(buildings);
@@ -101,14 +102,14 @@ public static class PlaySession
         run.Host.Quit();
         run.Checker.AfterFrame();
         var breach = run.Checker.Breach;
-        var saved = ReadSave();
+        var saved = Json.ToJson(Game.userData);
         run.Dispose();
         var again = new LaunchedGame(s, folder, bot);
         bot.Restarted();
         if (breach is not null) { again.Checker.Fail(breach); return again; }
         again.Host.RunUntil(() => Game.initialized && Game.userData is not null, 60);
         if (Comparable(Json.ToJson(Game.userData)) != Comparable(saved))
-            again.Checker.Fail("after a quit and restart mid-game the record differs from the one saved at quit");
+            again.Checker.Fail("after a quit and restart mid-game the record differs from the one in memory at quit");
         return again;
     }
 
@@ -118,12 +119,6 @@ public static class PlaySession
         var node = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
         node.Remove("totalPlayTime");
         return node.ToJsonString();
-    }
-
-    private static string ReadSave()
-    {
-        try { return File.ReadAllText(Game.SavePath); }
-        catch (IOException) { return "{}"; }
     }
 
     private static void Describe(List<string> into)

@@ -14,7 +14,7 @@ public sealed class PlaySettings
     public string? DataDir { get; init; }
     /// <summary>Quit, start again on the same folder and compare the record.</summary>
     public bool RestartCheck { get; init; } = true;
-    /// <summary>Game time a day may take before the run counts as stuck.</summary>
+    /// <summary>Game time a day of autoplay may take before the run counts as stuck.</summary>
     public float SecondsPerDayBound { get; init; } = 600f;
     /// <summary>Called after every frame (benchmarks measure here).</summary>
     public Action<int>? AfterFrame { get; init; }
