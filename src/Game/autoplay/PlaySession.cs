@@ -40,8 +40,9 @@ public static class PlaySession
             int lastDay = -1;
             while (run.Checker.Breach is null && !run.Host.Runtime.QuitRequested && (s.Frames is not { } max || frames < max))
             {
-                run.Frame();
+                double cost = run.Frame();
                 frames++;
+                s.AfterFrame?.Invoke(frames, cost);
                 if (player is Autoplayer { WantsRestart: true } bot)
                 {
                     settlements += run.Checker.SettlementsChecked;
@@ -50,7 +51,6 @@ public static class PlaySession
                     if (run.Checker.Breach is not null) break;
                     continue;
                 }
-                s.AfterFrame?.Invoke(frames);
                 if (!Game.initialized || Game.userData is null) continue;
                 day = Game.userData.day;
                 if (s.Days is { } days) target ??= day + days;
@@ -150,6 +150,8 @@ public static class PlaySession
                 ScreenWidth = s.ScreenWidth,
                 ScreenHeight = s.ScreenHeight,
             });
+            // The host keeps every log line for tests to read; a long play would only pile them up.
+            Log.RemoveSink(Host.Log);
             GameReset.All();
             // Offers and job rewards come from the game's own source, seeded from the clock unless told.
             Game.randomSeed = s.Seed;
@@ -165,12 +167,16 @@ public static class PlaySession
 
         public string Doing => (_player as Autoplayer)?.Doing ?? "random play";
 
-        public void Frame()
+        /// <summary>The player's input, the engine's frame, the checks; returns the engine frame's cost in ms.</summary>
+        public double Frame()
         {
             try { _player?.BeforeFrame(); }
             catch (Exception ex) { Checker.Fail("the player itself failed: " + ex); }
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Host.RunFrame();
+            double cost = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Checker.AfterFrame();
+            return cost;
         }
 
         public void Dispose()

@@ -16,8 +16,8 @@ public sealed class PlaySettings
     public bool RestartCheck { get; init; } = true;
     /// <summary>Game time a day of autoplay may take before the run counts as stuck.</summary>
     public float SecondsPerDayBound { get; init; } = 600f;
-    /// <summary>Called after every frame (benchmarks measure here).</summary>
-    public Action<int>? AfterFrame { get; init; }
+    /// <summary>Called after every frame with its number and what the engine's frame cost, in milliseconds.</summary>
+    public Action<int, double>? AfterFrame { get; init; }
     public bool FileLog { get; init; }
     /// <summary>The screen's size in pixels (tall by default, as a phone held upright).</summary>
     public int ScreenWidth { get; init; } = 1080;

@@ -27,7 +27,7 @@ public class InvariantCheckerTests
     public void A_fault_in_the_running_game_stops_the_run_with_the_seed_and_a_clear_message(string fault, string expected)
     {
         bool done = false;
-        void Inject(int frame)
+        void Inject(int frame, double cost)
         {
             if (!Game.initialized || Game.userData is null) return;
             bool inCity = Scenes.ActiveName == SceneConfig.MainScene && Eyes.Showing(UIWindowNames.Main) && Clock.SinceSceneLoad > 2f;
