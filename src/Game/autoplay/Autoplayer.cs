@@ -51,6 +51,9 @@ public sealed class Autoplayer : IPlayer
 
     private string _doing = "starting";
 
+    /// <summary>What the player last noted about the screen (for a breach report).</summary>
+    public string Seen { get; set; } = "";
+
     public IReadOnlyList<Vector2> Marks => Hands.Marks;
 
     public void BeforeFrame()
@@ -102,7 +105,10 @@ public sealed class Autoplayer : IPlayer
         result?.Set(true);
     }
 
-    /// <summary>Taps a button if a finger can reach it; false otherwise.</summary>
+    /// <summary>How often a tap on a button is an impatient double tap.</summary>
+    public double Impatience { get; set; } = 0.06;
+
+    /// <summary>Taps a button if a finger can reach it (now and then twice, quickly); false otherwise.</summary>
     public IEnumerator<object?> TapButton(SceneObject? root, string name, Outcome? result = null)
     {
         if (Eyes.Button(root, name) is not { } at)
@@ -111,7 +117,27 @@ public sealed class Autoplayer : IPlayer
             yield break;
         }
         result?.Set(true);
+        yield return TapAt(at);
+    }
+
+    /// <summary>A tap at a point, now and then twice, quickly.</summary>
+    public IEnumerator<object?> TapAt(Vector2 at)
+    {
         yield return Hands.Tap(at);
+        if (!Chance(Impatience)) yield break;
+        for (int i = Random.Next(0, 3); i > 0; i--) yield return null;
+        yield return Hands.Tap(at);
+    }
+
+    /// <summary>Two fingers on two places in the same frame, lifted together.</summary>
+    public IEnumerator<object?> TapBoth(Vector2 a, Vector2 b)
+    {
+        Hands.Press(a, 0);
+        Hands.Press(b, 1);
+        yield return null;
+        Hands.Release(0);
+        Hands.Release(1);
+        yield return null;
     }
 
     private IEnumerator<object?> Play()
@@ -135,7 +161,8 @@ public sealed class Autoplayer : IPlayer
                     yield return null;
                     continue;
             }
-            if (Eyes.Showing(UIWindowNames.UISetting))
+            // The settings are closed when they are on top; under another window, that one comes first.
+            if (Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null)
             {
                 Doing = "closing the settings";
                 yield return SettingsVisit.Close(this);

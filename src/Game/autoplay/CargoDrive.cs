@@ -20,7 +20,7 @@ public static class CargoDrive
     public static IEnumerator<object?> Play(Autoplayer bot)
     {
         var go = new Outcome();
-        yield return bot.Until(() => ShowsText("GO!") || SceneObject.FindByName("Truck") is null, 12f, go);
+        yield return bot.Until(() => Started() || SceneObject.FindByName("Truck") is null, 12f, go);
         var truck = SceneObject.FindByName("Truck");
         if (!go.Value || truck is null) { yield return null; yield break; }
         yield return bot.Pause(bot.Between(0f, 0.25f));
@@ -28,6 +28,9 @@ public static class CargoDrive
         // Held inside the picture: in a wide or square window the press area is the letterboxed canvas.
         var hold = Canvas.CanvasToScreen(new Vector2(bot.Between(-300f, 300f), bot.Between(-620f, -150f)));
         bool gearVisited = !bot.Chance(0.08);
+        // Now and then the gear is pressed just as the truck crosses the finish.
+        bool gearAtFinish = bot.Chance(0.2);
+        var finish = SceneObject.FindByName("EndSmoke");
 
         var decided = new Dictionary<SceneObject, bool>();
         var seen = new Dictionary<SceneObject, (Vector3 At, float Still)>();
@@ -38,6 +41,15 @@ public static class CargoDrive
             {
                 gearVisited = true;
                 bot.Hands.Release();
+                yield return GearVisit(bot);
+                bot.Doing = "driving the cargo run";
+                continue;
+            }
+            if (gearAtFinish && finish != null && truck.Position.Z >= finish.Position.Z)
+            {
+                gearAtFinish = false;
+                bot.Hands.Release();
+                bot.Doing = "opening the settings as the run ends";
                 yield return GearVisit(bot);
                 bot.Doing = "driving the cargo run";
                 continue;
@@ -89,6 +101,10 @@ public static class CargoDrive
         var hud = SceneObject.FindByName("CargoHUD");
         yield return SettingsVisit.Play(bot, hud, homeChance: 0);
     }
+
+    /// <summary>The countdown is over: "GO!" shows, or it has come and gone (a player who looked away).</summary>
+    public static bool Started() =>
+        ShowsText("GO!") || Clock.SinceSceneLoad > 3.5f && !ShowsText("1") && !ShowsText("2") && !ShowsText("3");
 
     /// <summary>A label with this text is on the screen now.</summary>
     public static bool ShowsText(string text)

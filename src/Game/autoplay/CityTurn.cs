@@ -27,7 +27,10 @@ public static class CityTurn
         if (DayButton() is { } day)
         {
             bot.Doing = "pressing NEXT DAY";
-            yield return bot.Hands.Tap(day);
+            var gear = Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnSetting");
+            // Now and then NEXT DAY and the gear in the same frame, as two careless thumbs.
+            if (gear is { } g && bot.Chance(0.05)) yield return bot.TapBoth(day, g);
+            else yield return bot.TapButton(Eyes.Window(UIWindowNames.Main), Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnStart") is null ? "btnDay" : "btnStart");
             yield return bot.Until(() => !Eyes.Showing(UIWindowNames.Main), 5f);
         }
     }
@@ -128,7 +131,15 @@ public static class CityTurn
         }
         if (candidates.Count == 0) yield break;
         bot.Doing = "opening the build menu";
-        yield return bot.Hands.Tap(candidates[bot.Random.Next(candidates.Count)]);
+        var first = candidates[bot.Random.Next(candidates.Count)];
+        yield return bot.Hands.Tap(first);
+        if (candidates.Count > 1 && bot.Chance(0.15))
+        {
+            // A second plot tapped while the camera still glides to the first.
+            bot.Doing = "tapping another plot during the glide";
+            for (int i = bot.Random.Next(1, 6); i > 0; i--) yield return null;
+            yield return bot.Hands.Tap(candidates.First(c => c != first));
+        }
 
         var main = Eyes.Window(UIWindowNames.Main);
         var menu = main?.FindDescendant("buildMenu");
@@ -143,7 +154,7 @@ public static class CityTurn
         if (affordable.Count > 0 && bot.Chance(0.9))
         {
             bot.Doing = "building";
-            yield return bot.Hands.Tap(affordable[bot.Random.Next(affordable.Count)]);
+            yield return bot.TapAt(affordable[bot.Random.Next(affordable.Count)]);
             yield return bot.Pause(3f);
             yield return CameraAtRest(bot);
             yield break;

@@ -165,7 +165,7 @@ public static class PlaySession
 
         public InvariantChecker Checker { get; }
 
-        public string Doing => (_player as Autoplayer)?.Doing ?? "random play";
+        public string Doing => _player is Autoplayer bot ? bot.Doing + (bot.Seen.Length > 0 ? "; saw " + bot.Seen : "") : "random play";
 
         /// <summary>The player's input, the engine's frame, the checks; returns the engine frame's cost in ms.</summary>
         public double Frame()

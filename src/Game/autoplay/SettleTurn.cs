@@ -24,6 +24,14 @@ public static class SettleTurn
         bool twice = bot.Chance(0.3);
         bot.Doing = twice ? "collecting x2" : "collecting";
         yield return bot.TapButton(settle, twice ? "ButtonGet" : "ButtonNoThanks");
+        if (bot.Chance(0.05))
+        {
+            // Closing the game while the reward flies: the quit must keep every coin.
+            yield return bot.Pause(bot.Between(0.1f, 0.8f));
+            bot.Doing = "closing the game mid-payout";
+            bot.WantsRestart = true;
+            yield break;
+        }
         var closed = new Outcome();
         yield return bot.Until(() => !Eyes.Showing(UIWindowNames.UISettle), 6f, closed);
         if (!closed.Value && ToleratedFaults.RewardIconsCircleAtLowFps)

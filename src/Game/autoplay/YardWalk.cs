@@ -24,7 +24,7 @@ public static class YardWalk
     public static IEnumerator<object?> Play(Autoplayer bot)
     {
         var go = new Outcome();
-        yield return bot.Until(() => CargoDrive.ShowsText("GO!") || SceneObject.FindByName("Player") is null, 12f, go);
+        yield return bot.Until(() => CargoDrive.Started() || SceneObject.FindByName("Player") is null, 12f, go);
         var worker = SceneObject.FindByName("Player");
         if (!go.Value || worker is null) { yield return null; yield break; }
         yield return bot.Pause(bot.Between(0.1f, 0.4f));
@@ -39,6 +39,8 @@ public static class YardWalk
         var dodgeDir = Vector2.Zero;
         SceneObject? chosen = null;
         bool gearVisited = !bot.Chance(0.08);
+        // Now and then the gear is pressed just as the last delivery lands.
+        bool gearAtEnd = bot.Chance(0.2);
 
         while (Scenes.ActiveName == SceneConfig.CourtyardCleaning && worker != null && worker.IsLive)
         {
@@ -47,6 +49,15 @@ public static class YardWalk
             {
                 gearVisited = true;
                 Steer(bot, keys, thumb, Vector2.Zero, release: true);
+                yield return SettingsVisit.Play(bot, SceneObject.FindByName("Canvas"), homeChance: 0);
+                bot.Doing = "clearing the yard";
+                continue;
+            }
+            if (gearAtEnd && CargoDrive.ShowsText("3/3"))
+            {
+                gearAtEnd = false;
+                Steer(bot, keys, thumb, Vector2.Zero, release: true);
+                bot.Doing = "opening the settings as the yard is cleared";
                 yield return SettingsVisit.Play(bot, SceneObject.FindByName("Canvas"), homeChance: 0);
                 bot.Doing = "clearing the yard";
                 continue;
@@ -99,6 +110,8 @@ public static class YardWalk
             if (dodge > 0) { dodge -= dt; want = dodgeDir; }
 
             Steer(bot, keys, thumb, want, release: false);
+            if (Clock.FrameCount % 60 == 0)
+                bot.Seen = $"worker at {here}, carrying {carrying}, target {target}, heading {want}, picking up {PickingUp()}, thumb {bot.Hands.Where()}, keys {keys}";
             yield return null;
         }
         Steer(bot, keys, thumb, Vector2.Zero, release: true);

@@ -59,6 +59,7 @@ public class JobNormalItemView : Component
     {
         // A pass animation cut short by closing the board must not carry the card off when it comes back.
         Get<Animation>()?.Stop();
+        TakeTaps(true);
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
@@ -102,6 +103,13 @@ public class JobNormalItemView : Component
         if (_moneyText is not null) _moneyText.Text = data.cash.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A card that was passed flies off the board; its buttons sweep under the finger on the way
+    /// and must not take a tap then (a quick second tap on NEXT would accept the job being passed).</summary>
+    private void TakeTaps(bool on)
+    {
+        foreach (var b in Owner.FindAllBelow<Button>(true)) b.Interactable = on;
+    }
+
     public void OnAcceptButtonClick()
     {
         AudioListener.Instance.MissionAcceptClip();
@@ -122,12 +130,14 @@ public class JobNormalItemView : Component
         Game.ignoreBuildingClick = true;
         if (jobNum == 3)
         {
+            TakeTaps(false);
             Get<Animation>()?.Play();
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
+            TakeTaps(false);
             Get<Animation>()?.Play();
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;
