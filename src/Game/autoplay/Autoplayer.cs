@@ -129,17 +129,6 @@ public sealed class Autoplayer : IPlayer
         yield return Hands.Tap(at);
     }
 
-    /// <summary>Two fingers on two places in the same frame, lifted together.</summary>
-    public IEnumerator<object?> TapBoth(Vector2 a, Vector2 b)
-    {
-        Hands.Press(a, 0);
-        Hands.Press(b, 1);
-        yield return null;
-        Hands.Release(0);
-        Hands.Release(1);
-        yield return null;
-    }
-
     private IEnumerator<object?> Play()
     {
         while (true)

@@ -29,7 +29,7 @@ public static class CityTurn
             bot.Doing = "pressing NEXT DAY";
             var gear = Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnSetting");
             // Now and then NEXT DAY and the gear in the same frame, as two careless thumbs.
-            if (gear is { } g && bot.Chance(0.05)) yield return bot.TapBoth(day, g);
+            if (gear is { } g && bot.Chance(0.05)) yield return bot.Hands.TapBoth(day, g);
             else yield return bot.TapButton(Eyes.Window(UIWindowNames.Main), Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnStart") is null ? "btnDay" : "btnStart");
             yield return bot.Until(() => !Eyes.Showing(UIWindowNames.Main), 5f);
         }

@@ -130,6 +130,17 @@ public sealed class Hands
         yield return null;
     }
 
+    /// <summary>Two fingers on two places in the same frame, lifted together.</summary>
+    public IEnumerator<object?> TapBoth(Vector2 a, Vector2 b)
+    {
+        Press(a, 0);
+        Press(b, 1);
+        yield return null;
+        Release(0);
+        Release(1);
+        yield return null;
+    }
+
     /// <summary>Two fingers moving apart or together about a centre.</summary>
     public IEnumerator<object?> Pinch(Vector2 centre, float fromDistance, float toDistance, int frames)
     {

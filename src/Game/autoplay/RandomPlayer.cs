@@ -63,22 +63,11 @@ public sealed class RandomPlayer : IPlayer
                         break;
                     }
                 case 6:
-                    // Two fingers down and up together: a two-finger tap.
-                    _hands.Press(at, 0);
-                    _hands.Press(Anywhere(), 1);
-                    yield return null;
-                    _hands.Release(0);
-                    _hands.Release(1);
-                    yield return null;
+                    // A two-finger tap anywhere, or two taps in one frame on two aimed places.
+                    yield return _hands.TapBoth(at, Anywhere());
                     break;
                 case 7:
-                    // Two taps in one frame at two places.
-                    _hands.Press(at, 0);
-                    _hands.Press(Aim(), 1);
-                    yield return null;
-                    _hands.Release(0);
-                    _hands.Release(1);
-                    yield return null;
+                    yield return _hands.TapBoth(at, Aim());
                     break;
                 case 8:
                     yield return _hands.Press(PlayKeys[_random.Next(PlayKeys.Length)], _random.Next(1, 120));
