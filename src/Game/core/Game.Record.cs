@@ -1,4 +1,3 @@
-using System.Text;
 using Plotwork.Engine;
 
 namespace Plotwork.Core;
@@ -8,7 +7,13 @@ public static partial class Game
     /// <summary>Full path of the save file in the persistent data folder.</summary>
     public static string SavePath => Device.DataFolder + "/" + savePath;
 
-    /// <summary>Writes the whole record: to a temporary file first, flushed, then renamed over the save.</summary>
+    /// <summary>When the backups were last looked at; a test moves it to make time pass.</summary>
+    internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+
+    /// <summary>
+    /// Writes the whole record: to a temporary file first, flushed, then renamed over the save; then, on a
+    /// new day and at most once every few minutes, as the newest of the rolling backups.
+    /// </summary>
     public static void Save()
     {
         if (userData is null)
@@ -17,65 +22,73 @@ public static partial class Game
             return;
         }
         var json = Json.ToJson(userData);
-        string path = savePath, temp = "";
-        try
-        {
-            path = SavePath;
-            temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(json);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"UserData could not be written to {path}: {ex.Message}");
-            TryDelete(temp);
-            return;
-        }
-        Log.Info("UserData saved: " + json);
-    }
-
-    /// <summary>
-    /// Applies the save file to the record created with its defaults. A file that cannot be read or parsed
-    /// leaves the defaults in place and is moved aside (never overwritten), so the player can recover it.
-    /// </summary>
-    public static void Load()
-    {
-        userData ??= new UserData();
         string path = savePath;
         try
         {
             path = SavePath;
-            if (Directory.Exists(path))
+            SaveFiles.WriteAtomic(path, json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"UserData could not be written to {path}: {ex.Message}");
+            return;
+        }
+        Log.Info("UserData saved: " + json);
+        SaveFiles.RotateBackups(path, json, userData.day, UtcNow());
+    }
+
+    /// <summary>
+    /// Applies the save file to the record created with its defaults, value by value: a value that does not
+    /// fit keeps its default and a list entry that does not fit is dropped, and such a save is copied aside
+    /// first. A save that cannot be read at all is moved aside and the newest whole backup is used instead.
+    /// The player is told (<see cref="SaveNotice"/>) whenever the save was not used as it was.
+    /// </summary>
+    public static void Load()
+    {
+        userData ??= new UserData();
+        SaveNotice.Clear();
+        string path = savePath;
+        try
+        {
+            path = SavePath;
+            SaveFiles.RemoveStaleTemps(path);
+            switch (SaveFiles.Read(path, userData, out var problems, out var reason))
             {
-                Log.Error($"UserData at {path} is a folder, not a file; starting from the defaults");
-            }
-            else if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path, Encoding.UTF8);
-                try
-                {
-                    Json.Overwrite(text, userData);
-                }
-                catch (System.Text.Json.JsonException ex)
-                {
-                    Log.Error($"UserData at {path} is not valid JSON ({ex.Message}); starting from the defaults");
-                    KeepAside(path);
-                }
+                case SaveFiles.Outcome.Partial:
+                    var copy = SaveFiles.KeepAside(path, copy: true);
+                    Log.Error($"UserData at {path} was read only in part; left out: {string.Join("; ", problems.Take(20))}" +
+                              (problems.Count > 20 ? $" (and {problems.Count - 20} more)" : ""));
+                    if (copy is not null) Log.Error("The save as it was is kept as " + copy);
+                    SaveNotice.Tell("Part of your save could not be read and was left out; " + KeptAs(copy));
+                    break;
+                case SaveFiles.Outcome.Unreadable:
+                    Log.Error($"UserData at {path} {reason}");
+                    var aside = SaveFiles.KeepAside(path, copy: false);
+                    if (aside is not null) Log.Error("The unreadable save was kept as " + aside);
+                    var backup = SaveFiles.RestoreNewestBackup(path, userData);
+                    if (backup is not null)
+                    {
+                        Log.Error($"UserData restored from the backup {backup}");
+                        SaveNotice.Tell($"Your save could not be read, so your backup of {File.GetLastWriteTime(backup):d MMM HH:mm} was restored; " + KeptAs(aside));
+                    }
+                    else
+                    {
+                        Log.Error("No backup of UserData reads whole; starting from the defaults");
+                        SaveNotice.Tell("Your save could not be read and there was no backup, so a new city was started; " + KeptAs(aside));
+                    }
+                    break;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"UserData at {path} could not be read ({ex.Message}); starting from the defaults");
-            KeepAside(path);
         }
         Repair(userData);
         Log.Info("UserData laoded: " + Json.ToJson(userData));
     }
+
+    private static string KeptAs(string? aside) =>
+        aside is null ? "the old file could not be kept." : $"the old file is kept as {Path.GetFileName(aside)} in {Path.GetDirectoryName(aside)}.";
 
     /// <summary>Lists a file could null out are made empty again, so no reader meets a missing list.</summary>
     private static void Repair(UserData record)
@@ -93,29 +106,5 @@ public static partial class Game
         if (!float.IsFinite(record.totalPlayTime)) record.totalPlayTime = 0;
         foreach (var b in record.buildings)
             if (!float.IsFinite(b.multiplier) || b.multiplier <= 0) b.multiplier = 1f;
-    }
-
-    private static void KeepAside(string path)
-    {
-        var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Move(path, aside);
-                Log.Error("The unreadable save was kept as " + aside);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The unreadable save could not be moved aside: {ex.Message}");
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        if (file.Length == 0) return;
-        try { if (File.Exists(file)) File.Delete(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }
