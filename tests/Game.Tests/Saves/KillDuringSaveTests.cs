@@ -1,0 +1,61 @@
+using Plotwork.Core;
+using Plotwork.Engine;
+
+namespace Plotwork.Tests.Saves;
+
+public class KillDuringSaveTests
+{
+    /// <summary>
+    /// A child saving in a loop is killed at random moments; every next start finds the last save that
+    /// completed (or the one after it, when the kill came between the write and the report), whole.
+    /// </summary>
+    [Fact]
+    public void A_kill_at_any_moment_of_a_save_loses_nothing_that_was_saved()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-kill-").FullName;
+        try
+        {
+            var rng = new Random(20261225);
+            int lastReported = 0;
+            for (int kill = 0; kill < 24; kill++)
+            {
+                int reported = KillSavingChild(folder, rng.Next(0, 40), ref lastReported);
+                using var game = new GameHost(dataFolder: folder);
+                game.Launch();
+                Assert.Null(SaveNotice.Text);
+                Assert.InRange(Game.userData.cash, reported, reported + 1);
+                Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+                Assert.Empty(Directory.GetFileSystemEntries(folder, "*.bad-*"));
+                foreach (var backup in Directory.GetFiles(folder, "UserData.dat.backup*"))
+                    Assert.Equal(SaveFiles.Outcome.Whole, SaveFiles.Read(backup, new UserData(), out _, out _));
+                lastReported = Game.userData.cash;
+            }
+            Assert.True(lastReported > 24, "the child never got to save");
+            Assert.Equal(SaveFiles.BackupCount, Directory.GetFiles(folder, "UserData.dat.backup*").Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Starts the worker, lets it save for a while after its first save, kills it; returns the cash of its last reported save.</summary>
+    internal static int KillSavingChild(string folder, int waitMs, ref int lastReported)
+    {
+        using var child = ChildProcess.Start(ChildProcess.Dll("Plotwork.SaveWorker"), [folder]);
+        int last = lastReported;
+        var first = new ManualResetEventSlim();
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (int.TryParse(e.Data, out var cash)) Volatile.Write(ref last, cash);
+            first.Set();
+        };
+        child.BeginOutputReadLine();
+        Assert.True(first.Wait(30_000), "the save worker never saved");
+        Thread.Sleep(waitMs);
+        child.Kill();
+        child.WaitForExit();
+        child.CancelOutputRead();
+        return Volatile.Read(ref last);
+    }
+}
