@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Plotwork.Core;
+using Plotwork.SaveWorker;
 
 namespace Plotwork.Bench;
 
@@ -15,7 +16,6 @@ public sealed class SaveKillBench : IBenchmark
     {
         int kills = int.TryParse(Environment.GetEnvironmentVariable("PLOTWORK_KILLS"), out var n) ? n : 300;
         var folder = Directory.CreateTempSubdirectory("plotwork-savekill-").FullName;
-        var worker = Path.Combine(AppContext.BaseDirectory, "Plotwork.SaveWorker.dll");
         var rng = new Random(7);
         int lost = 0, broken = 0, last = 0;
         var sw = Stopwatch.StartNew();
@@ -23,20 +23,7 @@ public sealed class SaveKillBench : IBenchmark
         {
             for (int k = 0; k < kills; k++)
             {
-                var info = new ProcessStartInfo("dotnet", [worker, folder]) { RedirectStandardOutput = true, UseShellExecute = false };
-                using var child = Process.Start(info)!;
-                int reported = last;
-                var first = new ManualResetEventSlim();
-                child.OutputDataReceived += (_, e) =>
-                {
-                    if (int.TryParse(e.Data, out var cash)) Volatile.Write(ref reported, cash);
-                    first.Set();
-                };
-                child.BeginOutputReadLine();
-                first.Wait(30_000);
-                Thread.Sleep(rng.Next(0, 60));
-                child.Kill();
-                child.WaitForExit();
+                int r = SavingChild.KillWhileSaving(folder, rng.Next(0, 60), last);
 
                 var save = Path.Combine(folder, "UserData.dat");
                 var record = new UserData();
@@ -47,7 +34,6 @@ public sealed class SaveKillBench : IBenchmark
                     broken++;
                     Console.WriteLine($"  kill {k}: {Path.GetFileName(file)} {outcome} {reason}{string.Join("; ", problems)}");
                 }
-                int r = Volatile.Read(ref reported);
                 if (record.cash < r || record.cash > r + 1) lost++;
                 last = record.cash;
                 foreach (var tmp in Directory.GetFiles(folder, "*.tmp")) File.Delete(tmp); // as the next start does

@@ -1,5 +1,5 @@
 using Plotwork.Core;
-using Plotwork.Engine;
+using Plotwork.SaveWorker;
 
 namespace Plotwork.Tests.Saves;
 
@@ -19,7 +19,7 @@ public class KillDuringSaveTests
             int lastReported = 0;
             for (int kill = 0; kill < 24; kill++)
             {
-                int reported = KillSavingChild(folder, rng.Next(0, 40), ref lastReported);
+                int reported = SavingChild.KillWhileSaving(folder, rng.Next(0, 40), lastReported);
                 using var game = new GameHost(dataFolder: folder);
                 game.Launch();
                 Assert.Null(SaveNotice.Text);
@@ -37,25 +37,5 @@ public class KillDuringSaveTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    /// <summary>Starts the worker, lets it save for a while after its first save, kills it; returns the cash of its last reported save.</summary>
-    internal static int KillSavingChild(string folder, int waitMs, ref int lastReported)
-    {
-        using var child = ChildProcess.Start(ChildProcess.Dll("Plotwork.SaveWorker"), [folder]);
-        int last = lastReported;
-        var first = new ManualResetEventSlim();
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (int.TryParse(e.Data, out var cash)) Volatile.Write(ref last, cash);
-            first.Set();
-        };
-        child.BeginOutputReadLine();
-        Assert.True(first.Wait(30_000), "the save worker never saved");
-        Thread.Sleep(waitMs);
-        child.Kill();
-        child.WaitForExit();
-        child.CancelOutputRead();
-        return Volatile.Read(ref last);
     }
 }
