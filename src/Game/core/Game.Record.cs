@@ -52,7 +52,11 @@ public static partial class Game
         {
             path = SavePath;
             SaveFiles.RemoveStaleTemps(path);
-            switch (SaveFiles.Read(path, userData, out var problems, out var reason))
+            var outcome = SaveFiles.Read(path, userData, out var read, out var reason);
+            var problems = read.ToList();
+            if (outcome is SaveFiles.Outcome.Whole or SaveFiles.Outcome.Partial) problems.AddRange(Repair(userData));
+            if (outcome == SaveFiles.Outcome.Whole && problems.Count > 0) outcome = SaveFiles.Outcome.Partial;
+            switch (outcome)
             {
                 case SaveFiles.Outcome.Partial:
                     var copy = SaveFiles.KeepAside(path, copy: true);
@@ -90,21 +94,33 @@ public static partial class Game
     private static string KeptAs(string? aside) =>
         aside is null ? "the old file could not be kept." : $"the old file is kept as {Path.GetFileName(aside)} in {Path.GetDirectoryName(aside)}.";
 
-    /// <summary>Lists a file could null out are made empty again, so no reader meets a missing list.</summary>
-    private static void Repair(UserData record)
+    /// <summary>
+    /// Puts right what no reader can use: missing lists come back empty, a pair of access lists of
+    /// different lengths is cut to the shorter (the access check at launch enters the rest again in table
+    /// order), and a building's price multiplier that is not a positive number becomes 1. Returns what it changed.
+    /// </summary>
+    private static List<string> Repair(UserData record)
     {
-        record.buildings ??= new List<BuildingData>();
-        record.buildings.RemoveAll(static b => b is null);
-        record.canBuilingBeAccessID ??= new List<int>();
-        record.canBuilingBeAccessBool ??= new List<bool>();
-        // The two access lists run in parallel; a hand-edited pair of different lengths is cut to the
-        // shorter, and the access check at launch enters the rest again in table order.
+        var done = new List<string>();
+        if (record.buildings is null) { record.buildings = new List<BuildingData>(); done.Add("buildings was missing"); }
+        if (record.buildings.RemoveAll(static b => b is null) > 0) done.Add("empty building entries were dropped");
+        if (record.canBuilingBeAccessID is null) { record.canBuilingBeAccessID = new List<int>(); done.Add("canBuilingBeAccessID was missing"); }
+        if (record.canBuilingBeAccessBool is null) { record.canBuilingBeAccessBool = new List<bool>(); done.Add("canBuilingBeAccessBool was missing"); }
         int both = Math.Min(record.canBuilingBeAccessID.Count, record.canBuilingBeAccessBool.Count);
-        if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
-        if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
-        if (!float.IsFinite(record.newBuildingGotPercentage)) record.newBuildingGotPercentage = 0;
-        if (!float.IsFinite(record.totalPlayTime)) record.totalPlayTime = 0;
+        if (record.canBuilingBeAccessID.Count != record.canBuilingBeAccessBool.Count)
+        {
+            done.Add($"the access lists ({record.canBuilingBeAccessID.Count} ids, {record.canBuilingBeAccessBool.Count} flags) were cut to {both}");
+            if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
+            if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
+        }
+        if (!float.IsFinite(record.newBuildingGotPercentage)) { record.newBuildingGotPercentage = 0; done.Add("newBuildingGotPercentage was not a number"); }
+        if (!float.IsFinite(record.totalPlayTime)) { record.totalPlayTime = 0; done.Add("totalPlayTime was not a number"); }
         foreach (var b in record.buildings)
-            if (!float.IsFinite(b.multiplier) || b.multiplier <= 0) b.multiplier = 1f;
+            if (!float.IsFinite(b.multiplier) || b.multiplier <= 0)
+            {
+                done.Add($"the multiplier {b.multiplier} of the building on plot {b.blockId} became 1");
+                b.multiplier = 1f;
+            }
+        return done;
     }
 }

@@ -110,4 +110,17 @@ public class BackupTests
         Assert.Contains("Part of your save", SaveNotice.Text);
         Assert.Single(Directory.GetFiles(game.DataFolder, "UserData.dat.bad-*"));
     }
+
+    [Theory]
+    [InlineData("{\"canBuilingBeAccessID\":[1,2,3,4,5],\"canBuilingBeAccessBool\":[true,true]}", "the access lists (5 ids, 2 flags) were cut to 2")]
+    [InlineData("{\"buildings\":[{\"blockId\":4,\"buildingId\":1,\"buildingLevel\":1,\"multiplier\":-2}]}", "the multiplier -2 of the building on plot 4 became 1")]
+    public void A_save_that_is_put_right_is_kept_aside_too(string save, string told)
+    {
+        using var game = new GameHost(save);
+        game.LaunchToCity();
+
+        Assert.Contains(game.Log.Errors, e => e.Contains(told, StringComparison.Ordinal));
+        Assert.Equal(save, File.ReadAllText(Assert.Single(Directory.GetFiles(game.DataFolder, "UserData.dat.bad-*"))));
+        Assert.NotNull(SaveNotice.Text);
+    }
 }
