@@ -82,7 +82,7 @@ internal static class SaveFiles
         }
         try
         {
-            var patch = JsonPatch.Apply(text, into);
+            var patch = JsonFill.Apply(text, into);
             problems = patch.Problems;
             return problems.Count == 0 ? Outcome.Whole : Outcome.Partial;
         }

@@ -11,7 +11,7 @@ namespace Plotwork.Engine;
 /// list entry that does not fit is dropped, and an integer beyond the range of its member is held at the
 /// nearest end of that range. Every such repair is written to <see cref="Problems"/>.
 /// </summary>
-public sealed class JsonPatch
+public sealed class JsonFill
 {
     private readonly List<string> _problems = new();
 
@@ -22,28 +22,14 @@ public sealed class JsonPatch
     /// Applies the keys of a JSON object to a record. Throws <see cref="JsonException"/> when the text is not a
     /// JSON object at all (not JSON, a number, an array, nested beyond the reader's depth).
     /// </summary>
-    public static JsonPatch Apply(string json, object target)
+    public static JsonFill Apply(string json, object target)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 64 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"Expected a JSON object, found {Describe(doc.RootElement)}");
-        var patch = new JsonPatch();
+        var patch = new JsonFill();
         patch.ApplyObject(doc.RootElement, target, "");
         return patch;
-    }
-
-    /// <summary>
-    /// Reads a JSON array of records entry by entry: an entry that is not an object, or any of whose values
-    /// does not fit, is dropped. Throws <see cref="JsonException"/> when the text is not a JSON array.
-    /// </summary>
-    public static (List<T> Rows, JsonPatch Patch) ReadList<T>(string json) where T : new()
-    {
-        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 64 });
-        if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            throw new JsonException($"Expected a JSON array, found {Describe(doc.RootElement)}");
-        var patch = new JsonPatch();
-        var rows = (List<T>)patch.ReadArray(doc.RootElement, typeof(List<T>), "")!;
-        return (rows, patch);
     }
 
     private void ApplyObject(JsonElement obj, object target, string at)
