@@ -35,7 +35,7 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
         });
-        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
+        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => _shakeLeft = ShakeSeconds;
@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
+        FitOnMonitor();
         if (options.Fullscreen) ToggleFullscreen();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -66,7 +67,7 @@ public sealed class DesktopHost : IDisposable
     public int FrameCount => Clock.FrameCount;
 
     /// <summary>True once the window was closed or the game asked to quit.</summary>
-    public bool ShouldClose => Runtime.QuitRequested || Raylib.WindowShouldClose();
+    public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
 
     /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
     public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
@@ -149,6 +150,20 @@ public sealed class DesktopHost : IDisposable
         var cam = Camera.Main;
         float size = cam is { Orthographic: true } ? cam.OrthographicSize : 5f;
         return new Vector2(MathF.Sin(t), MathF.Cos(t * 1.3f)) * (size * 0.012f * k);
+    }
+
+    /// <summary>A window asked for larger than the monitor is scaled down, keeping its shape, to fit on it.</summary>
+    private static void FitOnMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || w <= mw && h <= mh) return;
+        float k = MathF.Min((float)mw / w, (float)mh / h);
+        int fw = Math.Max(MinWidth, (int)(w * k)), fh = Math.Max(MinHeight, (int)(h * k));
+        Raylib.SetWindowSize(Math.Min(fw, mw), Math.Min(fh, mh));
+        Raylib.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
+        Log.Warning($"The window {w}x{h} is larger than the screen ({mw}x{mh}); it opens at {Math.Min(fw, mw)}x{Math.Min(fh, mh)}");
     }
 
     /// <summary>Fullscreen at the monitor's size; back in a window at the size it had before.</summary>

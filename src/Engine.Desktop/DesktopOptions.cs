@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public string? DataFolder { get; init; }
     public bool FailFast { get; init; }
     public bool ConsoleLog { get; init; } = true;
+    /// <summary>Info lines on the terminal too (else warnings and errors only).</summary>
+    public bool Verbose { get; init; }
     public bool FileLog { get; init; } = true;
     /// <summary>Opens the window hidden (benchmarks); it still renders.</summary>
     public bool Hidden { get; init; }

@@ -9,7 +9,10 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--verbose] [--version] [--help]";
+
+    /// <summary>The scenes --scene can go on to.</summary>
+    public static readonly string[] Scenes = { Core.SceneConfig.MainScene, Core.SceneConfig.CargoTransport, Core.SceneConfig.CourtyardCleaning };
 
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
@@ -25,7 +28,10 @@ public sealed class LaunchOptions
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
 
-    /// <summary>True when the command line only asked for help (already printed).</summary>
+    /// <summary>Info lines on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; private init; }
+
+    /// <summary>True when the command line only asked for help or the version (already printed).</summary>
     public bool HelpShown { get; private init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (fixed frame time, no drawing or sound)" };
@@ -38,11 +44,12 @@ public sealed class LaunchOptions
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption })
             root.Options.Add(o);
         return root;
     }
@@ -58,6 +65,11 @@ public sealed class LaunchOptions
             error = result.Errors[0].Message.Replace("System.Nullable`1[System.Int32]", "a whole number")
                 .Replace("System.Int32", "a whole number").Replace("System.Single", "a number");
             return null;
+        }
+        if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } version && result.GetResult(version) is not null)
+        {
+            (helpOut ?? Console.Out).WriteLine("plotwork " + VersionText);
+            return new LaunchOptions { HelpShown = true };
         }
         if (result.Action is HelpAction)
         {
@@ -82,6 +94,13 @@ public sealed class LaunchOptions
             error = $"--window takes WIDTHxHEIGHT, e.g. 540x960 (got '{size}')";
             return null;
         }
+        var scene = result.GetValue(SceneOption);
+        if (scene is not null)
+        {
+            var known = Array.Find(Scenes, n => string.Equals(n, scene.Trim(), StringComparison.OrdinalIgnoreCase));
+            if (known is null) { error = $"--scene takes one of {string.Join(", ", Scenes)} (got '{scene}')"; return null; }
+            scene = known;
+        }
         return new LaunchOptions
         {
             Headless = result.GetValue(HeadlessOption),
@@ -94,8 +113,21 @@ public sealed class LaunchOptions
             WindowWidth = w,
             WindowHeight = h,
             Fullscreen = result.GetValue(FullscreenOption),
-            Scene = result.GetValue(SceneOption),
+            Scene = scene,
+            Verbose = result.GetValue(VerboseOption),
         };
+    }
+
+    /// <summary>The game's version, as built (the informational version without build metadata).</summary>
+    public static string VersionText
+    {
+        get
+        {
+            var asm = typeof(LaunchOptions).Assembly;
+            var info = asm.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+            return (info ?? asm.GetName().Version?.ToString() ?? "0").Split('+')[0];
+        }
     }
 
     private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>

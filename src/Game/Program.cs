@@ -18,16 +18,38 @@ public static class Program
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
+    /// <summary>
+    /// The data folder the run will use, made and proven writable; null (the reason printed) when it
+    /// cannot be used. A headless run without a chosen folder works in a temporary one.
+    /// </summary>
+    private static string? DataFolder(LaunchOptions o, out bool ok)
+    {
+        ok = true;
+        var env = Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR");
+        if (o.Headless && string.IsNullOrWhiteSpace(o.DataDir) && string.IsNullOrWhiteSpace(env)) return null;
+        if (Device.TryPrepareDataFolder(o.DataDir, out var folder, out var reason)) return folder;
+        string from = !string.IsNullOrWhiteSpace(o.DataDir) ? "--data-dir" : !string.IsNullOrWhiteSpace(env) ? "PLOTWORK_DATA_DIR" : "the default data folder";
+        Console.Error.WriteLine($"plotwork: the data folder '{folder}' ({from}) cannot be used: {reason}. " +
+                                "Choose another with --data-dir DIR or the PLOTWORK_DATA_DIR environment variable.");
+        ok = false;
+        return null;
+    }
+
     private static int RunHeadless(LaunchOptions o)
     {
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ConsoleLog = true,
+            Verbose = o.Verbose,
             FileLog = true,
-            DataFolder = o.DataDir,
+            DataFolder = folder,
             Seed = o.Seed,
         });
-        if (o.Screenshot is not null) Log.Info("--screenshot needs the window; ignored with --headless");
+        using var signals = new QuitSignals(host.Runtime);
+        if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
+        if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
         if (o.Scene is { } jump) Core.SceneJump.Request(jump);
@@ -45,6 +67,8 @@ public static class Program
             Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
         DesktopHost host;
         try
         {
@@ -54,7 +78,8 @@ public static class Program
                 WindowHeight = o.WindowHeight,
                 Fullscreen = o.Fullscreen,
                 Seed = o.Seed,
-                DataFolder = o.DataDir,
+                DataFolder = folder,
+                Verbose = o.Verbose,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -64,6 +89,7 @@ public static class Program
         }
         using (host)
         {
+            using var signals = new QuitSignals(host.Runtime);
             GameSetup.Install();
             Scenes.Load(0);
             if (o.Scene is { } jump) Core.SceneJump.Request(jump);

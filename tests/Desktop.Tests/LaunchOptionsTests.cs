@@ -52,11 +52,35 @@ public class LaunchOptionsTests
     [InlineData("--window", "540x960x3")]
     [InlineData("--window", "99999x960")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--scene", "Moon")]
+    [InlineData("--scene", "")]
     [InlineData("extra")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("CargoTransport", "CargoTransport")]
+    [InlineData("courtyardcleaning", "CourtyardCleaning")]
+    [InlineData(" MainScene ", "MainScene")]
+    public void A_scene_is_one_of_the_game_s_scenes_whatever_its_case(string given, string scene)
+    {
+        var o = LaunchOptions.Parse(["--scene", given, "--verbose"], out var error);
+        Assert.Null(error);
+        Assert.Equal(scene, o!.Scene);
+        Assert.True(o.Verbose);
+    }
+
+    [Fact]
+    public void Version_is_printed_and_asks_for_nothing_else()
+    {
+        var text = new StringWriter();
+        var o = LaunchOptions.Parse(["--version"], out var error, text);
+        Assert.Null(error);
+        Assert.True(o!.HelpShown);
+        Assert.Equal("plotwork " + LaunchOptions.VersionText, text.ToString().Trim());
     }
 
     [Fact]

@@ -56,6 +56,14 @@ public sealed class Runtime
 
     public bool QuitRequested { get; private set; }
 
+    private volatile bool _quitAsked;
+
+    /// <summary>Asks the host to end its run after the current frame and quit; safe from any thread (a signal).</summary>
+    public void AskToQuit() => _quitAsked = true;
+
+    /// <summary>True once quitting was asked for (<see cref="AskToQuit"/>) or has begun.</summary>
+    public bool QuitAsked => _quitAsked || QuitRequested;
+
     public bool InFrame => _inFrame;
 
     internal RoutineScheduler Routines { get; } = new();

@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Log = new LogCapture();
         Engine.Log.AddSink(Log);
-        if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink());
+        if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Engine.Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Input = new InputScript(this);
     }
@@ -50,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames && !Runtime.QuitRequested; i++) RunFrame();
+        for (int i = 0; i < frames && !Runtime.QuitAsked; i++) RunFrame();
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta - 1e-4f));
@@ -92,6 +92,8 @@ public sealed class HeadlessOptions
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
     public bool ConsoleLog { get; init; }
+    /// <summary>Info lines on the terminal too (else warnings and errors only).</summary>
+    public bool Verbose { get; init; }
     public bool FileLog { get; init; }
 }
 

@@ -27,6 +27,51 @@ public static class Device
         }
     }
 
+    /// <summary>
+    /// Resolves the data folder as the hosts will (the chosen folder, else PLOTWORK_DATA_DIR, else the
+    /// default), creates it and proves it writable with a small file. False, with the folder and the reason,
+    /// when it cannot be used: it is a file, cannot be made, is not writable, or the system refuses the path.
+    /// </summary>
+    public static bool TryPrepareDataFolder(string? chosen, out string folder, out string reason)
+    {
+        folder = !string.IsNullOrWhiteSpace(chosen) ? chosen : Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR") ?? "";
+        reason = "";
+        try
+        {
+            var saved = _override;
+            _override = chosen;
+            try { folder = Resolve(); }
+            finally { _override = saved; }
+            if (File.Exists(folder))
+            {
+                reason = "it is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".plotwork-write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+            return true;
+        }
+        catch (PathTooLongException)
+        {
+            reason = "the path is too long for the system";
+        }
+        catch (Exception ex) when (ex is DirectoryNotFoundException or FileNotFoundException)
+        {
+            reason = "the system refuses to make a folder there";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            reason = "it is not writable (permission denied)";
+        }
+        catch (Exception ex) when (ex is IOException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+        {
+            reason = ex.Message.TrimEnd('.');
+        }
+        return false;
+    }
+
     public static void Vibrate()
     {
         Log.Info("Vibrate");

@@ -169,8 +169,8 @@ public class UIUpdate : Component
             Game.ReduceResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
         var m = Game.Model;
         int cash = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney);
-        m.Cash = m.Cash - cash;
-        m.totalCashCost = m.totalCashCost + cash;
+        m.Cash = Game.Difference(m.Cash, cash, "cash");
+        m.totalCashCost = Game.Sum(m.totalCashCost, cash, "totalCashCost");
 
         foreach (var model in models)
         {

@@ -66,5 +66,7 @@ public static partial class Game
         model = null!;
         random = null!;
         _detached = null;
+        UtcNow = static () => DateTime.UtcNow;
+        SaveNotice.Clear();
     }
 }

@@ -177,7 +177,7 @@ public class UISettle : View
         }
         int cash = Scaled(mult, job?.cash ?? 0);
         GenerateResourceParticles(CastType.Cash, cash, Cash?.Owner, cashTarget, 10);
-        Game.Model.totalCashGain += cash;
+        Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
@@ -301,7 +301,7 @@ public class UISettle : View
             foreach (var (kind, amount) in job.taskReward) Game.AddResource(kind, Scaled(job.multiplier, amount));
             int cash = Scaled(job.multiplier, job.cash);
             Game.AddResource(CastType.Cash, cash);
-            Game.Model.totalCashGain += cash;
+            Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
             credited = true;
         }
         if (FX is not null)
