@@ -14,6 +14,8 @@ public enum Key
     Escape,
     F11,
     F12,
+    Enter,
+    P,
 }
 
 /// <summary>Keyboard keys reported by the host; held state and presses of this frame.</summary>

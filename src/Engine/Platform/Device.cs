@@ -9,6 +9,24 @@ public static class Device
     /// <summary>Raised by <see cref="Vibrate"/>; the desktop host shakes the camera.</summary>
     public static event Action? Vibrated;
 
+    /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>The player asked for less motion: hosts and screens leave out camera shakes and screen-wide flashes.</summary>
+    public static bool ReducedMotion { get; set; }
+
+    /// <summary>Whether the game's window has the keyboard focus (a headless run always has it unless a test says not).</summary>
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Reported by the host (or a test script) when the focus moves; raises <see cref="FocusChanged"/> on a change only.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Log.Info(focused ? "Window focused" : "Window lost the focus");
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>
     /// The persistent data folder, created on first use: the host's choice (--data-dir), else
     /// PLOTWORK_DATA_DIR, else $XDG_DATA_HOME/Plotwork, else ~/.local/share/Plotwork (LocalApplicationData
@@ -38,6 +56,9 @@ public static class Device
         _override = dataFolder;
         _resolved = null;
         Vibrated = null;
+        FocusChanged = null;
+        HasFocus = true;
+        ReducedMotion = false;
     }
 
     private static string Resolve()

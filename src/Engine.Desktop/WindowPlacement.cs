@@ -1,0 +1,52 @@
+namespace Plotwork.Engine.Desktop;
+
+/// <summary>Where the window sits on the desktop, in screen pixels: its client area's corner and size, and the mode.</summary>
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen = false);
+
+/// <summary>A monitor's rectangle on the desktop, in screen pixels.</summary>
+public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
+{
+    // The monitor less what a desktop usually keeps for itself: a title bar above the client area and a
+    // panel along the bottom. Raylib does not report the real work area, so this is a fair guess.
+    public const int TitleBar = 32;
+    public const int Panel = 48;
+
+    public MonitorArea WorkArea => Width > 2 * (TitleBar + Panel) && Height > 2 * (TitleBar + Panel)
+        ? new MonitorArea(X, Y + TitleBar, Width, Height - TitleBar - Panel)
+        : this;
+
+    public bool Contains(int x, int y) => x >= X && x < X + Width && y >= Y && y < Y + Height;
+}
+
+/// <summary>Brings a remembered window placement inside the monitors there are now.</summary>
+public static class WindowFit
+{
+    /// <summary>
+    /// The placement on the monitor that holds its centre, shrunk to that monitor's work area if larger and
+    /// moved inside it. A placement on no monitor (one that is gone) is centred on the primary, the first.
+    /// </summary>
+    public static WindowPlacement Fit(WindowPlacement want, IReadOnlyList<MonitorArea> monitors, int minWidth = DesktopHost.MinWidth, int minHeight = DesktopHost.MinHeight)
+    {
+        if (monitors.Count == 0) return want with { Width = Math.Max(minWidth, want.Width), Height = Math.Max(minHeight, want.Height) };
+        int cx = want.X + want.Width / 2, cy = want.Y + want.Height / 2;
+        int index = -1;
+        for (int i = 0; i < monitors.Count && index < 0; i++)
+            if (monitors[i].Contains(cx, cy)) index = i;
+        var area = monitors[Math.Max(index, 0)].WorkArea;
+        int w = Math.Clamp(want.Width, Math.Min(minWidth, area.Width), area.Width);
+        int h = Math.Clamp(want.Height, Math.Min(minHeight, area.Height), area.Height);
+        if (index < 0) return new WindowPlacement(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h, want.Fullscreen);
+        int x = Math.Clamp(want.X, area.X, area.X + area.Width - w);
+        int y = Math.Clamp(want.Y, area.Y, area.Y + area.Height - h);
+        return new WindowPlacement(x, y, w, h, want.Fullscreen);
+    }
+
+    /// <summary>Which monitor (index) holds the placement's centre; the primary when none does.</summary>
+    public static int MonitorOf(WindowPlacement p, IReadOnlyList<MonitorArea> monitors)
+    {
+        int cx = p.X + p.Width / 2, cy = p.Y + p.Height / 2;
+        for (int i = 0; i < monitors.Count; i++)
+            if (monitors[i].Contains(cx, cy)) return i;
+        return 0;
+    }
+}
