@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
+        Device.FolderOpener = OpenFolder;
 
         WindowPlacement? remembered = null;
         try { remembered = options.Remembered?.Invoke(); }
@@ -51,7 +52,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Icon is { } icon) SetIcon(icon);
+        if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
         if (remembered is { } r) PlaceWindow(r);
         if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
@@ -108,13 +109,22 @@ public sealed class DesktopHost : IDisposable
         _windowedPlacement = fit with { Fullscreen = false };
     }
 
-    private static unsafe void SetIcon(RgbaImage icon)
+    // The system's own opener: xdg-open on Linux, the Explorer on Windows, open on macOS.
+    private static void OpenFolder(string folder)
     {
-        fixed (byte* px = icon.Pixels)
-        {
-            var image = new Image { Data = px, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetWindowIcon(image);
-        }
+        var tool = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        System.Diagnostics.Process.Start(start)?.Dispose();
+    }
+
+    private static void SetIcon(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     public int FrameCount => Clock.FrameCount;

@@ -22,6 +22,6 @@ public sealed class DesktopOptions
     /// </summary>
     public Func<WindowPlacement?>? Remembered { get; init; }
 
-    /// <summary>The window's icon (null: the system's default).</summary>
-    public RgbaImage? Icon { get; init; }
+    /// <summary>A PNG for the window's icon (null or missing: the system's default).</summary>
+    public string? IconPath { get; init; }
 }

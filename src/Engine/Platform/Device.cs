@@ -12,6 +12,30 @@ public static class Device
     /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
     public static event Action<bool>? FocusChanged;
 
+    /// <summary>Set by a host that can show a folder in the system's file manager (the desktop host).</summary>
+    public static Action<string>? FolderOpener { get; set; }
+
+    /// <summary>Shows a folder in the file manager; false (with an info line) on a host that cannot.</summary>
+    public static bool ShowFolder(string folder)
+    {
+        if (FolderOpener is not { } open)
+        {
+            Log.Info($"No file manager here; the folder is {folder}");
+            return false;
+        }
+        try
+        {
+            open(folder);
+            Log.Info($"Showing the folder {folder}");
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
+        {
+            Log.Error($"Could not show the folder {folder}: {ex.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The player asked for less motion: hosts and screens leave out camera shakes and screen-wide flashes.</summary>
     public static bool ReducedMotion { get; set; }
 
@@ -59,6 +83,7 @@ public static class Device
         FocusChanged = null;
         HasFocus = true;
         ReducedMotion = false;
+        FolderOpener = null;
     }
 
     private static string Resolve()
