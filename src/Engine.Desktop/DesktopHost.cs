@@ -168,8 +168,8 @@ public sealed class DesktopHost : IDisposable
         Screen.Set(w, h);
         Device.SetFocus(Raylib.IsWindowFocused());
         _input.Poll(h);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
         try { Runtime.RunFrame(Raylib.GetFrameTime()); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }

@@ -27,6 +27,10 @@ internal sealed class DesktopInput
     };
 
     private readonly WheelPinch _pinch = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
+
+    /// <summary>Whether the key went down since the last poll (also when it is already up again).</summary>
+    public bool WasTapped(KeyboardKey key) => _tapped.Contains(key) || Raylib.IsKeyPressed(key);
     private readonly int[] _nativeIds = new int[Touches.MaxTouches];
     private readonly bool[] _slotUsed = new bool[Touches.MaxTouches];
     private readonly bool[] _seen = new bool[Touches.MaxTouches];
@@ -37,7 +41,11 @@ internal sealed class DesktopInput
     /// <summary>Reads this frame's input; the screen height flips y to the engine's bottom-left origin.</summary>
     public void Poll(int screenHeight)
     {
-        foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk));
+        // Raylib's key queue keeps presses its held state misses (down and up between two frames): such a
+        // key counts as down for one frame.
+        _tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
+        foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);
         PollGamepad();
 

@@ -5,8 +5,8 @@ using Plotwork.UI;
 namespace Plotwork.Minigames;
 
 /// <summary>
-/// Pauses a mini-game run: Escape or P, the settings panel (the gear opens it) and losing the window's focus
-/// stop game time, so nothing moves and no timer counts. Going on shows a short 3-2-1 first; game time, and
+/// Pauses a mini-game run: Escape or P (through the keyboard controls), the settings panel (the gear opens it)
+/// and losing the window's focus stop game time, so nothing moves and no timer counts. Going on shows a short 3-2-1 first; game time, and
 /// with it the player's input, only counts again after the "1". A press held through the 3-2-1 counts from
 /// its end, as one held through the start countdown does. Leaving the scene always lets time run again.
 /// </summary>
@@ -90,7 +90,6 @@ public class RunPause : Component
         if (settingsUp && !IsPaused) PauseFor(PauseCause.Settings);
         else if (!settingsUp && _cause == PauseCause.Settings && !IsCountingDown) Resume();
 
-        if (!settingsUp && (Keys.WasPressed(Key.P) || Keys.WasPressed(Key.Escape) && IsPaused)) Toggle();
 
         if (!IsCountingDown) return;
         if (settingsUp) { _countLeft = 0; Show(); return; }

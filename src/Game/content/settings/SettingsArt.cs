@@ -9,7 +9,7 @@ internal static class SettingsArt
 {
     public const int SwitchWidth = 220, SwitchHeight = 116;
 
-    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _moon, _folder;
+    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _pause, _moon, _folder;
 
     /// <summary>Where the knob rests on a switch, in canvas units from the switch's centre (left: off, right: on).</summary>
     public const float KnobTravel = (SwitchWidth - (SwitchHeight - 8)) / 2f;
@@ -91,10 +91,19 @@ internal static class SettingsArt
         Disk(p, 92, 86, 16, Color.Hex("#B98CFF"));
     });
 
-    /// <summary>A still wave with a pause mark, for reduced motion.</summary>
+    /// <summary>A gentle wave, for reduced motion.</summary>
     public static Sprite Motion => _motion ??= SpritePainter.Make("UI/SettingMotion", 128, 128, p =>
     {
         Disk(p, 64, 64, 46, Color.Hex("#8EE0C8"));
+        var wave = new List<Vector2>();
+        for (int i = 0; i <= 16; i++) wave.Add(V(30 + i * 4.25f, 64 + 10 * MathF.Sin(i / 16f * MathF.PI * 2)));
+        Stroke(p, 9, Color.White, wave);
+    });
+
+    /// <summary>A pause mark, for pausing in the background.</summary>
+    public static Sprite Pause => _pause ??= SpritePainter.Make("UI/SettingPause", 128, 128, p =>
+    {
+        Disk(p, 64, 64, 46, Color.Hex("#7CC4FF"));
         Rect(p, 44, 40, 14, 48, Color.White, 4);
         Rect(p, 72, 40, 14, 48, Color.White, 4);
     });
@@ -128,6 +137,7 @@ internal static class SettingsArt
         yield return ("UI/SettingMusic", () => Music);
         yield return ("UI/SettingMotion", () => Motion);
         yield return ("UI/SettingMoon", () => Moon);
+        yield return ("UI/SettingPause", () => Pause);
         yield return ("UI/SettingFolder", () => Folder);
     }
 }

@@ -66,11 +66,11 @@ public static class SettingsWindow
 
         comfort.musicSlider = SliderRow(page, "MusicRow", "Music", SettingsArt.Music, 520);
         comfort.effectsSlider = SliderRow(page, "EffectsRow", "Effects", SettingsArt.Sound, 330);
-        comfort.reducedMotionButton = SwitchRow(page, "ReducedMotionRow", "Reduced motion", "No shakes or flashes", SettingsArt.Motion, 140, 164);
+        comfort.reducedMotionButton = SwitchRow(page, "ReducedMotionRow", "Reduced motion", "No shakes or flashes", SettingsArt.Motion, 140, compact: true);
         comfort.reducedMotionButton.Clicked += comfort.OnReducedMotionButtonDown;
-        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute in background", "Quiet when you switch away", SettingsArt.Moon, -40, 164);
+        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute in background", "Quiet when you switch away", SettingsArt.Moon, -40, compact: true);
         comfort.muteInBackgroundButton.Clicked += comfort.OnMuteInBackgroundButtonDown;
-        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause in background", "Mini-games wait for you", SettingsArt.Moon, -220, 164);
+        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause in background", "Mini-games wait for you", SettingsArt.Pause, -220, compact: true);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
 
         var folder = UiSkin.Button(page, "btnShowAnalytics", "SHOW THE ANALYTICS FILE", new Vector2(760, 130), new Vector2(0, -390), UiButtonStyle.Blue);
@@ -88,7 +88,7 @@ public static class SettingsWindow
         var card = UiSkin.Card(panel, name, new Vector2(780, 170), new Vector2(0, y));
         UiSkin.Image(card, "Icon", icon, new Vector2(110, 110), new Vector2(-310, 0), keepAspect: true);
         UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 12, UiSkin.TextDark, TextAlign.Left, new Vector2(220, 70), new Vector2(-130, 0)).Bold = true;
-        var fill = UiSkin.ProgressBar(card, "Slider", new Vector2(380, 56), new Vector2(160, 0), 1f);
+        var fill = UiSkin.ProgressBar(card, "Slider", new Vector2(360, 56), new Vector2(150, 0), 1f);
         var track = fill.Owner.Parent!;
         track.Get<Picture>()!.CatchesPointer = true;
         var slider = track.Add<Slider>();
@@ -99,13 +99,15 @@ public static class SettingsWindow
     }
 
     // A white card with an icon, a name and a hint on the left and the switch on the right.
-    private static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y, float height = 196)
+    // The comfort page's rows are a little wider and lower, with smaller names (they are longer).
+    private static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y, bool compact = false)
     {
-        var card = UiSkin.Card(panel, name, new Vector2(740, height), new Vector2(0, y));
-        UiSkin.Image(card, "Icon", icon, new Vector2(120, 120), new Vector2(-284, 4), keepAspect: true);
-        UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-24, 24)).Bold = true;
-        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-39, -36));
-        var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(232, 0));
+        float width = compact ? 780 : 740, half = width / 2f;
+        var card = UiSkin.Card(panel, name, new Vector2(width, compact ? 164 : 196), new Vector2(0, y));
+        UiSkin.Image(card, "Icon", icon, new Vector2(compact ? 104 : 120, compact ? 104 : 120), new Vector2(-half + 86, 4), keepAspect: true);
+        UiSkin.Text(card, "Name", title, compact ? 42 : UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-half + 346, 24)).Bold = true;
+        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-half + 331, -36));
+        var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(half - 138, 0));
         picture.CatchesPointer = true;
         var knob = UiSkin.Image(picture.Owner, "Knob", SettingsArt.Knob, new Vector2(SettingsArt.SwitchHeight - 8, SettingsArt.SwitchHeight - 8), new Vector2(0, 4)).Owner.Add<SwitchKnob>();
         knob.track = picture;
