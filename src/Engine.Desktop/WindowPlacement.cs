@@ -11,7 +11,8 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
     public const int TitleBar = 32;
     public const int Panel = 48;
 
-    public MonitorArea WorkArea => Width > 2 * (TitleBar + Panel) && Height > 2 * (TitleBar + Panel)
+    // A method, not a property: a record prints its properties, and this one returns another area.
+    public MonitorArea WorkArea() => Width >= 400 && Height >= 600
         ? new MonitorArea(X, Y + TitleBar, Width, Height - TitleBar - Panel)
         : this;
 
@@ -32,7 +33,7 @@ public static class WindowFit
         int index = -1;
         for (int i = 0; i < monitors.Count && index < 0; i++)
             if (monitors[i].Contains(cx, cy)) index = i;
-        var area = monitors[Math.Max(index, 0)].WorkArea;
+        var area = monitors[Math.Max(index, 0)].WorkArea();
         int w = Math.Clamp(want.Width, Math.Min(minWidth, area.Width), area.Width);
         int h = Math.Clamp(want.Height, Math.Min(minHeight, area.Height), area.Height);
         if (index < 0) return new WindowPlacement(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h, want.Fullscreen);
