@@ -16,23 +16,26 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
         ? new MonitorArea(X, Y + TitleBar, Width, Height - TitleBar - Panel)
         : this;
 
-    public bool Contains(int x, int y) => x >= X && x < X + Width && y >= Y && y < Y + Height;
+    /// <summary>Pixels of a rectangle that lie on this monitor.</summary>
+    public long Overlap(int x, int y, int width, int height)
+    {
+        long w = Math.Min(X + Width, x + width) - Math.Max(X, x);
+        long h = Math.Min(Y + Height, y + height) - Math.Max(Y, y);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
 }
 
 /// <summary>Brings a remembered window placement inside the monitors there are now.</summary>
 public static class WindowFit
 {
     /// <summary>
-    /// The placement on the monitor that holds its centre, shrunk to that monitor's work area if larger and
+    /// The placement on the monitor that shows most of it, shrunk to that monitor's work area if larger and
     /// moved inside it. A placement on no monitor (one that is gone) is centred on the primary, the first.
     /// </summary>
     public static WindowPlacement Fit(WindowPlacement want, IReadOnlyList<MonitorArea> monitors, int minWidth = DesktopHost.MinWidth, int minHeight = DesktopHost.MinHeight)
     {
         if (monitors.Count == 0) return want with { Width = Math.Max(minWidth, want.Width), Height = Math.Max(minHeight, want.Height) };
-        int cx = want.X + want.Width / 2, cy = want.Y + want.Height / 2;
-        int index = -1;
-        for (int i = 0; i < monitors.Count && index < 0; i++)
-            if (monitors[i].Contains(cx, cy)) index = i;
+        int index = Best(want, monitors);
         var area = monitors[Math.Max(index, 0)].WorkArea();
         int w = Math.Clamp(want.Width, Math.Min(minWidth, area.Width), area.Width);
         int h = Math.Clamp(want.Height, Math.Min(minHeight, area.Height), area.Height);
@@ -42,12 +45,18 @@ public static class WindowFit
         return new WindowPlacement(x, y, w, h, want.Fullscreen);
     }
 
-    /// <summary>Which monitor (index) holds the placement's centre; the primary when none does.</summary>
-    public static int MonitorOf(WindowPlacement p, IReadOnlyList<MonitorArea> monitors)
+    /// <summary>Which monitor (index) shows most of the placement; the primary when none shows any.</summary>
+    public static int MonitorOf(WindowPlacement p, IReadOnlyList<MonitorArea> monitors) => Math.Max(Best(p, monitors), 0);
+
+    private static int Best(WindowPlacement p, IReadOnlyList<MonitorArea> monitors)
     {
-        int cx = p.X + p.Width / 2, cy = p.Y + p.Height / 2;
+        int best = -1;
+        long most = 0;
         for (int i = 0; i < monitors.Count; i++)
-            if (monitors[i].Contains(cx, cy)) return i;
-        return 0;
+        {
+            long o = monitors[i].Overlap(p.X, p.Y, p.Width, p.Height);
+            if (o > most) { most = o; best = i; }
+        }
+        return best;
     }
 }

@@ -77,7 +77,7 @@ public static class Program
     }
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
-    private static WindowPlacement? RememberedWindow(LaunchOptions o)
+    internal static WindowPlacement? RememberedWindow(LaunchOptions o)
     {
         if (o.WindowGiven || Core.Preferences.Current.window is not { } w) return null;
         return new WindowPlacement(w.x, w.y, w.width, w.height, w.fullscreen);
