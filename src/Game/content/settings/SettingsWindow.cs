@@ -68,9 +68,9 @@ public static class SettingsWindow
         comfort.effectsSlider = SliderRow(page, "EffectsRow", "Effects", SettingsArt.Sound, 330);
         comfort.reducedMotionButton = SwitchRow(page, "ReducedMotionRow", "Reduced motion", "No shakes or flashes", SettingsArt.Motion, 140, compact: true);
         comfort.reducedMotionButton.Clicked += comfort.OnReducedMotionButtonDown;
-        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute in background", "Quiet when you switch away", SettingsArt.Moon, -40, compact: true);
+        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute when in background", "Quiet when you switch away", SettingsArt.Moon, -40, compact: true);
         comfort.muteInBackgroundButton.Clicked += comfort.OnMuteInBackgroundButtonDown;
-        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause in background", "Mini-games wait for you", SettingsArt.Pause, -220, compact: true);
+        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause when in background", "Mini-games wait for you", SettingsArt.Pause, -220, compact: true);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
 
         var folder = UiSkin.Button(page, "btnShowAnalytics", "SHOW THE ANALYTICS FILE", new Vector2(760, 130), new Vector2(0, -390), UiButtonStyle.Blue);
@@ -105,8 +105,18 @@ public static class SettingsWindow
         float width = compact ? 780 : 740, half = width / 2f;
         var card = UiSkin.Card(panel, name, new Vector2(width, compact ? 164 : 196), new Vector2(0, y));
         UiSkin.Image(card, "Icon", icon, new Vector2(compact ? 104 : 120, compact ? 104 : 120), new Vector2(-half + 86, 4), keepAspect: true);
-        UiSkin.Text(card, "Name", title, compact ? 42 : UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-half + 346, 24)).Bold = true;
-        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-half + 331, -36));
+        if (compact)
+        {
+            // Longer names: two lines beside the switch, the hint left out.
+            var label = UiSkin.Text(card, "Name", title, 40, UiSkin.TextDark, TextAlign.Left, new Vector2(370, 110), new Vector2(-half + 360, 0));
+            label.Bold = true;
+            label.Wrap = true;
+        }
+        else
+        {
+            UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-half + 346, 24)).Bold = true;
+            UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-half + 331, -36));
+        }
         var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(half - 138, 0));
         picture.CatchesPointer = true;
         var knob = UiSkin.Image(picture.Owner, "Knob", SettingsArt.Knob, new Vector2(SettingsArt.SwitchHeight - 8, SettingsArt.SwitchHeight - 8), new Vector2(0, 4)).Owner.Add<SwitchKnob>();
