@@ -155,4 +155,17 @@ public class PreferencesTests
         Assert.Same(SettingsArt.SoundOff, icon.Sprite);
         Clock.Paused = false;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_leaves_out_the_countdown_glow_and_keeps_the_numbers(bool reduced)
+    {
+        using var drive = Cargo.CargoDrive.Open();
+        Device.ReducedMotion = reduced;
+        drive.RunUntilTime(0.6f);
+        var glow = drive.Manager.StartBG.FindChild("Glow")!;
+        Assert.Equal(!reduced, glow.Get<Picture>()!.Enabled);
+        Assert.True(drive.Manager.startNumbers[2].IsLive);
+    }
 }
