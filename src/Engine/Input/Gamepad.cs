@@ -23,9 +23,7 @@ public enum PadButton
 /// </summary>
 public static class Gamepad
 {
-    private static readonly bool[] Raw = new bool[Enum.GetValues<PadButton>().Length];
-    private static readonly bool[] Held = new bool[Raw.Length];
-    private static readonly bool[] Before = new bool[Raw.Length];
+    private static readonly HeldStates States = new(Enum.GetValues<PadButton>().Length);
     private static Vector2 _rawStick;
 
     /// <summary>Stick deflections shorter than this read as 0 (worn sticks rest a little off centre).</summary>
@@ -36,14 +34,14 @@ public static class Gamepad
     /// <summary>The left stick this frame, 0 inside the dead zone, its length at most 1.</summary>
     public static Vector2 Stick { get; private set; }
 
-    public static bool IsDown(PadButton button) => Held[(int)button];
+    public static bool IsDown(PadButton button) => States.IsDown((int)button);
 
-    public static bool WasPressed(PadButton button) => Held[(int)button] && !Before[(int)button];
+    public static bool WasPressed(PadButton button) => States.WasPressed((int)button);
 
-    public static bool WasReleased(PadButton button) => !Held[(int)button] && Before[(int)button];
+    public static bool WasReleased(PadButton button) => States.WasReleased((int)button);
 
     /// <summary>Set by the host (or a test script) between frames.</summary>
-    public static void Set(PadButton button, bool down) => Raw[(int)button] = down;
+    public static void Set(PadButton button, bool down) => States.Set((int)button, down);
 
     public static void SetStick(Vector2 stick) => _rawStick = stick;
 
@@ -52,14 +50,13 @@ public static class Gamepad
     {
         IsConnected = connected;
         if (connected) return;
-        Array.Clear(Raw);
+        States.LetGo();
         _rawStick = Vector2.Zero;
     }
 
     internal static void BeginFrame()
     {
-        Array.Copy(Held, Before, Held.Length);
-        Array.Copy(Raw, Held, Raw.Length);
+        States.BeginFrame();
         var s = _rawStick;
         if (!float.IsFinite(s.X) || !float.IsFinite(s.Y)) s = Vector2.Zero;
         float len = s.Length();
@@ -68,9 +65,7 @@ public static class Gamepad
 
     internal static void Reset()
     {
-        Array.Clear(Raw);
-        Array.Clear(Held);
-        Array.Clear(Before);
+        States.Reset();
         _rawStick = Vector2.Zero;
         Stick = Vector2.Zero;
         IsConnected = false;

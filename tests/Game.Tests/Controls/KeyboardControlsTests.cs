@@ -44,14 +44,7 @@ public class KeyboardControlsTests
         front.miniGameNumber = 0;
         Press(game, Key.Space); // ACCEPT on the card now in front
         game.RunUntilScene(SceneConfig.CargoTransport, 300);
-        var run = SceneObject.FindFirst<CargoTransportManager>()!;
-        game.Await(() => run.isGameStart, 600, "the countdown never ended");
-        game.Host.Input.Key(Key.Space, true);
-        game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
-        game.Host.Input.Key(Key.Space, false);
-        game.RunUntilScene(SceneConfig.MainScene, 600);
-        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300, "no settlement");
-        game.Host.RunSeconds(1f);
+        game.DriveCargoToSettlement();
 
         Press(game, Key.Enter); // COLLECT
         game.Await(() => !Showing(UIWindowNames.UISettle) && Showing(UIWindowNames.Main), 600, "COLLECT never led back to the city");
