@@ -53,11 +53,16 @@ public class RunPauseTests
         Assert.True(drive.Game.Log.Contains("Run paused") && drive.Game.Log.Contains("Run resumed"));
     }
 
-    [Fact]
-    public void A_press_made_during_the_3_2_1_counts_from_its_end()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_press_made_during_the_3_2_1_counts_from_its_end_at_any_frame_rate(int fps)
     {
         using var drive = Driving();
         var host = drive.Host;
+        host.FrameDelta = 1f / fps;
         host.Input.Release();
         drive.RunClear(() => drive.Car.rb.Velocity.Z <= 0.01f, 300);
         host.Input.PressKey(Key.Escape);
@@ -65,7 +70,12 @@ public class RunPauseTests
         Assert.True(Pause.IsCountingDown);
 
         host.Input.Press(CargoDrive.ScreenMiddle); // the 3-2-1 lets the finger through to the drive
-        drive.RunClear(() => !Clock.Paused, CountFrames(host));
+        float z0 = drive.Truck.Position.Z;
+        int frames = 0;
+        drive.RunClear(() => { frames++; return !Clock.Paused; }, CountFrames(host));
+        Assert.Equal(z0, drive.Truck.Position.Z);
+        // Two frames of the 3-2-1 went by with the key press itself.
+        Assert.InRange(frames * host.FrameDelta, 3 * RunPause.CountStep - 2 * host.FrameDelta - 0.01f, 3 * RunPause.CountStep + 2 * host.FrameDelta);
         Assert.True(drive.Car.isSpeedUp);
         float z = drive.Truck.Position.Z;
         drive.RunClear(() => false, 6);
