@@ -22,7 +22,6 @@ public sealed class DesktopHost : IDisposable
     private float _shakeLeft;
     private bool _disposed;
     private string? _lastDrawError;
-    private (int Width, int Height) _windowed = (540, 960);
 
     public DesktopHost(DesktopOptions? options = null)
     {
@@ -38,18 +37,26 @@ public sealed class DesktopHost : IDisposable
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
-        Device.Vibrated += () => _shakeLeft = ShakeSeconds;
+        Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
+        Device.FolderOpener = OpenFolder;
+
+        WindowPlacement? remembered = null;
+        try { remembered = options.Remembered?.Invoke(); }
+        catch (Exception ex) { Log.Error(ex, "remembered window placement"); }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        FitOnMonitor();
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
+        if (remembered is { } r) PlaceWindow(r);
+        else FitOnMonitor();
+        if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _scene = new SceneRenderer();
@@ -58,11 +65,68 @@ public sealed class DesktopHost : IDisposable
         if (_sound is not null)
         {
             Mixer.Backend = _sound;
-            _sound.SetMasterVolume(Mixer.Volume);
+            _sound.SetMasterVolume(Mixer.Heard);
         }
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The monitors of the desktop now, the primary first.</summary>
+    public static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        int n = Raylib.GetMonitorCount();
+        for (int i = 0; i < n; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Where the window is now; in fullscreen, the window it goes back to, marked fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (Raylib.IsWindowFullscreen()) return _windowedPlacement with { Fullscreen = true };
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private WindowPlacement _windowedPlacement = new(0, 0, 540, 960);
+
+    /// <summary>Moves and sizes the window to a placement brought inside the monitors there are now.</summary>
+    public void PlaceWindow(WindowPlacement want)
+    {
+        var fit = WindowFit.Fit(want, Monitors());
+        if (fit != want with { Fullscreen = fit.Fullscreen })
+            Log.Info($"Window placement {want.Width}x{want.Height} at {want.X},{want.Y} brought inside the screen: {fit.Width}x{fit.Height} at {fit.X},{fit.Y}");
+        int m = WindowFit.MonitorOf(fit, Monitors());
+        if (m != Raylib.GetCurrentMonitor() && m < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(m);
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+        _windowedPlacement = fit with { Fullscreen = false };
+    }
+
+    // The system's own opener: xdg-open on Linux, the Explorer on Windows, open on macOS.
+    private static void OpenFolder(string folder)
+    {
+        var tool = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        System.Diagnostics.Process.Start(start)?.Dispose();
+    }
+
+    private static void SetIcon(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
 
     public int FrameCount => Clock.FrameCount;
 
@@ -103,14 +167,16 @@ public sealed class DesktopHost : IDisposable
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Screen.Set(w, h);
+        Device.SetFocus(Raylib.IsWindowFocused());
         _input.Poll(h);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
         try { Runtime.RunFrame(Raylib.GetFrameTime()); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
 
         Draw(w, h);
+        ShowCursor();
         _sound?.Tick();
         if (_pendingShot is { } shot)
         {
@@ -139,6 +205,17 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.EndDrawing();
         }
+    }
+
+    private bool _handCursor;
+
+    // A hand over what can be pressed, the arrow elsewhere; set only when it changes.
+    private void ShowCursor()
+    {
+        bool hand = Button.Hovered is { IsLive: true, Interactable: true };
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     private Vector2 ShakeOffset()
@@ -171,14 +248,15 @@ public sealed class DesktopHost : IDisposable
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPlacement = Placement;
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             Raylib.ToggleFullscreen();
             return;
         }
         Raylib.ToggleFullscreen();
-        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowSize(_windowedPlacement.Width, _windowedPlacement.Height);
+        Raylib.SetWindowPosition(_windowedPlacement.X, _windowedPlacement.Y);
     }
 
     /// <summary>Writes the window's pixels to a PNG; a path that cannot be written logs an error.</summary>

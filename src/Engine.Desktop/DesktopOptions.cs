@@ -17,4 +17,13 @@ public sealed class DesktopOptions
     public bool FileLog { get; init; } = true;
     /// <summary>Opens the window hidden (benchmarks); it still renders.</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Asked once the data folder is known, before the window shows: where the window was last time (null:
+    /// centred at the size above). It is brought inside the monitors there are now.
+    /// </summary>
+    public Func<WindowPlacement?>? Remembered { get; init; }
+
+    /// <summary>A PNG for the window's icon (null or missing: the system's default).</summary>
+    public string? IconPath { get; init; }
 }

@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
 
+    /// <summary>True when --window was given: its size wins over the remembered window for this run.</summary>
+    public bool WindowGiven { get; private init; }
+
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
 
@@ -89,7 +92,8 @@ public sealed class LaunchOptions
         var dataDir = result.GetValue(DataDirOption);
         if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) { error = "--data-dir needs a folder"; return null; }
         int w = 540, h = 960;
-        if (result.GetValue(WindowOption) is { } size && !TryParseSize(size, out w, out h))
+        var windowText = result.GetValue(WindowOption);
+        if (windowText is { } size && !TryParseSize(size, out w, out h))
         {
             error = $"--window takes WIDTHxHEIGHT, e.g. 540x960 (got '{size}')";
             return null;
@@ -113,6 +117,7 @@ public sealed class LaunchOptions
             WindowWidth = w,
             WindowHeight = h,
             Fullscreen = result.GetValue(FullscreenOption),
+            WindowGiven = windowText is not null,
             Scene = scene,
             Verbose = result.GetValue(VerboseOption),
         };

@@ -80,6 +80,8 @@ public static class Program
                 Seed = o.Seed,
                 DataFolder = folder,
                 Verbose = o.Verbose,
+                Remembered = () => RememberedWindow(o),
+                IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -94,7 +96,22 @@ public static class Program
             Scenes.Load(0);
             if (o.Scene is { } jump) Core.SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, o.Screenshot, o.ScreenshotAt);
+            // A size or mode asked for on the command line is for this run only.
+            if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
         return 0;
+    }
+
+    /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
+    internal static WindowPlacement? RememberedWindow(LaunchOptions o)
+    {
+        if (o.WindowGiven || Core.Preferences.Current.window is not { } w) return null;
+        return new WindowPlacement(w.x, w.y, w.width, w.height, w.fullscreen);
+    }
+
+    private static void RememberWindow(WindowPlacement p)
+    {
+        Core.Preferences.Current.window = new Core.WindowSpot { x = p.X, y = p.Y, width = p.Width, height = p.Height, fullscreen = p.Fullscreen };
+        Core.Preferences.Save();
     }
 }

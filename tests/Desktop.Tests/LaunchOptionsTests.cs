@@ -156,4 +156,19 @@ public class LaunchOptionsTests
             catch (IOException) { }
         }
     }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--fullscreen" }, true)] // the mode is asked for; where to come back to is remembered
+    [InlineData(new[] { "--window", "800x600" }, false)] // the size asked for wins, for this run
+    public void The_remembered_window_is_used_unless_the_command_line_asks_for_a_size(string[] args, bool remembered)
+    {
+        using var host = new HeadlessHost();
+        Plotwork.Core.Preferences.Forget();
+        File.WriteAllText(Path.Combine(Device.DataFolder, Plotwork.Core.Preferences.FileName),
+            "{\"window\":{\"x\":40,\"y\":50,\"width\":600,\"height\":900,\"fullscreen\":false}}");
+        var placement = Program.RememberedWindow(LaunchOptions.Parse(args, out _)!);
+        Assert.Equal(remembered ? new Plotwork.Engine.Desktop.WindowPlacement(40, 50, 600, 900) : null, placement);
+        Plotwork.Core.Preferences.Forget();
+    }
 }

@@ -37,6 +37,7 @@ public sealed class Runtime
         Touches.Reset();
         PointerClaims.Reset();
         Keys.Reset();
+        Gamepad.Reset();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         GlobalRandom.Seed(options.Seed ?? Environment.TickCount);
         Device.Reset(options.DataFolder);
@@ -84,6 +85,8 @@ public sealed class Runtime
         _inFrame = true;
         try
         {
+            Clock.UnpausedDelta = delta;
+            if (Clock.Paused) delta = 0;
             Clock.Delta = delta;
             Clock.Time += delta;
             Clock.SinceSceneLoad += delta;
@@ -93,6 +96,7 @@ public sealed class Runtime
             Touches.BeginFrame();
             PointerClaims.Prune();
             Keys.BeginFrame();
+            Gamepad.BeginFrame();
             foreach (var s in _systems)
             {
                 try { s.OnInput(); }

@@ -414,6 +414,8 @@ public sealed class SceneObject
     /// <summary>The first active object with this name, in creation order; null when there is none.</summary>
     public static SceneObject? FindByName(string name) => Runtime.Current.FindActive(o => o.Name == name);
 
+    public static List<SceneObject> FindAllByName(string name) => Runtime.Current.FindAllActive(o => o.Name == name);
+
     public static SceneObject? FindByTag(string tag) => Runtime.Current.FindActive(o => o.Tag == tag);
 
     public static List<SceneObject> FindAllByTag(string tag) => Runtime.Current.FindAllActive(o => o.Tag == tag);

@@ -184,4 +184,40 @@ public sealed class InputScript
     }
 
     public void Key(Key key, bool down) => Keys.Set(key, down);
+
+    /// <summary>Key down, one frame, key up, one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Keys.Set(key, true);
+        _host.RunFrame();
+        Keys.Set(key, false);
+        _host.RunFrame();
+    }
+
+    public void Pad(PadButton button, bool down)
+    {
+        Gamepad.SetConnected(true);
+        Gamepad.Set(button, down);
+    }
+
+    /// <summary>Pad button down, one frame, up, one frame.</summary>
+    public void PressPad(PadButton button)
+    {
+        Pad(button, true);
+        _host.RunFrame();
+        Pad(button, false);
+        _host.RunFrame();
+    }
+
+    public void PadStick(Vector2 stick)
+    {
+        Gamepad.SetConnected(true);
+        Gamepad.SetStick(stick);
+    }
+
+    /// <summary>The window gains or loses the focus, as when the player clicks another window.</summary>
+    public void Focus(bool focused) => Device.SetFocus(focused);
+
+    /// <summary>The mouse resting over a point with no button held (null: it left the window).</summary>
+    public void Hover(Vector2? screen) => Touches.Hover(screen);
 }

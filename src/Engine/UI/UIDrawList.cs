@@ -6,7 +6,7 @@ namespace Plotwork.Engine;
 /// Collects the visible UI of all canvases, back to front, for a host to draw: canvases in ascending
 /// sorting order (creation order among equals), and within a canvas depth first in child order, a parent
 /// before its children. Views multiply the alpha of everything below them; a pressed button is drawn
-/// squashed by its pressed scale (its object's scale is left alone). Allocates nothing in steady state.
+/// squashed by its pressed scale, a hovered one lifted by its hovered scale (its object's scale is left alone). Allocates nothing in steady state.
 /// </summary>
 public static class UIDrawList
 {
@@ -56,10 +56,13 @@ public static class UIDrawList
         if (rect is { Enabled: true })
         {
             var button = o.Get<Button>();
-            if (button is { IsPressed: true, Enabled: true } && button.PressedScale != 1f)
+            float scale = button is not { Enabled: true } ? 1f
+                : button.IsPressed ? button.PressedScale
+                : button.IsHovered && button.Interactable ? button.HoveredScale : 1f;
+            if (scale != 1f)
             {
                 map.Corners(rect, out var bl, out _, out var tr, out _);
-                map = map.ScaledAbout((bl + tr) * 0.5f, button.PressedScale);
+                map = map.ScaledAbout((bl + tr) * 0.5f, scale);
             }
             var pic = o.Get<Picture>();
             if (pic is { Enabled: true })

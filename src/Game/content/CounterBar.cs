@@ -77,6 +77,8 @@ public static class CounterBar
     {
         var b = o.Add<LabelBinding>();
         b.Converter = converter;
+        // Counters read "12,345"; the day label has its own converter.
+        if (converter is null) b.Format = Amounts.Format;
         b.Property = property;
         if (model is not null) b.Source = model;
     }

@@ -96,10 +96,10 @@ public class JobNormalItemView : Component
         {
             var (image, text) = i == 0 ? (_firstImage, _firstText) : (_secondImage, _secondText);
             if (image is not null) image.Sprite = BuildItemView.GetAssetIcon(kind);
-            if (text is not null) text.Text = amount.ToString(CultureInfo.InvariantCulture);
+            if (text is not null) text.Text = Amounts.Text(amount);
             i++;
         }
-        if (_moneyText is not null) _moneyText.Text = data.cash.ToString(CultureInfo.InvariantCulture);
+        if (_moneyText is not null) _moneyText.Text = Amounts.Text(data.cash);
     }
 
     public void OnAcceptButtonClick()

@@ -38,10 +38,10 @@ public class JobSpecialItemView : Component
         foreach (var (kind, amount) in data.taskReward)
         {
             if (i < resourcesImage.Count) resourcesImage[i].Sprite = BuildItemView.GetAssetIcon(kind);
-            if (i < resourcesText.Count) resourcesText[i].Text = amount.ToString(CultureInfo.InvariantCulture);
+            if (i < resourcesText.Count) resourcesText[i].Text = Amounts.Text(amount);
             i++;
         }
-        if (cashText is not null) cashText.Text = data.cash.ToString(CultureInfo.InvariantCulture);
+        if (cashText is not null) cashText.Text = Amounts.Text(data.cash);
     }
 
     public void OnAcceptButtonClick()

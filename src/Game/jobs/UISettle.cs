@@ -110,7 +110,7 @@ public class UISettle : View
             int i = 0;
             foreach (var (kind, amount) in reward)
             {
-                if (i < resourceAmount.Count) SetText(resourceAmount[i], Scaled(mult, amount).ToString(CultureInfo.InvariantCulture));
+                if (i < resourceAmount.Count) SetText(resourceAmount[i], Amounts.Text(Scaled(mult, amount)));
                 if (i < resourceIcon.Count) SetupResourceIcon(resourceIcon[i], kind);
                 i++;
             }
@@ -121,12 +121,12 @@ public class UISettle : View
             int i = 0;
             foreach (var (kind, amount) in reward)
             {
-                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Scaled(mult, amount).ToString(CultureInfo.InvariantCulture);
+                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Amounts.Text(Scaled(mult, amount));
                 if (i < resourceIconSP.Count) SetupResourceIcon(resourceIconSP[i], kind);
                 i++;
             }
         }
-        SetText(cashAmount, Scaled(mult, job.cash).ToString(CultureInfo.InvariantCulture));
+        SetText(cashAmount, Amounts.Text(Scaled(mult, job.cash)));
     }
 
     // The reward the player is shown and paid: the product in single precision, truncated toward zero.

@@ -90,7 +90,7 @@ public class MainScreenTests
     }
 
     [Fact]
-    public void Counters_follow_the_view_model()
+    public void Counters_follow_the_view_model_with_thousands_separators()
     {
         using var game = InCity("{\"cash\":120,\"wood\":3}");
         var root = Screen.Owner;
@@ -99,11 +99,11 @@ public class MainScreenTests
 
         var m = Game.model;
         m.Cash = 4567;
-        m.Wood = 11;
+        m.Wood = 1234567;
         m.Steel = 22;
         m.Sand = 33;
         m.Cement = 44;
-        var expected = new[] { ("TextCash", "4567"), ("TextWood", "11"), ("TextIron", "22"), ("TextSand", "33"), ("TextConcrete", "44") };
+        var expected = new[] { ("TextCash", "4,567"), ("TextWood", "1,234,567"), ("TextIron", "22"), ("TextSand", "33"), ("TextConcrete", "44") };
         foreach (var (name, text) in expected) Assert.Equal(text, TextOf(root, name));
 
         var panel = root.FindBelow<AssetShowView>()!;

@@ -57,16 +57,54 @@ public class UpgradeTests
     }
 
     [Theory]
-    [InlineData(3, 5000)] // top level
-    [InlineData(1, 0)] // not affordable
-    [InlineData(2, 0)]
-    public void The_panel_stays_closed_for_a_top_level_or_unaffordable_building(int level, int cash)
+    [InlineData(1, 0, 0, true, true)] // nothing affordable
+    [InlineData(2, 0, 500, true, false)] // cash short only
+    [InlineData(1, 5000, 0, false, true)] // materials short only
+    public void A_building_that_cannot_be_afforded_shows_its_price_with_the_missing_amounts_in_red_until_the_next_tap(
+        int level, int cash, int materials, bool cashShort, bool materialShort)
     {
-        using var game = new GameHost(Save(cash, cash / 10, (4, 1, level, 1f)));
+        using var game = new GameHost(Save(cash, materials, (4, 1, level, 1f)));
+        game.StartCity();
+        var cost = BuildingOn(4).Get<BuildingUpdate>()!.buildingData!;
+        OpenPanelOn(game, 4);
+
+        Assert.True(Panel.IsShown);
+        Assert.True(game.Log.Contains("updateUI SHOW not enough"));
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "main_btn_buildup");
+        Assert.False(Panel.updateButton.Owner.Active);
+        Assert.True(Panel.cannotUpdateButton!.IsLive);
+        Assert.False(Panel.maxLevelText!.Owner.IsLive);
+        Assert.Equal(Amounts.Text(BuildAreaManager.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
+        Assert.Equal(cashShort ? UIUpdate.Short : UIUpdate.Enough, Panel.textCash.Color);
+        Assert.Equal(materialShort ? UIUpdate.Short : UIUpdate.Enough, Panel.text1.Color);
+
+        game.TapAt(ScreenOfPlot(0)); // the next tap closes it
+        Assert.False(Panel.IsShown);
+    }
+
+    [Fact]
+    public void A_top_level_building_shows_max_level_without_prices_or_buttons_and_the_grey_button_closes_a_short_panel()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 3, 1f), (5, 1, 1, 1f)));
         game.StartCity();
         OpenPanelOn(game, 4);
-        Assert.False(Panel.IsShown);
+        Assert.True(Panel.IsShown);
+        Assert.True(Panel.maxLevelText!.Owner.IsLive);
+        Assert.Equal(UIUpdate.MaxLevelText, Panel.maxLevelText.Text);
+        Assert.False(Panel.priceRow!.IsLive);
+        Assert.False(Panel.updateButton.Owner.IsLive);
+        Assert.False(Panel.cannotUpdateButton!.IsLive);
         Assert.DoesNotContain(Sdk.Events, e => e.Name == "main_btn_buildup");
+
+        // A building below the top level brings the prices back.
+        Game.userData.cash = 0;
+        Game.Model.Cash = 0;
+        OpenPanelOn(game, 5);
+        Assert.True(Panel.priceRow.IsLive);
+        Assert.False(Panel.maxLevelText.Owner.IsLive);
+        game.Host.Input.Tap(ScreenOfPanelElement("CannotUpdateButton"));
+        Assert.False(Panel.IsShown);
+        Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup_unable");
     }
 
     [Fact]
@@ -110,7 +148,7 @@ public class UpgradeTests
     }
 
     [Fact]
-    public void Reaching_the_top_level_takes_the_marker_away_and_the_panel_no_longer_opens()
+    public void Reaching_the_top_level_takes_the_marker_away_and_the_panel_then_reads_max_level()
     {
         using var game = new GameHost(Save(5000, 500, (4, 3, 2, 1f)));
         game.StartCity();
@@ -124,7 +162,9 @@ public class UpgradeTests
         Assert.Empty(Markers());
         Assert.True(game.Log.Contains("delate update icon"));
         OpenPanelOn(game, 4);
-        Assert.False(Panel.IsShown);
+        Assert.True(Panel.IsShown);
+        Assert.True(Panel.maxLevelText!.Owner.IsLive);
+        Assert.False(Panel.updateButton.Owner.IsLive);
     }
 
     [Fact]

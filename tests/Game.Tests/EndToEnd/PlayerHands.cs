@@ -70,6 +70,20 @@ internal static class PlayerHands
         game.TapButton(Named(card, "BtnAccept"));
     }
 
+    /// <summary>In a cargo run: waits out the countdown, holds the accelerator key to the goal, and waits until the settlement shows over the city.</summary>
+    public static void DriveCargoToSettlement(this GameHost game)
+    {
+        var run = SceneObject.FindFirst<Plotwork.Minigames.CargoTransport.CargoTransportManager>()!;
+        game.Await(() => run.isGameStart, 600, "the countdown never ended");
+        game.Host.Input.Key(Key.Space, true);
+        game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
+        game.Host.Input.Key(Key.Space, false);
+        game.RunUntilScene(SceneConfig.MainScene, 600);
+        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
+            "the settlement screen never showed");
+        game.Host.RunSeconds(1f);
+    }
+
     /// <summary>COLLECT on the settlement screen, then the icons' flight and the way back to the main screen.</summary>
     public static void Collect(this GameHost game)
     {

@@ -34,15 +34,7 @@ public class PlayerLoopTests : IDisposable
         game.RunUntilScene(SceneConfig.CargoTransport, 300);
         Assert.False(Showing(UIWindowNames.Main));
         Assert.False(Showing(UIWindowNames.JobSelect));
-        var run = SceneObject.FindFirst<CargoTransportManager>()!;
-        game.Await(() => run.isGameStart, 600, "the countdown never ended");
-        game.Host.Input.Key(Key.Space, true);
-        game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
-        game.Host.Input.Key(Key.Space, false);
-        game.RunUntilScene(SceneConfig.MainScene, 600);
-        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
-            "the settlement screen never showed");
-        game.Host.RunSeconds(1f);
+        game.DriveCargoToSettlement();
     }
 
     /// <summary>The empty plot nearest the middle of the screen and the point on it a finger would tap.</summary>

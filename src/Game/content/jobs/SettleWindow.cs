@@ -110,6 +110,7 @@ public static class SettleWindow
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(4f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;
         effect.Active = false;
+        CalmInReducedMotion.On(effect);
         settle.CashStarEffect = effect;
         settle.Cash = UiSkin.Image(cashRow, "Cash", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
         var cashText = UiSkin.Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
@@ -174,6 +175,7 @@ public static class SettleWindow
         var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
         UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
+        CalmInReducedMotion.On(glow);
         var spin = glow.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(6f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;

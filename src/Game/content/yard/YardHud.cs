@@ -158,6 +158,7 @@ public sealed class YardHud
         UiSkin.Veil(bg, "Veil", 0.3f);
         var burst = UiSkin.Image(bg, "Burst", YardSprites.Burst, new Vector2(1000, 1000), new Vector2(0, 80)).Owner;
         var spin = burst.Add<Animation>();
+        CalmInReducedMotion.On(burst);
         spin.Add(new Motion("Spin", loop: true).Rotation(0f, Vector3.Zero).Rotation(6f, new Vector3(0, 0, 360)));
         spin.PlayOnCreate = true;
         bg.Active = false;

@@ -4,7 +4,7 @@ using Plotwork.Engine;
 namespace Plotwork.Minigames.CargoTransport;
 
 /// <summary>
-/// The press area over the whole screen: holding it (or Space) drives the truck. Presses count only once
+/// The press area over the whole screen: holding it (or Space, or the gamepad's south button) drives the truck. Presses count only once
 /// the countdown is over, so a finger held through the countdown must lift and press again.
 /// </summary>
 public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
@@ -21,8 +21,8 @@ public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
 
     protected override void OnFrame()
     {
-        if (Keys.WasPressed(Key.Space)) Pressed();
-        else if (Keys.WasReleased(Key.Space)) Released();
+        if (Keys.WasPressed(Key.Space) || Gamepad.WasPressed(PadButton.South)) Pressed();
+        else if (Keys.WasReleased(Key.Space) || Gamepad.WasReleased(PadButton.South)) Released();
     }
 
     private void Pressed()
