@@ -24,27 +24,77 @@ public class CargoRunTests
         Assert.False(m.isGameStart);
         Assert.False(drive.Game.Log.Contains("GameStart"));
         Assert.True(m.startNumbers[0].Active && m.startNumbers[1].Active && !m.startNumbers[3].Active);
+        Assert.False(drive.Car.isSpeedUp);
+        Assert.Equal(0f, drive.Car.rb.Velocity.Z, 3);
+        Assert.Equal(0, drive.Events("game1_btn_touch"));
 
         drive.RunUntilTime(2.05f);
         Assert.True(m.isGameStart);
         Assert.True(m.startNumbers[3].Active);
 
-        // The finger held through the countdown does not drive.
         drive.RunUntilTime(2.6f);
         Assert.False(m.StartBG.Active);
         Assert.All(m.startNumbers, n => Assert.False(n.Active));
-        Assert.False(drive.Car.isSpeedUp);
+        Assert.Equal(1, drive.Game.Log.Infos.Count(l => l == "GameStart"));
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(10, false)]
+    [InlineData(30, true)]
+    [InlineData(60, false)]
+    [InlineData(144, true)]
+    [InlineData(144, false)]
+    public void A_finger_held_through_the_countdown_or_put_down_at_go_drives_from_the_start(int fps, bool heldThrough)
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.FrameDelta = 1f / fps;
+        if (heldThrough)
+        {
+            drive.RunUntilTime(1.0f);
+            drive.Host.Input.Press(CargoDrive.ScreenMiddle);
+        }
+        drive.RunUntilStarted();
         Assert.Equal(0f, drive.Car.rb.Velocity.Z, 3);
-        Assert.Equal(0, drive.Events("game1_btn_touch"));
+        // Over the "GO!" badge and the dimmed backdrop, which stay up for another half second.
+        Assert.True(drive.Manager.StartBG.Active);
+        if (!heldThrough) drive.Host.Input.Press(CargoDrive.ScreenMiddle);
+
+        Assert.True(drive.RunClear(() => drive.Car.isSpeedUp, 3), "the press did not drive");
+        float startedAt = Clock.SinceSceneLoad;
+        Assert.True(drive.RunClear(() => drive.Car.rb.Velocity.Z > 3f, 200));
+        Assert.InRange(Clock.SinceSceneLoad - startedAt, 0.2f, 0.6f);
+        Assert.True(drive.Manager.StartBG.Active || Clock.SinceSceneLoad > 2.5f);
+        Assert.Equal(1, drive.Events("game1_btn_touch"));
 
         drive.Host.Input.Release();
+        drive.Host.RunFrames(2);
+        Assert.False(drive.Car.isSpeedUp);
+    }
+
+    [Fact]
+    public void The_truck_drives_while_any_finger_or_space_holds_it()
+    {
+        using var drive = CargoDrive.Open();
+        drive.RunUntilStarted();
+        drive.Host.Input.Press(CargoDrive.ScreenMiddle, finger: 0);
         drive.Host.RunFrame();
-        drive.Host.Input.Press(CargoDrive.ScreenMiddle);
-        drive.Host.RunFrames(10);
-        Assert.True(drive.Car.isSpeedUp);
-        Assert.True(drive.Car.rb.Velocity.Z > 1f);
+        drive.Host.Input.Press(CargoDrive.ScreenMiddle + new Vector2(200, 300), finger: 1);
+        drive.Host.RunFrame();
+        drive.Host.Input.Release(finger: 0);
+        drive.Host.RunFrames(2);
+        Assert.True(drive.Car.isSpeedUp, "the second finger still holds");
+
+        drive.Host.Input.Key(Key.Space, true);
+        drive.Host.RunFrame();
+        drive.Host.Input.Release(finger: 1);
+        drive.Host.RunFrames(2);
+        Assert.True(drive.Car.isSpeedUp, "Space still holds");
+
+        drive.Host.Input.Key(Key.Space, false);
+        drive.Host.RunFrames(2);
+        Assert.False(drive.Car.isSpeedUp);
         Assert.Equal(1, drive.Events("game1_btn_touch"));
-        Assert.Equal(1, drive.Game.Log.Infos.Count(l => l == "GameStart"));
     }
 
     [Fact]

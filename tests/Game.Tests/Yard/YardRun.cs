@@ -3,6 +3,7 @@ using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Minigames.CourtyardCleaning;
+using Plotwork.UI;
 
 namespace Plotwork.Tests.Yard;
 
@@ -13,16 +14,22 @@ namespace Plotwork.Tests.Yard;
 /// </summary>
 public sealed class YardRun : IDisposable
 {
-    public YardRun()
+    /// <param name="fps">Frames a second from the scene switch on.</param>
+    /// <param name="pastCountdown">False: stop as soon as the scene is up, before the count.</param>
+    public YardRun(int fps = 60, bool pastCountdown = true)
     {
         Game = new GameHost();
         Game.LaunchToCity();
+        // As the start button leaves it: the main screen is not over the yard.
+        UIManager.Instance.CloseWindow(UIWindowNames.Main);
+        Host.FrameDelta = 1f / fps;
         SceneMgr.Instance.SwitchScene(SceneConfig.CourtyardCleaning);
-        Game.RunUntilScene(SceneConfig.CourtyardCleaning);
+        Game.RunUntilScene(SceneConfig.CourtyardCleaning, 30 * fps);
         Manager = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
         Player = SceneObject.FindByName("Player")!;
         Control = Player.Get<PlayerControlCC>()!;
-        Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 300), "the yard was never filled");
+        if (!pastCountdown) return;
+        Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 5 * fps), "the yard was never filled");
         Host.RunFrames(2);
     }
 

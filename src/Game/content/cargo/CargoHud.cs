@@ -115,7 +115,8 @@ public static class CargoHud
     {
         var bg = UiSkin.Rect(canvas, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
         bg.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(bg, "Dim", 0.25f);
+        // Only dims: a press at "GO!" must reach the press area under it.
+        UiSkin.Veil(bg, "Dim", 0.25f).CatchesPointer = false;
         UiSkin.Image(bg, "Glow", CargoSprites.Glow, new Vector2(760, 760), new Vector2(0, 180));
         var ready = UiSkin.Text(bg, "Ready", "Get ready!", UiSkin.TitleSize, UiSkin.TextLight, TextAlign.Center, new Vector2(900, 100), new Vector2(0, 520));
         ready.Bold = true;

@@ -155,7 +155,8 @@ public sealed class YardHud
     {
         var bg = UiSkin.Rect(root, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
         bg.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(bg, "Veil", 0.3f);
+        // Only dims: a thumb at "GO!" must reach the stick under it.
+        UiSkin.Veil(bg, "Veil", 0.3f).CatchesPointer = false;
         var burst = UiSkin.Image(bg, "Burst", YardSprites.Burst, new Vector2(1000, 1000), new Vector2(0, 80)).Owner;
         var spin = burst.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0f, Vector3.Zero).Rotation(6f, new Vector3(0, 0, 360)));

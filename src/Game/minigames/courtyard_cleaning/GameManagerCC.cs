@@ -103,7 +103,12 @@ public class GameManagerCC : Component
         if (joyStick is not null)
         {
             joyStick.LocalPosition = StickInPlace;
-            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = true;
+            if (joyStick.Get<Stick>() is { } stick)
+            {
+                stick.KeysSteer = true;
+                // A thumb put down during the count steers from "GO!" on without lifting.
+                stick.TakeHeldFinger();
+            }
         }
         yield return Wait.Seconds(0.5f);
         StartBG?.Active = false;
