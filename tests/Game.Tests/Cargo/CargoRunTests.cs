@@ -119,6 +119,34 @@ public class CargoRunTests
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void At_the_goal_the_result_stars_land_and_stay_in_view_before_the_curtain(int fps)
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.FrameDelta = 1f / fps;
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        drive.RunUntilStarted();
+        var p = drive.Truck.Position;
+        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        Assert.True(drive.Host.RunUntil(() => drive.Manager.isGameClear, 5));
+        float clearedAt = Clock.Time;
+
+        var result = drive.Manager.starBG.Get<Plotwork.Minigames.StarsInMiniGame>()!;
+        float seen = ResultCurtain.StarsLandedFor(drive.Host, result);
+
+        Assert.InRange(seen, 0.4f, 0.6f);
+        Assert.Equal(Vector3.One, drive.Manager.starBG.LocalScale);
+        Assert.Empty(heard);
+        Assert.True(drive.RunClear(() => heard.Count > 0, 2 * fps));
+        Assert.InRange(Clock.Time - clearedAt, 1.3f, 2.3f);
+        drive.Game.RunUntilScene(SceneConfig.MainScene, 10 * fps);
+    }
+
+    [Theory]
     [InlineData(-44.8f, -348f, 0f)]
     [InlineData(-2.4f, 0f, 0.5f)]
     [InlineData(40f, 348f, 1f)]

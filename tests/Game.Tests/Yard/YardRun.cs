@@ -67,7 +67,7 @@ public sealed class YardRun : IDisposable
     {
         var item = Manager.cargoList[index];
         Park(item, Player.Position + new Vector3(0.8f, 0.3f, 0));
-        Assert.True(Host.RunUntil(() => Manager.isCarrying, 120), "the item was never picked up");
+        Assert.True(Host.RunUntil(() => Manager.isCarrying, Frames(2f)), "the item was never picked up");
         return item;
     }
 
@@ -83,10 +83,13 @@ public sealed class YardRun : IDisposable
     {
         int before = Manager.cargoCarriedCount;
         Player.Position = YardScene.DropZoneCentre;
-        Assert.True(Host.RunUntil(() => Manager.cargoCarriedCount == before + 1, 30), "the delivery was not counted");
+        Assert.True(Host.RunUntil(() => Manager.cargoCarriedCount == before + 1, Frames(0.5f)), "the delivery was not counted");
         Player.Position = YardScene.WorkerStart;
         Host.RunFrames(2);
     }
+
+    /// <summary>Frames in so many seconds at the run's frame rate.</summary>
+    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameDelta);
 
     public void Dispose() => Game.Dispose();
 }

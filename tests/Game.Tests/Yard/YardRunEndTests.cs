@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Minigames;
 using Plotwork.Minigames.CourtyardCleaning;
 
 namespace Plotwork.Tests.Yard;
@@ -35,12 +36,32 @@ public class YardRunEndTests
         Assert.Equal(2, m.cargoList.Count);
         Assert.Single(YardRun.Analytics.Events, e => e.Name == "game2_playtime_level");
         Assert.Empty(heard);
-        run.Host.RunSeconds(0.75f);
-        Assert.False(m.canvas!.Owner.Active);
+        Assert.True(run.Host.RunUntil(() => !m.canvas!.Owner.Active, 120), "the HUD was never put away");
         Assert.True(run.Host.RunUntil(() => heard.Count == 1, 60));
         Assert.Equal(3, heard[0]);
         Assert.True(run.Game.Log.Contains("End mini game: 3"));
         run.Game.RunUntilScene(SceneConfig.MainScene);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void After_the_win_the_result_stars_land_and_stay_in_view_before_the_curtain(int fps)
+    {
+        using var run = new YardRun(fps);
+        var (m, heard) = Win(run);
+        float clearedAt = Clock.Time;
+
+        float seen = ResultCurtain.StarsLandedFor(run.Host, m.starBG!.Get<StarsInMiniGame>()!);
+
+        Assert.InRange(seen, 0.4f, 0.6f);
+        Assert.Equal(1f, m.starBG.FindChild("Panel")!.Get<View>()!.Alpha, 3);
+        Assert.False(m.canvas!.Owner.Active, "the HUD goes with the curtain");
+        Assert.Empty(heard);
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 2 * fps));
+        Assert.InRange(Clock.Time - clearedAt, 1.3f, 2.3f);
     }
 
     [Fact]

@@ -241,8 +241,9 @@ public class GameManagerCC : Component
     {
         AnalyticsEvents.Instance.LogGame2_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
-        starBG?.Get<StarsInMiniGame>()?.showResoult();
-        yield return Wait.Seconds(0.7f);
+        var result = starBG?.Get<StarsInMiniGame>();
+        result?.showResoult();
+        yield return result is null ? Wait.Seconds(0.7f) : Wait.For(result.waitUntilSeen(0.7f));
         canvas?.Owner.Active = false;
         SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.6f);
