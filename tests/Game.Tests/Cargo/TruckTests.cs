@@ -130,4 +130,59 @@ public class TruckTests
         Assert.InRange(up, 1.5f, 2.0f);
         Assert.InRange(down, 0.5f, 1.0f);
     }
+
+    /// <summary>The highest flat piece of road (asphalt, lines, crossings) under a point, over every tile.</summary>
+    private static float RoadTopUnder(CargoDrive drive, Vector3 p)
+    {
+        float top = float.NegativeInfinity;
+        foreach (var tile in drive.Manager.groundNow)
+        {
+            if (tile == null) continue;
+            foreach (var flat in tile.FindAllBelow<Solid>(true))
+            {
+                if (flat.Shape != Shape.Plane) continue;
+                var at = flat.Owner.Position;
+                var size = flat.Owner.WorldScale;
+                if (MathF.Abs(p.X - at.X) <= size.X / 2f && MathF.Abs(p.Z - at.Z) <= size.Z / 2f) top = MathF.Max(top, at.Y);
+            }
+        }
+        return top;
+    }
+
+    [Theory]
+    [InlineData(-20f, 60)] // the first tile
+    [InlineData(-20f, 10)]
+    [InlineData(20f, 144)] // the second, a hair lower
+    [InlineData(20f, 30)]
+    public void The_braking_trail_lies_on_top_of_the_road_while_braking_and_once_left_behind(float brakeAtZ, int fps)
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.FrameDelta = 1f / fps;
+        drive.RunUntilStarted();
+        drive.Host.Input.Key(Key.Space, true);
+        Assert.True(drive.RunClear(() => drive.Truck.Position.Z >= brakeAtZ, 20 * fps));
+        drive.Host.Input.Key(Key.Space, false);
+        drive.Host.RunSeconds(0.2f);
+        Assert.True(drive.Car.isTailing);
+
+        void AssertOnTop(string when)
+        {
+            var marks = drive.Car.tails.SelectMany(t => t.FindAllBelow<Solid>(true)).ToList();
+            Assert.NotEmpty(marks);
+            foreach (var mark in marks)
+            {
+                var at = mark.Owner.Position;
+                float road = RoadTopUnder(drive, at);
+                Assert.True(at.Y - road >= 0.01f, $"{when}: {mark.Owner.Name} at {at} is not above the road at {road}");
+            }
+        }
+
+        AssertOnTop("braking");
+        drive.Host.Input.Key(Key.Space, true);
+        drive.Host.RunSeconds(0.3f);
+        Assert.False(drive.Car.isTailing);
+        Assert.Equal("BackGround", drive.Car.tails[0].Parent?.Name);
+        AssertOnTop("left behind");
+        drive.Host.Input.Key(Key.Space, false);
+    }
 }
