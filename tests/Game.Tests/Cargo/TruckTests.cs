@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plotwork.Content;
 using Plotwork.Engine;
 
 namespace Plotwork.Tests.Cargo;
@@ -184,5 +185,47 @@ public class TruckTests
         Assert.Equal("BackGround", drive.Car.tails[0].Parent?.Name);
         AssertOnTop("left behind");
         drive.Host.Input.Key(Key.Space, false);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_car_the_truck_hits_is_knocked_aside_not_pushed_along_and_the_next_one_counts_too(int fps)
+    {
+        using var drive = CargoDrive.Open();
+        drive.Host.FrameDelta = 1f / fps;
+        drive.RunUntilStarted();
+        drive.ClearRoad();
+        // Two cars that stopped on the road, a little off the middle each way.
+        var first = drive.ParkedCar(new Vector3(0.3f, 0.8f, -30f));
+        var second = drive.ParkedCar(new Vector3(-0.5f, 0.8f, -5f));
+        bool Ours(SceneObject c) => ReferenceEquals(c, first) || ReferenceEquals(c, second);
+        // The run's own traffic is taken off the road as it comes.
+        bool Traffic()
+        {
+            foreach (var c in SceneObject.FindAllByTag("OtherCar"))
+                if (!Ours(c)) c.Destroy();
+            return true;
+        }
+
+        drive.Host.Input.Key(Key.Space, true);
+        Assert.True(drive.Host.RunUntil(() => Traffic() && drive.Car.collideCount >= 1, 10 * fps), "the first car was never hit");
+        float hitAt = Clock.Time;
+        Assert.True(drive.Host.RunUntil(() => Traffic() && Clock.Time - hitAt >= 1f, 2 * fps));
+
+        // A second later the first car is off the truck's way, not riding on its nose.
+        var truck = drive.Truck.Position;
+        var car = first.Position;
+        bool inTheWay = MathF.Abs(car.X - truck.X) < CargoTruck.Width / 2f + 1.8f && car.Z > truck.Z;
+        Assert.False(inTheWay, $"the hit car is at {car}, the truck at {truck}");
+
+        Assert.True(drive.Host.RunUntil(() => Traffic() && drive.Truck.Position.Z > 5f, 10 * fps));
+        drive.Host.Input.Key(Key.Space, false);
+        Assert.Equal(2, drive.Car.collideCount);
+        Assert.Contains(second, drive.Car.collidedCar);
+        Assert.Equal(2, drive.Manager.starRemian);
+        Assert.Equal(2, drive.Events("game1_btn_crash"));
     }
 }
