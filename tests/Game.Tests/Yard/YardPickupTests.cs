@@ -143,4 +143,48 @@ public class YardPickupTests
         run.Host.RunSeconds(0.3f);
         Assert.Equal(1, m.cargoCarriedCount);
     }
+
+    /// <summary>How far a point is outside an item's box (0 inside it).</summary>
+    private static float OutsideOf(SceneObject item, Vector3 world)
+    {
+        var box = item.Get<BoxCollider>()!;
+        var p = item.ToLocal(world) - box.Center;
+        var half = box.Size / 2f;
+        var d = Vector3.Max(Vector3.Abs(p) - half, Vector3.Zero);
+        return d.Length();
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(2, 60)]
+    [InlineData(4, 60)] // the long bundle of planks
+    [InlineData(1, 10)]
+    [InlineData(3, 144)]
+    public void A_carried_item_is_held_in_both_hands_in_front_of_the_worker_whichever_way_he_walks(int index, int fps)
+    {
+        using var run = new YardRun(fps);
+        run.ClearYard();
+        var item = run.PickUp(index);
+        var hands = run.Player.FindAllBelow<Solid>(true).Where(s => s.Owner.Name == "Hand").Select(s => s.Owner).ToList();
+        Assert.Equal(2, hands.Count);
+
+        foreach (var key in new[] { Key.D, Key.W, Key.A, Key.S })
+        {
+            run.Host.Input.Key(key, true);
+            run.Host.RunSeconds(0.3f);
+            foreach (var hand in hands)
+            {
+                // A hand is a ball 0.12 across: touching the load means its centre is within about 0.06 of it.
+                float gap = OutsideOf(item, hand.Position);
+                Assert.True(gap <= 0.07f, $"walking {key}: a hand is {gap:F2} away from the {item.Name}");
+            }
+            var local = run.Player.ToLocal(item.Position);
+            Assert.True(local.Z > 0.3f && MathF.Abs(local.X) < 0.01f, $"walking {key}: the {item.Name} is at {local} in the worker's space");
+            float handY = hands.Average(h => h.Position.Y);
+            Assert.InRange(item.Position.Y, handY - 0.08f, handY + 0.08f);
+            run.Host.Input.Key(key, false);
+            run.Host.RunFrames(1);
+        }
+        Assert.True(run.Manager.isCarrying);
+    }
 }
