@@ -16,9 +16,10 @@ public sealed class YardRun : IDisposable
 {
     /// <param name="fps">Frames a second from the scene switch on.</param>
     /// <param name="pastCountdown">False: stop as soon as the scene is up, before the count.</param>
-    public YardRun(int fps = 60, bool pastCountdown = true)
+    /// <param name="seed">Seed of the engine's randomness, which places the items and the traps.</param>
+    public YardRun(int fps = 60, bool pastCountdown = true, int seed = 12345)
     {
-        Game = new GameHost();
+        Game = new GameHost(seed: seed);
         Game.LaunchToCity();
         // As the start button leaves it: the main screen is not over the yard.
         UIManager.Instance.CloseWindow(UIWindowNames.Main);

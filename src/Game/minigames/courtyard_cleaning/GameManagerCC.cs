@@ -123,23 +123,47 @@ public class GameManagerCC : Component
     private IEnumerator<Wait> CargoInstantiate()
     {
         yield return Wait.Until(() => isGameStart);
+        var traps = new List<Vector3>(barrierNum);
         for (int i = 0; i < barrierNum; i++)
         {
             float x = GlobalRandom.Float(barrierPositionXMin, barrierPositionXMax);
             float z = GlobalRandom.Float(barrierPositionZMin, barrierPositionZMax);
-            barrier?.Spawn(new Vector3(x, 0, z), Quaternion.Identity);
+            traps.Add(new Vector3(x, 0, z));
+            barrier?.Spawn(traps[^1], Quaternion.Identity);
         }
         var parent = SceneObject.FindByName("Cargoes");
         for (int i = 0; i < cargoNum; i++)
         {
-            float x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
-            float z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
+            float x = 0, z = 0;
+            // An item lying on a trap could only be picked up by being caught: draw again until it is clear.
+            for (int tries = 0; tries < PlacementTries; tries++)
+            {
+                x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
+                z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
+                if (ClearOf(traps, x, z)) break;
+            }
             int a = GlobalRandom.Int(0, 360);
             var template = i <= 4 ? cargoPrefabs[i] : cargoPrefabs[GlobalRandom.Int(0, 5)];
             var item = template.Spawn(new Vector3(x, 1.5f, z), Angles.Euler(-90, a, 0));
             item.AttachTo(parent);
             cargoList.Add(item);
         }
+    }
+
+    /// <summary>
+    /// Least distance between an item's and a trap's centres on the ground: the widest item (0.77 across its
+    /// footprint's diagonal) and a trap (1.22 across) never overlap, however they are turned.
+    /// </summary>
+    public const float ClearOfTrap = 1.1f;
+
+    // The yard is roomy enough that a clear spot comes within a few draws; the bound only rules out a hang.
+    private const int PlacementTries = 30;
+
+    private static bool ClearOf(List<Vector3> traps, float x, float z)
+    {
+        foreach (var t in traps)
+            if (new Vector2(t.X - x, t.Z - z).Length() < ClearOfTrap) return false;
+        return true;
     }
 
     /// <summary>Looks for the nearest item within reach; starts a pick-up when there is one.</summary>
