@@ -72,6 +72,25 @@ public class CargoRunTests
         Assert.False(drive.Car.isSpeedUp);
     }
 
+    // Screen pixels count from the bottom left. The canvas is fitted into the window: a wide window has bars
+    // beside it, a tall one above and below.
+    [Theory]
+    [InlineData(1920, 1080, 60, 540)] // fullscreen, the left bar
+    [InlineData(1920, 1080, 1880, 60)] // the bottom right corner
+    [InlineData(900, 2000, 450, 20)] // tall: below the canvas
+    [InlineData(1080, 1920, 20, 960)] // the window the canvas was drawn for
+    public void A_press_anywhere_in_the_window_drives_the_bars_beside_the_canvas_included(int width, int height, float x, float y)
+    {
+        using var drive = CargoDrive.Open();
+        Screen.Set(width, height);
+        drive.RunUntilStarted();
+        var at = new Vector2(x, y);
+        Assert.True(UIScreen.Reaches(at, SceneObject.FindByName("PressArea")!), $"{at} does not reach the press area");
+        drive.Host.Input.Press(at);
+        Assert.True(drive.RunClear(() => drive.Car.rb.Velocity.Z > 1f, 60), "the press did not drive");
+        drive.Host.Input.Release();
+    }
+
     [Fact]
     public void The_truck_drives_while_any_finger_or_space_holds_it()
     {

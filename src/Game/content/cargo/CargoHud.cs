@@ -19,7 +19,8 @@ public static class CargoHud
         var canvas = UiSkin.Canvas("CargoHUD", sortingOrder: -10);
 
         var press = new SceneObject("PressArea", canvas);
-        press.Add<UIRect>().Stretch();
+        // The whole window, the bars beside a letterboxed canvas included.
+        press.Add<UIRect>().Stretch(-UiSkin.BeyondTheCanvas);
         var area = press.Add<Picture>();
         area.Color = Color.White.WithAlpha(0f);
         area.CatchesPointer = true;

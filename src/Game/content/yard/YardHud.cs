@@ -131,6 +131,15 @@ public sealed class YardHud
         rect.Pivot = Vector2.Zero;
         rect.SizeOffset = new Vector2(1080, 1160);
         area.LocalPosition = GameManagerCC.StickAway;
+        // The lower part of the whole window: out past the canvas's sides and bottom when the window is wider
+        // or taller than the canvas.
+        var reach = new SceneObject("Reach", area);
+        var reachRect = reach.Add<UIRect>();
+        reachRect.AnchorMin = Vector2.Zero;
+        reachRect.AnchorMax = Vector2.One;
+        reachRect.Pivot = new Vector2(0.5f, 1f);
+        reachRect.SizeOffset = new Vector2(2 * UiSkin.BeyondTheCanvas, UiSkin.BeyondTheCanvas);
+        reach.Add<Picture>().Color = Color.Clear;
         var stickBase = UiSkin.Image(area, "Base", YardSprites.StickBase, new Vector2(280, 280), Vector2.Zero).Owner;
         var knob = UiSkin.Image(stickBase, "Knob", YardSprites.StickKnob, new Vector2(140, 140), Vector2.Zero).Owner;
         var stick = area.Add<Stick>();

@@ -61,8 +61,13 @@ public class GameManagerCC : Component
         if (joyStick is not null)
         {
             joyStick.LocalPosition = StickAway;
-            // The keyboard must not walk the worker during the countdown either.
-            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = false;
+            // Neither the keyboard nor a thumb (in a window tall enough to show the stick's area down there)
+            // walks the worker during the countdown.
+            if (joyStick.Get<Stick>() is { } stick)
+            {
+                stick.KeysSteer = false;
+                stick.Enabled = false;
+            }
         }
         playAnimator = player?.Get<AnimatorFlags>();
         StartRoutine(CargoInstantiate());
@@ -106,6 +111,7 @@ public class GameManagerCC : Component
             if (joyStick.Get<Stick>() is { } stick)
             {
                 stick.KeysSteer = true;
+                stick.Enabled = true;
                 // A thumb put down during the count steers from "GO!" on without lifting.
                 stick.TakeHeldFinger();
             }
