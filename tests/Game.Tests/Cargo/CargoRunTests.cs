@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Tests.EndToEnd;
+using Plotwork.UI;
 
 namespace Plotwork.Tests.Cargo;
 
@@ -163,6 +165,32 @@ public class CargoRunTests
         Assert.True(drive.RunClear(() => heard.Count > 0, 2 * fps));
         Assert.InRange(Clock.Time - clearedAt, 1.3f, 2.3f);
         drive.Game.RunUntilScene(SceneConfig.MainScene, 10 * fps);
+    }
+
+    [Fact]
+    public void A_settings_panel_open_at_the_goal_closes_and_cannot_take_the_player_home_before_the_result()
+    {
+        using var drive = CargoDrive.Open();
+        var heard = new List<int>();
+        MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
+        drive.RunUntilStarted();
+        var gear = SceneObject.FindByName("btnSetting")!;
+        drive.Game.TapButton(gear);
+        drive.Host.RunFrames(10);
+        Assert.True(PlayerHands.Showing(UIWindowNames.UISetting));
+
+        var p = drive.Truck.Position;
+        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        Assert.True(drive.Host.RunUntil(() => drive.Manager.isGameClear, 5));
+        drive.Host.RunFrame();
+
+        Assert.False(PlayerHands.Showing(UIWindowNames.UISetting), "the panel, with its way home, is still open");
+        Assert.False(gear.IsLive);
+        Assert.Null(UIScreen.CentreOf(gear));
+        Assert.True(drive.RunClear(() => heard.Count > 0, 200));
+        Assert.Equal(new[] { 3 }, heard);
+        drive.Game.RunUntilScene(SceneConfig.MainScene);
+        Assert.Equal(2, Plotwork.Core.Game.userData.day);
     }
 
     [Theory]

@@ -3,6 +3,8 @@ using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Minigames;
 using Plotwork.Minigames.CourtyardCleaning;
+using Plotwork.Tests.EndToEnd;
+using Plotwork.UI;
 
 namespace Plotwork.Tests.Yard;
 
@@ -62,6 +64,25 @@ public class YardRunEndTests
         Assert.Empty(heard);
         Assert.True(run.Host.RunUntil(() => heard.Count == 1, 2 * fps));
         Assert.InRange(Clock.Time - clearedAt, 1.3f, 2.3f);
+    }
+
+    [Fact]
+    public void A_settings_panel_open_at_the_win_closes_and_cannot_take_the_player_home_before_the_result()
+    {
+        using var run = new YardRun();
+        var gear = SceneObject.FindByName("btnSetting")!;
+        run.Game.TapButton(gear);
+        run.Host.RunFrames(10);
+        Assert.True(PlayerHands.Showing(UIWindowNames.UISetting));
+
+        var (m, heard) = Win(run);
+        run.Host.RunFrame();
+
+        Assert.False(PlayerHands.Showing(UIWindowNames.UISetting), "the panel, with its way home, is still open");
+        Assert.False(gear.IsLive);
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 200));
+        run.Game.RunUntilScene(SceneConfig.MainScene);
+        Assert.Equal(2, Game.userData.day);
     }
 
     [Fact]

@@ -31,7 +31,11 @@ public static class CargoHud
         ProgressBar(canvas, manager);
         Stars(canvas, manager);
         // Top right, beside the progress bar; drawn over the press area, so a tap on it does not drive.
-        UiSkin.PinTop(SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner, 58, 450);
+        var gear = SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner;
+        UiSkin.PinTop(gear, 58, 450);
+        var away = canvas.Add<SettingsAwayAtTheEnd>();
+        away.gear = gear;
+        away.isWon = () => manager.isGameClear;
 
         manager.EMarkLeft = WarningMark(canvas, "EMarkLeft", CargoSprites.WarnLeft, -1);
         manager.EMarkRight = WarningMark(canvas, "EMarkRight", CargoSprites.WarnRight, 1);

@@ -22,6 +22,7 @@ public sealed class YardHud
 
     private YardCounter? _counter;
     private ResultStars? _resultStars;
+    private SettingsAwayAtTheEnd? _settingsAway;
 
     public static YardHud Build()
     {
@@ -30,13 +31,16 @@ public sealed class YardHud
         BuildStars(root, rates);
         var counter = BuildCounter(root);
         // Top right, in the row of the stars and the counter.
-        UiSkin.PinTop(SettingsButton.Place(root, Vector2.Zero, size: 130).Owner, 36, 440);
+        var gear = SettingsButton.Place(root, Vector2.Zero, size: 130).Owner;
+        UiSkin.PinTop(gear, 36, 440);
         BuildGoal(root);
         var bar = BuildCarryBar(root);
         var stick = BuildStick(root);
         var numbers = new List<SceneObject>();
         var startBg = BuildCountdown(root, numbers);
         var (result, resultStars) = BuildResult();
+        var away = root.Add<SettingsAwayAtTheEnd>();
+        away.gear = gear;
         var hud = new YardHud
         {
             Canvas = root.Get<Canvas>()!,
@@ -46,6 +50,7 @@ public sealed class YardHud
             Result = result,
             _counter = counter,
             _resultStars = resultStars,
+            _settingsAway = away,
         };
         hud.Rates.AddRange(rates);
         hud.Numbers.AddRange(numbers);
@@ -57,6 +62,7 @@ public sealed class YardHud
     {
         if (_counter is not null) _counter.manager = manager;
         if (_resultStars is not null) _resultStars.manager = manager;
+        if (_settingsAway is not null) _settingsAway.isWon = () => manager.isGameClear;
     }
 
     private static void BuildStars(SceneObject root, List<SceneObject> rates)
