@@ -50,6 +50,13 @@ public sealed class CargoDrive : IDisposable
 
     public void RunUntilStarted() => Assert.True(Host.RunUntil(() => Manager.isGameStart, 300), "the countdown never ended");
 
+    /// <summary>Puts the truck at a place along the road, in its lane.</summary>
+    public void PutTruckAt(float z)
+    {
+        var p = Truck.Position;
+        Truck.Position = new Vector3(p.X, p.Y, z);
+    }
+
     /// <summary>Takes every crossing car off the road, for drives that must not meet traffic.</summary>
     public void ClearRoad()
     {

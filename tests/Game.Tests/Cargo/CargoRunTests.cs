@@ -151,8 +151,7 @@ public class CargoRunTests
         var heard = new List<int>();
         MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
         drive.RunUntilStarted();
-        var p = drive.Truck.Position;
-        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        drive.PutTruckAt(40f);
         Assert.True(drive.Host.RunUntil(() => drive.Manager.isGameClear, 5));
         float clearedAt = Clock.Time;
 
@@ -179,8 +178,7 @@ public class CargoRunTests
         drive.Host.RunFrames(10);
         Assert.True(PlayerHands.Showing(UIWindowNames.UISetting));
 
-        var p = drive.Truck.Position;
-        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        drive.PutTruckAt(40f);
         Assert.True(drive.Host.RunUntil(() => drive.Manager.isGameClear, 5));
         drive.Host.RunFrame();
 
@@ -203,8 +201,7 @@ public class CargoRunTests
     {
         using var drive = CargoDrive.Open();
         drive.Host.RunFrame();
-        var p = drive.Truck.Position;
-        drive.Truck.Position = new Vector3(p.X, p.Y, truckZ);
+        drive.PutTruckAt(truckZ);
         drive.Host.RunFrame();
 
         var marker = drive.Manager.progressBarIcon.Owner.LocalPosition;

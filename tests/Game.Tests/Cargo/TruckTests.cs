@@ -52,8 +52,7 @@ public class TruckTests
         using var drive = CargoDrive.Open();
         drive.RunUntilStarted();
         var car = drive.ParkedCar(new Vector3(-15f, 0.8f, -30f));
-        var p = drive.Truck.Position;
-        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        drive.PutTruckAt(40f);
         drive.Host.RunFrames(2);
         Assert.True(drive.Manager.isGameClear);
 
