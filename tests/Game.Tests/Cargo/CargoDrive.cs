@@ -28,7 +28,8 @@ public sealed class CargoDrive : IDisposable
 
     public SceneObject Truck => Manager.car;
 
-    public static CargoDrive Open()
+    /// <param name="fps">Frames a second once the drive's scene is up.</param>
+    public static CargoDrive Open(int fps = 60)
     {
         var drive = new CargoDrive(new GameHost(failFast: true));
         drive.Game.LaunchToCity();
@@ -39,6 +40,7 @@ public sealed class CargoDrive : IDisposable
         drive.Game.RunUntilScene(SceneConfig.CargoTransport);
         drive.Manager = SceneObject.FindFirst<CargoTransportManager>()!;
         Assert.NotNull(drive.Manager);
+        drive.Host.FrameDelta = 1f / fps;
         return drive;
     }
 

@@ -49,8 +49,7 @@ public class CargoRunTests
     [InlineData(144, false)]
     public void A_finger_held_through_the_countdown_or_put_down_at_go_drives_from_the_start(int fps, bool heldThrough)
     {
-        using var drive = CargoDrive.Open();
-        drive.Host.FrameDelta = 1f / fps;
+        using var drive = CargoDrive.Open(fps);
         if (heldThrough)
         {
             drive.RunUntilTime(1.0f);
@@ -140,14 +139,10 @@ public class CargoRunTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
+    [MemberData(nameof(FrameRates.All), MemberType = typeof(FrameRates))]
     public void At_the_goal_the_result_stars_land_and_stay_in_view_before_the_curtain(int fps)
     {
-        using var drive = CargoDrive.Open();
-        drive.Host.FrameDelta = 1f / fps;
+        using var drive = CargoDrive.Open(fps);
         var heard = new List<int>();
         MessageBus.Add<int>("OnUI_EndLittleGame", heard.Add);
         drive.RunUntilStarted();

@@ -156,8 +156,7 @@ public class TruckTests
     [InlineData(20f, 30)]
     public void The_braking_trail_lies_on_top_of_the_road_while_braking_and_once_left_behind(float brakeAtZ, int fps)
     {
-        using var drive = CargoDrive.Open();
-        drive.Host.FrameDelta = 1f / fps;
+        using var drive = CargoDrive.Open(fps);
         drive.RunUntilStarted();
         drive.Host.Input.Key(Key.Space, true);
         Assert.True(drive.RunClear(() => drive.Truck.Position.Z >= brakeAtZ, 20 * fps));
@@ -187,14 +186,10 @@ public class TruckTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
+    [MemberData(nameof(FrameRates.All), MemberType = typeof(FrameRates))]
     public void A_car_the_truck_hits_is_knocked_aside_not_pushed_along_and_the_next_one_counts_too(int fps)
     {
-        using var drive = CargoDrive.Open();
-        drive.Host.FrameDelta = 1f / fps;
+        using var drive = CargoDrive.Open(fps);
         drive.RunUntilStarted();
         drive.ClearRoad();
         // Two cars that stopped on the road, a little off the middle each way.

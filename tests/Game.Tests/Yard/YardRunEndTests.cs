@@ -46,10 +46,7 @@ public class YardRunEndTests
     }
 
     [Theory]
-    [InlineData(10)]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
+    [MemberData(nameof(FrameRates.All), MemberType = typeof(FrameRates))]
     public void After_the_win_the_result_stars_land_and_stay_in_view_before_the_curtain(int fps)
     {
         using var run = new YardRun(fps);
