@@ -10,9 +10,10 @@ namespace Plotwork.Tests;
 public sealed class GameHost : IDisposable
 {
     /// <param name="dataFolder">A folder of one's own, kept after the host, for a restart on the same save (null = a temporary one).</param>
-    public GameHost(string? saveText = null, bool failFast = false, string? dataFolder = null)
+    /// <param name="seed">Seed of the engine's randomness.</param>
+    public GameHost(string? saveText = null, bool failFast = false, string? dataFolder = null, int seed = 12345)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast, DataFolder = dataFolder });
+        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast, DataFolder = dataFolder, Seed = seed });
         GameReset.All();
         GameSetup.Install();
         if (saveText is not null) File.WriteAllText(Path.Combine(Device.DataFolder, "UserData.dat"), saveText);

@@ -60,6 +60,26 @@ public sealed class Stick : Component, IPointerPressed
         Follow(e.ScreenPosition);
     }
 
+    /// <summary>
+    /// Takes a finger that is already down over the stick's area (it went down before the stick was there,
+    /// or on something that has gone since), as if it had just pressed there. Returns whether the stick now
+    /// holds a finger.
+    /// </summary>
+    public bool TakeHeldFinger()
+    {
+        if (IsHeld) return true;
+        if (!IsLive) return false;
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var t = Touches.Get(i);
+            if (t.Phase == TouchPhase.Ended || !UIScreen.Reaches(t.Position, Owner)) continue;
+            PointerClaims.Claim(t.Id);
+            OnPointerPressed(new PointerEvent(t.Id, t.Position, Owner));
+            return true;
+        }
+        return false;
+    }
+
     protected internal override void OnFrame()
     {
         if (IsHeld)

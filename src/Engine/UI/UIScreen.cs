@@ -33,4 +33,11 @@ public static class UIScreen
         Scratch.Clear();
         return hit;
     }
+
+    /// <summary>Whether a finger at a screen pixel would reach the element or one of its children.</summary>
+    public static bool Reaches(Vector2 screen, SceneObject element)
+    {
+        var top = ElementAt(screen);
+        return top is not null && (ReferenceEquals(top, element) || top.IsChildOf(element));
+    }
 }

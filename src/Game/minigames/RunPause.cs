@@ -86,10 +86,11 @@ public class RunPause : Component
 
     protected override void OnFrame()
     {
+        // Once the run is won there is nothing left to pause: the result plays on at once.
+        if (IsPaused && runOver()) { Run(); return; }
         bool settingsUp = PanelShowing(UIWindowNames.UISetting);
         if (settingsUp && !IsPaused) PauseFor(PauseCause.Settings);
         else if (!settingsUp && _cause == PauseCause.Settings && !IsCountingDown) Resume();
-
 
         if (!IsCountingDown) return;
         if (settingsUp) { _countLeft = 0; Show(); return; }

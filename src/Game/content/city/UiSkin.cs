@@ -36,6 +36,13 @@ public static class UiSkin
     public const float NumberSize = 46;
     public const float SmallSize = 32;
 
+    /// <summary>
+    /// How far a touch area for the whole window reaches past the 1080 x 1920 canvas on each side, in canvas
+    /// units: the bars beside the canvas of a wide (or fullscreen) window, and above and below it in a tall
+    /// one, must take the finger too.
+    /// </summary>
+    public const float BeyondTheCanvas = 4000;
+
     /// <summary>A screen canvas root at the given sorting order (higher draws on top).</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0, SceneObject? parent = null)
     {
