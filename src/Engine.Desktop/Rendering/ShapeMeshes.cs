@@ -20,6 +20,35 @@ internal sealed class ShapeMeshes : IDisposable
 
     public Mesh this[Shape shape] => _meshes[(int)shape];
 
+    private static readonly Vector3[][] CornerCache = BuildCorners();
+
+    /// <summary>
+    /// The shape's triangle corners for merged drawing, where everything is drawn with back faces culled:
+    /// a sheet comes with a second, reversed copy of its triangles, so it shows from both sides.
+    /// </summary>
+    public static Vector3[] Corners(Shape shape) => CornerCache[(int)shape];
+
+    private static Vector3[][] BuildCorners()
+    {
+        var all = new Vector3[Enum.GetValues<Shape>().Length][];
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            var t = Triangles(shape);
+            if (!IsClosed(shape))
+            {
+                int n = t.Count;
+                for (int i = 0; i < n; i += 3)
+                {
+                    t.Add(t[i]);
+                    t.Add(t[i + 2]);
+                    t.Add(t[i + 1]);
+                }
+            }
+            all[(int)shape] = t.ToArray();
+        }
+        return all;
+    }
+
     /// <summary>Corner positions of the shape's triangles, three per triangle (also used by tests of the geometry).</summary>
     public static List<Vector3> Triangles(Shape shape)
     {
