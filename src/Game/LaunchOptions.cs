@@ -9,7 +9,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--stats] [--help]";
 
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
@@ -21,6 +21,9 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private init; } = 540;
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
+
+    /// <summary>Shows frames a second, frame time, draw calls and garbage per frame (F3 in the window).</summary>
+    public bool Stats { get; private init; }
 
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
@@ -37,12 +40,13 @@ public sealed class LaunchOptions
     private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<bool> StatsOption = new("--stats") { Description = "Show frames a second, frame time, draw calls and bytes allocated per frame (F3 in the window)" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, StatsOption })
             root.Options.Add(o);
         return root;
     }
@@ -95,6 +99,7 @@ public sealed class LaunchOptions
             WindowHeight = h,
             Fullscreen = result.GetValue(FullscreenOption),
             Scene = result.GetValue(SceneOption),
+            Stats = result.GetValue(StatsOption),
         };
     }
 

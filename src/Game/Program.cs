@@ -27,6 +27,7 @@ public static class Program
             DataFolder = o.DataDir,
             Seed = o.Seed,
         });
+        host.ShowStats = o.Stats;
         if (o.Screenshot is not null) Log.Info("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
@@ -55,6 +56,7 @@ public static class Program
                 Fullscreen = o.Fullscreen,
                 Seed = o.Seed,
                 DataFolder = o.DataDir,
+                ShowStats = o.Stats,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -27,13 +27,16 @@ internal sealed class GpuVertices : IDisposable
             fixed (float* p = v.Positions)
             fixed (float* t = v.TexCoords)
             fixed (byte* c = v.Colors)
+            fixed (float* n = v.Normals)
             {
                 _mesh.Vertices = p;
+                _mesh.Normals = n;
                 _mesh.TexCoords = t;
                 _mesh.Colors = c;
                 Raylib.UploadMesh(ref _mesh, true);
                 // The arrays are ours, not the library's: it must not free them.
                 _mesh.Vertices = null;
+                _mesh.Normals = null;
                 _mesh.TexCoords = null;
                 _mesh.Colors = null;
             }
@@ -43,6 +46,8 @@ internal sealed class GpuVertices : IDisposable
             Raylib.UpdateMeshBuffer(_mesh, 0, p, v.Count * 3 * sizeof(float), 0);
         fixed (float* t = v.TexCoords)
             Raylib.UpdateMeshBuffer(_mesh, 1, t, v.Count * 2 * sizeof(float), 0);
+        fixed (float* n = v.Normals)
+            Raylib.UpdateMeshBuffer(_mesh, 2, n, v.Count * 3 * sizeof(float), 0);
         fixed (byte* c = v.Colors)
             Raylib.UpdateMeshBuffer(_mesh, 3, c, v.Count * 4, 0);
     }

@@ -38,8 +38,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _blob = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.BlobFragment);
-        _particle = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ParticleFragment);
+        _blob = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.BlobFragment);
+        _particle = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.ParticleFragment);
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
         _blobMaterial = Raylib.LoadMaterialDefault();

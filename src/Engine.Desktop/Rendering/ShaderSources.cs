@@ -3,7 +3,8 @@ namespace Plotwork.Engine.Desktop;
 /// <summary>GLSL 330 sources of our shaders: the flat pastel lighting and the soft ground blob.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>Blobs and particles: placed corners with their colour and texture coordinate, no light.</summary>
+    public const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,16 +22,19 @@ internal static class ShaderSources
         }
         """;
 
-    // Merged meshes carry each shape's colour per corner, and 1 in the first texture coordinate for shapes
-    // drawn without lighting.
-    // One warm directional light, a sky/ground ambient, a little rim light and a soft distance haze.
-    // The face normal comes from screen derivatives (faceted look) and is turned towards the viewer, so
-    // it does not depend on the winding of the mesh or on the mirrored frame.
-    public const string LitFragment = """
+    // One warm directional light, a sky/ground ambient, a little rim light and a soft distance haze. Every
+    // corner carries its face's normal and its shape's colour, and 1 in the first texture coordinate for
+    // shapes drawn without lighting. The light is worked out per corner: a face is flat, so its corners
+    // agree (the faceted look) and the pixels only add the haze. The normal is turned towards the viewer,
+    // so it does not depend on the winding of the mesh or on the mirrored frame.
+    public const string LitVertex = """
         #version 330
-        in vec3 worldPos;
-        in vec2 uv;
-        in vec4 tint;
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -39,24 +43,37 @@ internal static class ShaderSources
         uniform vec3 camPos;
         uniform vec3 camForward;
         uniform float orthographic;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
+        out vec3 worldPos;
+        out vec4 shade;
         void main() {
-            vec3 n = normalize(cross(dFdx(worldPos), dFdy(worldPos)));
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(vertexNormal);
             vec3 toCam = orthographic > 0.5 ? -camForward : normalize(camPos - worldPos);
             if (dot(n, toCam) < 0.0) n = -n;
-            vec4 surface = colDiffuse * tint;
+            vec4 surface = colDiffuse * vertexColor;
             vec3 base = surface.rgb;
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float rim = pow(1.0 - clamp(dot(n, toCam), 0.0, 1.0), 3.0);
             vec3 lit = base * (ambient + lightColor * diffuse) + skyColor * rim * 0.12;
-            vec3 c = mix(lit, base, step(0.5, uv.x));
+            shade = vec4(mix(lit, base, step(0.5, vertexTexCoord.x)), surface.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 worldPos;
+        in vec4 shade;
+        uniform vec3 camPos;
+        uniform vec3 camForward;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main() {
             float d = dot(worldPos - camPos, camForward);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            c = mix(c, fogColor, fog * 0.6);
-            finalColor = vec4(c, surface.a);
+            finalColor = vec4(mix(shade.rgb, fogColor, fog * 0.6), shade.a);
         }
         """;
 

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Plotwork.Engine.Desktop;
 
 /// <summary>
-/// A growable list of triangle corners (position, texture coordinate, colour) in world space, ready to be
+/// A growable list of triangle corners (position, face normal, texture coordinate, colour) in world space, ready to be
 /// handed to the GPU as one draw. It keeps its arrays when cleared, so refilling it allocates nothing.
 /// </summary>
 internal sealed class VertexList
 {
     public float[] Positions = new float[3 * 256];
     public float[] TexCoords = new float[2 * 256];
+    public float[] Normals = new float[3 * 256];
     public byte[] Colors = new byte[4 * 256];
 
     public int Count { get; private set; }
@@ -24,13 +25,19 @@ internal sealed class VertexList
         Version++;
     }
 
-    public void Add(Vector3 p, Vector2 uv, Rgba c)
+    public void Add(Vector3 p, Vector2 uv, Rgba c) => Add(p, Vector3.UnitY, uv, c);
+
+    /// <summary>One corner; the normal is its face's (the shader turns it towards the viewer).</summary>
+    public void Add(Vector3 p, Vector3 n, Vector2 uv, Rgba c)
     {
         if (Count == Positions.Length / 3) Grow(Count * 2);
         int i = Count++;
         Positions[i * 3] = p.X;
         Positions[i * 3 + 1] = p.Y;
         Positions[i * 3 + 2] = p.Z;
+        Normals[i * 3] = n.X;
+        Normals[i * 3 + 1] = n.Y;
+        Normals[i * 3 + 2] = n.Z;
         TexCoords[i * 2] = uv.X;
         TexCoords[i * 2 + 1] = uv.Y;
         Colors[i * 4] = c.R;
@@ -46,7 +53,18 @@ internal sealed class VertexList
         var corners = ShapeMeshes.Corners(shape);
         var uv = new Vector2(unlit ? 1f : 0f, 0f);
         if (Count + corners.Length > Positions.Length / 3) Grow(Math.Max(Count * 2, Count + corners.Length));
-        foreach (var p in corners) Add(Vector3.Transform(p, world), uv, c);
+        for (int i = 0; i + 2 < corners.Length; i += 3)
+        {
+            var a = Vector3.Transform(corners[i], world);
+            var b = Vector3.Transform(corners[i + 1], world);
+            var d = Vector3.Transform(corners[i + 2], world);
+            var n = Vector3.Cross(b - a, d - a);
+            float len = n.Length();
+            n = len > 1e-12f ? n / len : Vector3.UnitY;
+            Add(a, n, uv, c);
+            Add(b, n, uv, c);
+            Add(d, n, uv, c);
+        }
     }
 
     /// <summary>Two triangles of a quad spanned by its centre and two half axes, with planar texture coordinates.</summary>
@@ -67,6 +85,7 @@ internal sealed class VertexList
         if (Count + other.Count > Positions.Length / 3) Grow(Math.Max(Count * 2, Count + other.Count));
         Array.Copy(other.Positions, 0, Positions, Count * 3, other.Count * 3);
         Array.Copy(other.TexCoords, 0, TexCoords, Count * 2, other.Count * 2);
+        Array.Copy(other.Normals, 0, Normals, Count * 3, other.Count * 3);
         Array.Copy(other.Colors, 0, Colors, Count * 4, other.Count * 4);
         Count += other.Count;
         Version++;
@@ -78,6 +97,7 @@ internal sealed class VertexList
     {
         Array.Resize(ref Positions, corners * 3);
         Array.Resize(ref TexCoords, corners * 2);
+        Array.Resize(ref Normals, corners * 3);
         Array.Resize(ref Colors, corners * 4);
     }
 }

@@ -17,9 +17,23 @@ internal sealed class UIRenderer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Batches handed to the GPU in the last frame: one per switch of texture, plus each pie fill.</summary>
+    public int DrawCalls { get; private set; }
+
+    private uint _bound;
+
+    private void Use(uint texture)
+    {
+        if (texture == _bound) return;
+        _bound = texture;
+        DrawCalls++;
+    }
+
     public void Draw(int screenHeight)
     {
         UIDrawList.Build(_commands);
+        DrawCalls = 0;
+        _bound = uint.MaxValue;
         if (_commands.Count == 0) return;
         foreach (var c in _commands)
             if (c.Kind == UIDrawKind.Label && c.Text is not null) _text.Prepare(c.Text);
@@ -27,7 +41,11 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var c in _commands)
         {
-            if (c.Kind == UIDrawKind.Label) _text.Draw(c, screenHeight);
+            if (c.Kind == UIDrawKind.Label)
+            {
+                Use(_text.TextureId(c.Bold));
+                _text.Draw(c, screenHeight);
+            }
             else DrawPicture(c, screenHeight);
         }
         Rlgl.DrawRenderBatchActive();
@@ -66,6 +84,7 @@ internal sealed class UIRenderer : IDisposable
 
         float amount = c.Fill == FillMethod.None ? 1f : c.FillAmount;
         if (amount <= 0f) return;
+        Use(tex.Id);
         if (c.Fill == FillMethod.Radial && amount < 1f)
         {
             DrawRadial(tex, c, centre, w, h, amount, tint);
@@ -99,7 +118,7 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>Nine pieces whose corners keep their shape, scaled with the canvas (one sprite pixel = one canvas unit).</summary>
-    private static void DrawSliced(Texture2D tex, Vector4 border, Vector2 centre, float w, float h, float ppu, RColor tint)
+    private void DrawSliced(Texture2D tex, Vector4 border, Vector2 centre, float w, float h, float ppu, RColor tint)
     {
         float l = border.X, b = border.Y, r = border.Z, t = border.W;
         float dl = l * ppu, dr = r * ppu, dt = t * ppu, db = b * ppu;
@@ -159,6 +178,8 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        _bound = uint.MaxValue;
     }
 
     /// <summary>Where a ray from the centre at a clockwise angle from the top meets the rectangle (Raylib axes).</summary>
