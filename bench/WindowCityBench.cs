@@ -22,12 +22,7 @@ public sealed class WindowCityBench : IBenchmark
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return ["skipped: needs a display (run under xvfb-run -a)"];
-        var folder = Path.Combine(Path.GetTempPath(), "plotwork-windowbench-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
-        var entries = string.Join(",", Enumerable.Range(0, 12).Select(i =>
-            $"{{\"blockId\":{i},\"buildingId\":{i % 5 + 1},\"buildingLevel\":{i % 3 + 1},\"multiplier\":1}}"));
-        File.WriteAllText(Path.Combine(folder, "UserData.dat"),
-            $"{{\"cash\":100000,\"wood\":900,\"steel\":900,\"cement\":900,\"sand\":900,\"day\":5,\"buildings\":[{entries}]}}");
+        var folder = CitySave.Write("plotwork-windowbench-", 12);
         var lines = new List<string>();
         try
         {
