@@ -18,7 +18,9 @@ public sealed class Runtime
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _pendingHooks = new();
     private readonly List<EngineSystem> _systems;
-    private readonly HashSet<SceneObject> _dormant = new(ReferenceEqualityComparer.Instance);
+    // Template prototypes carry their own mark; these weak handles only count the ones still alive, so a
+    // prototype goes with its template instead of living as long as the runtime.
+    private readonly List<WeakReference<SceneObject>> _dormant = new();
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
     private float _accumulator;
     private int _batchDepth;
@@ -168,20 +170,25 @@ public sealed class Runtime
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // In place, without a copy: components waiting on an inactive object stay at the front, and the ones
+        // created by these first runs (appended meanwhile) follow them and start next frame.
+        int n = _startQueue.Count, keep = 0;
+        for (int i = 0; i < n; i++)
         {
+            var c = _startQueue[i];
             if (c.started || c.removed) continue;
             if (!Runs(c))
             {
-                _startQueue.Add(c); // starts once it is active again
+                _startQueue[keep++] = c; // starts once it is active again
                 continue;
             }
             c.started = true;
             try { c.OnStarted(); }
             catch (Exception ex) { Report(ex, $"OnStarted of {c}"); }
         }
+        int added = _startQueue.Count - n;
+        for (int j = 0; j < added; j++) _startQueue[keep + j] = _startQueue[n + j];
+        _startQueue.RemoveRange(keep + added, _startQueue.Count - keep - added);
     }
 
     private static bool Runs(Component c) =>
@@ -254,21 +261,32 @@ public sealed class Runtime
         finally { _dormantDepth--; }
     }
 
-    internal bool IsDormant(SceneObject o) => _dormant.Contains(o);
+    /// <summary>Template prototypes still in memory (they are freed with their templates).</summary>
+    public int DormantCount
+    {
+        get
+        {
+            _dormant.RemoveAll(static w => !w.TryGetTarget(out _));
+            return _dormant.Count;
+        }
+    }
 
-    internal void Register(SceneObject o)
+    /// <summary>Registers a new object; true when it is made for a template prototype.</summary>
+    internal bool Register(SceneObject o)
     {
         if (_dormantDepth > 0)
         {
-            _dormant.Add(o);
-            return;
+            if (_dormant.Count > 256 && _dormant.Count % 256 == 0) _dormant.RemoveAll(static w => !w.TryGetTarget(out _));
+            _dormant.Add(new WeakReference<SceneObject>(o));
+            return true;
         }
         _objects.Add(o);
+        return false;
     }
 
     internal void ComponentAdded(Component c)
     {
-        if (_dormant.Contains(c.Owner)) return;
+        if (c.Owner.dormant) return;
         c.hooks = HooksOf(c.GetType());
         _components.Add(c);
         if (_batchDepth > 0) _pendingHooks.Add(c);
@@ -314,14 +332,14 @@ public sealed class Runtime
 
     internal void EnabledChanged(Component c)
     {
-        if (_dormant.Contains(c.Owner) || !c.created && !c.Enabled) return;
+        if (c.Owner.dormant || !c.created && !c.Enabled) return;
         if (c.Enabled) Awaken(c);
         else Sleep(c);
     }
 
     internal void ActiveChanged(SceneObject root, bool nowActive)
     {
-        if (_dormant.Contains(root)) return;
+        if (root.dormant) return;
         if (nowActive)
         {
             if (_batchDepth > 0) { QueueTree(root); return; }
