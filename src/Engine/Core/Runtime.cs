@@ -15,6 +15,10 @@ public sealed class Runtime
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
+    // Only the components that have each hook, in creation order: the frame never visits the others.
+    private readonly List<Component> _frameHooks = new();
+    private readonly List<Component> _afterFrameHooks = new();
+    private readonly List<Component> _stepHooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _pendingHooks = new();
     private readonly List<EngineSystem> _systems;
@@ -108,11 +112,11 @@ public sealed class Runtime
             RunStarts();
 
             // 4. per-frame hooks
-            int n = _components.Count;
+            int n = _frameHooks.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = _components[i];
-                if ((c.hooks & ComponentHooks.Frame) == 0 || !c.started || !Runs(c)) continue;
+                var c = _frameHooks[i];
+                if (!c.started || !Runs(c)) continue;
                 try { c.OnFrame(); }
                 catch (Exception ex) { Report(ex, $"OnFrame of {c}"); }
             }
@@ -128,11 +132,11 @@ public sealed class Runtime
             }
 
             // 7. after-frame hooks
-            n = _components.Count;
+            n = _afterFrameHooks.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = _components[i];
-                if ((c.hooks & ComponentHooks.AfterFrame) == 0 || !c.started || !Runs(c)) continue;
+                var c = _afterFrameHooks[i];
+                if (!c.started || !Runs(c)) continue;
                 try { c.OnAfterFrame(); }
                 catch (Exception ex) { Report(ex, $"OnAfterFrame of {c}"); }
             }
@@ -150,11 +154,11 @@ public sealed class Runtime
 
     private void PhysicsStep()
     {
-        int n = _components.Count;
+        int n = _stepHooks.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
-            if ((c.hooks & ComponentHooks.PhysicsStep) == 0 || !c.started || !Runs(c)) continue;
+            var c = _stepHooks[i];
+            if (!c.started || !Runs(c)) continue;
             try { c.OnPhysicsStep(); }
             catch (Exception ex) { Report(ex, $"OnPhysicsStep of {c}"); }
         }
@@ -289,6 +293,9 @@ public sealed class Runtime
         if (c.Owner.dormant) return;
         c.hooks = HooksOf(c.GetType());
         _components.Add(c);
+        if ((c.hooks & ComponentHooks.Frame) != 0) _frameHooks.Add(c);
+        if ((c.hooks & ComponentHooks.AfterFrame) != 0) _afterFrameHooks.Add(c);
+        if ((c.hooks & ComponentHooks.PhysicsStep) != 0) _stepHooks.Add(c);
         if (_batchDepth > 0) _pendingHooks.Add(c);
         else Awaken(c);
     }
@@ -394,6 +401,9 @@ public sealed class Runtime
         if (_removedSinceCompact)
         {
             _components.RemoveAll(static c => c.removed);
+            _frameHooks.RemoveAll(static c => c.removed);
+            _afterFrameHooks.RemoveAll(static c => c.removed);
+            _stepHooks.RemoveAll(static c => c.removed);
             _objects.RemoveAll(static o => o.destroyed);
             _removedSinceCompact = false;
         }
