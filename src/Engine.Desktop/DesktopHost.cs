@@ -81,6 +81,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Meshes and UI batches drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls + _ui.DrawCalls;
 
+    /// <summary>UI textures uploaded and still kept.</summary>
+    public int TextureCount => _ui.TextureCount;
+
     /// <summary>The frame rate the window aims for now (it drops while the window is in the background).</summary>
     public int TargetFps => _appliedFps;
 

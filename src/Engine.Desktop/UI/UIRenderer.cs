@@ -11,7 +11,15 @@ namespace Plotwork.Engine.Desktop;
 internal sealed class UIRenderer : IDisposable
 {
     private readonly List<UIDrawCommand> _commands = new();
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// A texture not drawn for this many frames is let go: sprites are made again after scene switches, and
+    /// one drawn again later is uploaded again from its painted pixels (a millisecond or so).
+    /// </summary>
+    public const int EvictAfterFrames = 180;
+
+    private readonly Dictionary<Sprite, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _stale = new();
+    private int _frame;
     private readonly TextRenderer _text = new();
     private readonly Vector2[] _fan = new Vector2[8];
 
@@ -32,6 +40,7 @@ internal sealed class UIRenderer : IDisposable
     public void Draw(int screenHeight)
     {
         UIDrawList.Build(_commands);
+        if (++_frame % 60 == 0) Evict();
         DrawCalls = 0;
         _bound = uint.MaxValue;
         if (_commands.Count == 0) return;
@@ -203,9 +212,29 @@ internal sealed class UIRenderer : IDisposable
         return new Vector2(v.X * cs - v.Y * sn, v.X * sn + v.Y * cs);
     }
 
+    private void Evict()
+    {
+        _stale.Clear();
+        foreach (var (sprite, up) in _textures)
+            if (_frame - up.LastDrawn > EvictAfterFrames) _stale.Add(sprite);
+        foreach (var sprite in _stale)
+        {
+            var t = _textures[sprite].Texture;
+            if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
+            _textures.Remove(sprite);
+        }
+        _stale.Clear();
+    }
+
     private unsafe Texture2D TextureOf(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var tex)) return tex;
+        ref var known = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_textures, sprite);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref known))
+        {
+            known.LastDrawn = _frame;
+            return known.Texture;
+        }
+        Texture2D tex;
         RgbaImage img;
         try
         {
@@ -218,7 +247,7 @@ internal sealed class UIRenderer : IDisposable
             // A sprite that cannot be painted draws as a plain rectangle from now on, with one error line.
             Runtime.Report(ex, $"painting {sprite}");
             tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _textures[sprite] = tex;
+            _textures[sprite] = new Uploaded(tex, _frame);
             return tex;
         }
         var pixels = SpriteUpload.BleedEdges(img);
@@ -230,15 +259,21 @@ internal sealed class UIRenderer : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[sprite] = tex;
+        _textures[sprite] = new Uploaded(tex, _frame);
         return tex;
     }
 
     public void Dispose()
     {
         foreach (var t in _textures.Values)
-            if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
+            if (t.Texture.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         _text.Dispose();
+    }
+
+    private struct Uploaded(Texture2D texture, int lastDrawn)
+    {
+        public Texture2D Texture = texture;
+        public int LastDrawn = lastDrawn;
     }
 }
