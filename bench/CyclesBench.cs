@@ -47,7 +47,7 @@ public sealed class CyclesBench : IBenchmark
     }
 
     /// <summary>The runtime's count of prototype objects (read by reflection, so this runs on older builds too).</summary>
-    private static int Dormant(Runtime rt)
+    internal static int Dormant(Runtime rt)
     {
         if (typeof(Runtime).GetProperty("DormantCount") is { } p) return (int)p.GetValue(rt)!;
         var f = typeof(Runtime).GetField("_dormant", BindingFlags.NonPublic | BindingFlags.Instance);

@@ -44,8 +44,8 @@ public sealed class WindowCyclesBench : IBenchmark
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
                 heap.Add(GC.GetTotalMemory(true) / 1048576.0);
-                textures.Add(host.TextureCount);
-                dormant.Add(host.Runtime.DormantCount);
+                textures.Add(Textures(host));
+                dormant.Add(CyclesBench.Dormant(host.Runtime));
             }
             lines.Add($"UI textures kept: round 1 {textures[0]}, round {Rounds} {textures[^1]}, most {textures.Max()}");
             lines.Add($"template prototype objects alive: round 1 {dormant[0]}, round {Rounds} {dormant[^1]}");
@@ -57,6 +57,14 @@ public sealed class WindowCyclesBench : IBenchmark
             catch (IOException) { }
         }
         return lines;
+    }
+
+    /// <summary>The window's UI textures (read by reflection, so this runs on older builds too).</summary>
+    private static int Textures(DesktopHost host)
+    {
+        if (typeof(DesktopHost).GetProperty("TextureCount") is { } p) return (int)p.GetValue(host)!;
+        var ui = typeof(DesktopHost).GetField("_ui", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(host);
+        return ui?.GetType().GetProperty("TextureCount")?.GetValue(ui) is int n ? n : -1;
     }
 
     private static void RunUntil(DesktopHost host, Func<bool> done)

@@ -27,6 +27,8 @@ public sealed class DesktopHost : IDisposable
     private readonly bool _paceByFocus;
     private int _appliedFps = -1;
     private readonly FrameStats _stats = new();
+    private readonly SceneTimings _timings = new();
+    private double _lastFrameAt;
 
     public DesktopHost(DesktopOptions? options = null)
     {
@@ -135,6 +137,9 @@ public sealed class DesktopHost : IDisposable
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
 
         Draw(w, h);
+        double now = _real.Elapsed.TotalMilliseconds;
+        _timings.FrameDrawn(now - _lastFrameAt);
+        _lastFrameAt = now;
         _sound?.Tick();
         if (_pendingShot is { } shot)
         {
