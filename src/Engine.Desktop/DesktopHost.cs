@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => _shakeLeft = ShakeSeconds;
+        Sprite.PaintAhead = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
@@ -252,6 +253,7 @@ public sealed class DesktopHost : IDisposable
         _ui.Dispose();
         _scene.Dispose();
         Runtime.Shutdown();
+        Sprite.PaintAhead = false;
         Raylib.CloseWindow();
         Log.ClearSinks();
     }

@@ -19,6 +19,9 @@ internal sealed class UIRenderer : IDisposable
 
     private readonly Dictionary<Sprite, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _stale = new();
+    private readonly List<Sprite> _unpainted = new();
+    private byte[]?[] _bled = new byte[]?[16];
+    private readonly Dictionary<Sprite, byte[]> _prepared = new(ReferenceEqualityComparer.Instance);
     private int _frame;
     private readonly TextRenderer _text = new();
     private readonly Vector2[] _fan = new Vector2[8];
@@ -44,6 +47,7 @@ internal sealed class UIRenderer : IDisposable
         DrawCalls = 0;
         _bound = uint.MaxValue;
         if (_commands.Count == 0) return;
+        PaintAhead();
         foreach (var c in _commands)
             if (c.Kind == UIDrawKind.Label && c.Text is not null) _text.Prepare(c.Text);
         _text.Commit();
@@ -212,6 +216,42 @@ internal sealed class UIRenderer : IDisposable
         return new Vector2(v.X * cs - v.Y * sn, v.X * sn + v.Y * cs);
     }
 
+    /// <summary>
+    /// Paints this frame's new sprites and readies their pixels side by side on worker threads: a screen that
+    /// opens with a dozen new pictures would otherwise do them one after the other in a single frame. Each
+    /// sprite is handled by one thread only; a painting that fails is left for the upload, which reports it.
+    /// </summary>
+    private void PaintAhead()
+    {
+        _unpainted.Clear();
+        foreach (var c in _commands)
+            if (c.Sprite is { } s && !_textures.ContainsKey(s) && !_unpainted.Contains(s)) _unpainted.Add(s);
+        if (_unpainted.Count < 2)
+        {
+            _unpainted.Clear();
+            return;
+        }
+        if (_bled.Length < _unpainted.Count) _bled = new byte[]?[_unpainted.Count * 2];
+        var bled = _bled;
+        var sprites = _unpainted;
+        Parallel.For(0, sprites.Count, i =>
+        {
+            try
+            {
+                var img = sprites[i].Image;
+                if (img.Width > 0 && img.Height > 0 && img.Pixels.Length >= img.Width * img.Height * 4)
+                    bled[i] = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
+            }
+            catch (Exception) { }
+        });
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (bled[i] is { } px) _prepared[sprites[i]] = px;
+            bled[i] = null;
+        }
+        _unpainted.Clear();
+    }
+
     private void Evict()
     {
         _stale.Clear();
@@ -250,13 +290,18 @@ internal sealed class UIRenderer : IDisposable
             _textures[sprite] = new Uploaded(tex, _frame);
             return tex;
         }
-        var pixels = SpriteUpload.BleedEdges(img);
+        if (!_prepared.Remove(sprite, out var pixels)) pixels = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
+        int levels = 1;
+        for (int w = img.Width, h = img.Height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[sprite] = new Uploaded(tex, _frame);
