@@ -18,26 +18,18 @@ public sealed class CyclesBench : IBenchmark
     public IEnumerable<string> Run()
     {
         using var host = new HeadlessHost();
-        GameReset.All();
-        GameSetup.Install();
-        Scenes.Load(0);
-        host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing, 600);
-        string[] targets = { SceneConfig.CargoTransport, SceneConfig.MainScene, SceneConfig.CourtyardCleaning, SceneConfig.MainScene };
+        GameBoot.ToCity(host.RunFrame);
         var heap = new List<double>();
         var dormant = new List<int>();
         var objects = new List<int>();
         for (int round = 0; round < Rounds; round++)
         {
-            foreach (var target in targets)
+            foreach (var target in GameBoot.Round)
             {
-                SceneMgr.Instance.SwitchScene(target);
-                host.RunUntil(() => Scenes.ActiveName == target && !SceneMgr.Instance.isBusing, 600);
+                GameBoot.SwitchTo(target, host.RunFrame);
                 host.RunFrames(120); // play a little: spawns, traffic, routines
             }
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            heap.Add(GC.GetTotalMemory(true) / 1048576.0);
+            heap.Add(GameBoot.HeapAfterCollection());
             dormant.Add(Dormant(host.Runtime));
             objects.Add(host.Runtime.Objects.Count);
         }

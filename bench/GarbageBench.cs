@@ -19,10 +19,7 @@ public sealed class GarbageBench : IBenchmark
     public IEnumerable<string> Run()
     {
         using var host = new HeadlessHost();
-        GameReset.All();
-        GameSetup.Install();
-        Scenes.Load(0);
-        host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing, 600);
+        GameBoot.ToCity(host.RunFrame);
         yield return Sample(host, "city, idle", null);
 
         // Into the drive the way the job board sends the player there.
@@ -46,8 +43,7 @@ public sealed class GarbageBench : IBenchmark
     {
         host.Input.Release();
         host.RunFrame();
-        SceneMgr.Instance.SwitchScene(scene);
-        host.RunUntil(() => Scenes.ActiveName == scene && !SceneMgr.Instance.isBusing, 600);
+        GameBoot.SwitchTo(scene, host.RunFrame);
     }
 
     private static string Sample(HeadlessHost host, string what, Vector2? finger, int warmup = Warmup, int frames = Frames)

@@ -20,17 +20,13 @@ public sealed class WindowCityBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return ["skipped: needs a display (run under xvfb-run -a)"];
+        if (GameBoot.NoDisplay() is { } skip) return [skip];
         var folder = CitySave.Write("plotwork-windowbench-", 12);
         var lines = new List<string>();
         try
         {
             using var host = new DesktopHost(new DesktopOptions { TargetFps = 0, ConsoleLog = false, FileLog = false, DataFolder = folder, Seed = 1 });
-            GameReset.All();
-            GameSetup.Install();
-            Scenes.Load(0);
-            while (!(Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing) && host.FrameCount < 2000) host.RunFrame();
+            GameBoot.ToCity(host.RunFrame);
             // Warm until steady: the fly-in is over and the frame cost has stopped falling.
             for (int i = 0; i < 400; i++) host.RunFrame();
 

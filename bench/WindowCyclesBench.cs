@@ -17,33 +17,24 @@ public sealed class WindowCyclesBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return ["skipped: needs a display (run under xvfb-run -a)"];
+        if (GameBoot.NoDisplay() is { } skip) return [skip];
         var folder = CitySave.Write("plotwork-windowcycles-", 12);
         var lines = new List<string>();
         try
         {
             using var host = new DesktopHost(new DesktopOptions { TargetFps = 0, ConsoleLog = false, FileLog = false, DataFolder = folder, Seed = 1 });
-            GameReset.All();
-            GameSetup.Install();
-            Scenes.Load(0);
-            RunUntil(host, () => Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing);
-            string[] targets = { SceneConfig.CargoTransport, SceneConfig.MainScene, SceneConfig.CourtyardCleaning, SceneConfig.MainScene };
+            GameBoot.ToCity(host.RunFrame);
             var heap = new List<double>();
             var textures = new List<int>();
             var dormant = new List<int>();
             for (int round = 0; round < Rounds; round++)
             {
-                foreach (var target in targets)
+                foreach (var target in GameBoot.Round)
                 {
-                    SceneMgr.Instance.SwitchScene(target);
-                    RunUntil(host, () => Scenes.ActiveName == target && !SceneMgr.Instance.isBusing);
+                    GameBoot.SwitchTo(target, host.RunFrame);
                     for (int i = 0; i < 20; i++) host.RunFrame();
                 }
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                GC.Collect();
-                heap.Add(GC.GetTotalMemory(true) / 1048576.0);
+                heap.Add(GameBoot.HeapAfterCollection());
                 textures.Add(Textures(host));
                 dormant.Add(CyclesBench.Dormant(host.Runtime));
             }
@@ -67,8 +58,4 @@ public sealed class WindowCyclesBench : IBenchmark
         return ui?.GetType().GetProperty("TextureCount")?.GetValue(ui) is int n ? n : -1;
     }
 
-    private static void RunUntil(DesktopHost host, Func<bool> done)
-    {
-        for (int i = 0; i < 2000 && !done(); i++) host.RunFrame();
-    }
 }
