@@ -27,19 +27,22 @@ internal sealed class SceneBatch
     private int _created;
     private bool _blobsStale;
 
+    // The lists below are handed out as they are (not as read-only interfaces): walking an interface
+    // would box its enumerator, every frame.
+
     /// <summary>Ground blobs of every shadow caster in a chunk, merged.</summary>
     public VertexList StaticBlobs { get; } = new();
 
-    public IReadOnlyList<BatchChunk> Chunks => _chunks;
+    public List<BatchChunk> Chunks => _chunks;
 
     /// <summary>Opaque shapes outside the chunks this frame.</summary>
-    public IReadOnlyList<BatchEntry> Moving => _moving;
+    public List<BatchEntry> Moving => _moving;
 
     /// <summary>See-through shapes this frame, in no particular order.</summary>
-    public IReadOnlyList<BatchEntry> Transparent => _transparent;
+    public List<BatchEntry> Transparent => _transparent;
 
     /// <summary>Chunks that emptied in the last update; their uploads can go.</summary>
-    public IReadOnlyList<BatchChunk> Dropped => _dropped;
+    public List<BatchChunk> Dropped => _dropped;
 
     public int EntryCount => _entries.Count;
 
