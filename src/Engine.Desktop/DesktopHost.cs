@@ -22,10 +22,19 @@ public sealed class DesktopHost : IDisposable
     private float _shakeLeft;
     private bool _disposed;
     private string? _lastDrawError;
+    private readonly int _focusedFps;
+    private readonly bool _paceByFocus;
+    private int _appliedFps = -1;
+    private readonly FrameStats _stats = new();
+    private readonly SceneTimings _timings = new();
+    private double _lastFrameAt;
 
     public DesktopHost(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
+        _focusedFps = options.TargetFps;
+        _paceByFocus = options.PaceByFocus;
+        ShowStats = options.ShowStats;
         Runtime = new Runtime(new RuntimeOptions
         {
             FailFast = options.FailFast,
@@ -43,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         WindowPlacement? remembered = null;
         try { remembered = options.Remembered?.Invoke(); }
         catch (Exception ex) { Log.Error(ex, "remembered window placement"); }
+        Sprite.PaintAhead = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
@@ -51,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        ApplyPacing();
         if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
         if (remembered is { } r) PlaceWindow(r);
         else FitOnMonitor();
@@ -130,6 +140,21 @@ public sealed class DesktopHost : IDisposable
 
     public int FrameCount => Clock.FrameCount;
 
+    /// <summary>Shows the statistics line in the top-left corner (F3 toggles it).</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>Frames a second, our frame time, draw calls and garbage per frame, over the last half second.</summary>
+    public FrameStats Stats => _stats;
+
+    /// <summary>Meshes and UI batches drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls + _ui.DrawCalls;
+
+    /// <summary>UI textures uploaded and still kept.</summary>
+    public int TextureCount => _ui.TextureCount;
+
+    /// <summary>The frame rate the window aims for now (it drops while the window is in the background).</summary>
+    public int TargetFps => _appliedFps;
+
     /// <summary>True once the window was closed or the game asked to quit.</summary>
     public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
 
@@ -165,11 +190,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, the engine's frame with real time, drawing, sound upkeep, screenshot.</summary>
     public void RunFrame()
     {
+        _stats.BeginFrame();
+        ApplyPacing();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Screen.Set(w, h);
         Device.SetFocus(Raylib.IsWindowFocused());
         _input.Poll(h);
         if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasTapped(KeyboardKey.F3)) ShowStats = !ShowStats;
         if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 
         try { Runtime.RunFrame(Raylib.GetFrameTime()); }
@@ -177,6 +205,9 @@ public sealed class DesktopHost : IDisposable
 
         Draw(w, h);
         ShowCursor();
+        double now = _real.Elapsed.TotalMilliseconds;
+        _timings.FrameDrawn(now - _lastFrameAt);
+        _lastFrameAt = now;
         _sound?.Tick();
         if (_pendingShot is { } shot)
         {
@@ -193,6 +224,9 @@ public sealed class DesktopHost : IDisposable
             _scene.Shake = ShakeOffset();
             if (!_scene.Draw(w, h)) Raylib.ClearBackground(new Raylib_cs.Color(246, 236, 220, 255));
             _ui.Draw(h);
+            // Our share of the frame ends here; what follows is the wait for the display.
+            if (_stats.EndFrame(DrawCalls) && ShowStats) Log.Info("Stats: " + _stats.Line);
+            if (ShowStats) DrawStats();
         }
         catch (Exception ex)
         {
@@ -217,6 +251,29 @@ public sealed class DesktopHost : IDisposable
         _handCursor = hand;
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
+
+
+    private void DrawStats()
+    {
+        const int size = 16;
+        int width = Raylib.MeasureText(_stats.Line, size);
+        Raylib.DrawRectangle(4, 4, width + 12, size + 8, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(_stats.Line, 10, 8, size, Raylib_cs.Color.White);
+    }
+
+    /// <summary>The display's rate while focused; a low one in the background or minimised.</summary>
+    private void ApplyPacing()
+    {
+        int fps = _paceByFocus
+            ? FramePacing.TargetFps(_focusedFps, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())
+            : _focusedFps;
+        if (fps == _appliedFps) return;
+        if (_appliedFps >= 0) Log.Info(fps == _focusedFps ? $"Window in front: {Fps(fps)}" : $"Window in the background: {Fps(fps)}");
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static string Fps(int fps) => fps == 0 ? "frames as fast as they come" : $"at most {fps} frames a second";
 
     private Vector2 ShakeOffset()
     {
@@ -290,6 +347,7 @@ public sealed class DesktopHost : IDisposable
         _ui.Dispose();
         _scene.Dispose();
         Runtime.Shutdown();
+        Sprite.PaintAhead = false;
         Raylib.CloseWindow();
         Log.ClearSinks();
     }

@@ -6,7 +6,12 @@ public sealed class DesktopOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public bool Fullscreen { get; init; }
+    /// <summary>Frames a second while the window has the focus (0: no cap).</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>Draws slowly while the window is in the background or minimised.</summary>
+    public bool PaceByFocus { get; init; } = true;
+    /// <summary>Shows the statistics line from the start (F3 toggles it).</summary>
+    public bool ShowStats { get; init; }
     public int? Seed { get; init; }
     /// <summary>Null: the usual per-user folder (or PLOTWORK_DATA_DIR).</summary>
     public string? DataFolder { get; init; }

@@ -9,7 +9,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--verbose] [--version] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--version] [--help]";
 
     /// <summary>The scenes --scene can go on to.</summary>
     public static readonly string[] Scenes = { Core.SceneConfig.MainScene, Core.SceneConfig.CargoTransport, Core.SceneConfig.CourtyardCleaning };
@@ -27,6 +27,9 @@ public sealed class LaunchOptions
 
     /// <summary>True when --window was given: its size wins over the remembered window for this run.</summary>
     public bool WindowGiven { get; private init; }
+
+    /// <summary>Shows frames a second, frame time, draw calls and garbage per frame (F3 in the window).</summary>
+    public bool Stats { get; private init; }
 
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
@@ -46,13 +49,14 @@ public sealed class LaunchOptions
     private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<bool> StatsOption = new("--stats") { Description = "Show frames a second, frame time, draw calls and bytes allocated per frame (F3 in the window)" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
     private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption })
             root.Options.Add(o);
         return root;
     }
@@ -120,6 +124,7 @@ public sealed class LaunchOptions
             WindowGiven = windowText is not null,
             Scene = scene,
             Verbose = result.GetValue(VerboseOption),
+            Stats = result.GetValue(StatsOption),
         };
     }
 

@@ -47,6 +47,7 @@ public static class Program
             DataFolder = folder,
             Seed = o.Seed,
         });
+        host.ShowStats = o.Stats;
         using var signals = new QuitSignals(host.Runtime);
         if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
         if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
@@ -82,6 +83,7 @@ public static class Program
                 Verbose = o.Verbose,
                 Remembered = () => RememberedWindow(o),
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
+                ShowStats = o.Stats,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -19,6 +19,7 @@ public sealed class SceneObject
     private bool _active = true;
 
     internal readonly Runtime? runtime;
+    internal readonly bool dormant;
     internal bool destroyPending;
     internal bool destroyed;
     internal bool persistent;
@@ -27,7 +28,7 @@ public sealed class SceneObject
     {
         Name = name;
         runtime = Runtime.CurrentOrNull;
-        runtime?.Register(this);
+        dormant = runtime?.Register(this) ?? false;
         if (parent is not null)
             AttachTo(parent, keepWorldPlacement: false);
     }
@@ -37,7 +38,7 @@ public sealed class SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>Objects made for template prototypes never take part in the frame.</summary>
-    public bool IsDormant => runtime is null || runtime.IsDormant(this);
+    public bool IsDormant => runtime is null || dormant;
 
     /// <summary>Raised when any part of this object's own local placement changes.</summary>
     public int PlacementVersion { get; private set; }

@@ -46,7 +46,22 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataFolder => Device.DataFolder;
 
-    public void RunFrame() => Runtime.RunFrame(FrameDelta);
+    /// <summary>Logs the statistics line twice a second of real time (there is no drawing, so no draw calls).</summary>
+    public bool ShowStats { get; set; }
+
+    public FrameStats Stats { get; } = new();
+
+    public void RunFrame()
+    {
+        if (!ShowStats)
+        {
+            Runtime.RunFrame(FrameDelta);
+            return;
+        }
+        Stats.BeginFrame();
+        Runtime.RunFrame(FrameDelta);
+        if (Stats.EndFrame(0)) Engine.Log.Info("Stats: " + Stats.Line);
+    }
 
     public void RunFrames(int frames)
     {
