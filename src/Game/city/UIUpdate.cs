@@ -57,6 +57,7 @@ public class UIUpdate : Component
 
     private void judgeRayTouch()
     {
+        DropCoverPlaneWithoutMenu();
         var hit = TouchToScene.Instance.TouchRay();
         if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
             enableUpdateButton(hit);
@@ -313,6 +314,21 @@ public class UIUpdate : Component
     }
 
     private void Hide() => Owner.Position = updateDefaultPosition;
+
+    // The cover plane is there to close an open build menu with a tap on the city. A menu that went away
+    // by its own buttons, by a construction, or never opened (a built plot, a cancelled tap) leaves it
+    // behind; it would swallow the next tap and close a menu that is not there.
+    private void DropCoverPlaneWithoutMenu()
+    {
+        if (mainCamera == null || mainCamera.ChildCount == 0 || !mainCamera.GetChild(0).Active) return;
+        if (Game.isBuildingMenuActive) return;
+        var main = MainScreenQuietly();
+        if (main is null || main.clickedBuildArea != null) return;
+        SetCoverPlane(false);
+    }
+
+    private static UIMain? MainScreenQuietly() =>
+        UIManager.Instance.windows.TryGetValue(UIWindowNames.Main, out var window) && window != null ? window.Get<UIMain>() : null;
 
     private void SetCoverPlane(bool on)
     {

@@ -311,7 +311,9 @@ public class MainScreenTests
         Assert.True(ui.gamePlay!.Active);
         Assert.Equal("newbuilt_btn_exit", Sdk.Events[^1].Name);
         game.Host.RunSeconds(0.5f);
-        Assert.False(OnScreen(CentreOf(Named(ui.buildMenu, "btnClose"))));
+        var drawn = new List<UIDrawCommand>();
+        UIDrawList.Build(drawn);
+        Assert.DoesNotContain(drawn, c => c.Source is not null && c.Source.IsChildOf(ui.buildMenu) && (c.CatchesPointer || OnScreen((c.BottomLeft + c.TopRight) / 2) && c.Color.A > 0));
 
         OpenMenu(game);
         Assert.Equal(start, ui.chooseBuildingUI.LocalPosition);

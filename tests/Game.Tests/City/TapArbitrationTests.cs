@@ -97,7 +97,7 @@ public class TapArbitrationTests
     }
 
     [Fact]
-    public void The_cover_plane_comes_with_a_plot_tap_and_the_next_tap_on_it_takes_it_away()
+    public void A_tap_on_a_built_plot_leaves_nothing_behind_that_takes_the_next_tap()
     {
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
         game.StartCity();
@@ -108,16 +108,14 @@ public class TapArbitrationTests
         Assert.Empty(asked);
         Assert.Same(Plot(4), CityKit.Manager.CurrBuildArea);
         Assert.True(game.Log.Contains($"你当前选择的已建造的建筑区域是{Plot(4).Owner.Name}，上面的建筑是:1"));
-        Assert.True(CoverPlane.Active);
         game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 120);
 
-        // The next tap lands on the cover plane, wherever it is, and removes it; nothing behind it hears it.
-        game.TapAt(ScreenOfPlot(7));
+        // No menu opened, so nothing is left to close: the next tap reaches the city.
         Assert.False(CoverPlane.Active);
-        Assert.Empty(asked);
-        Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_exit"); // the main screen's close, as its button would
         game.TapAt(ScreenOfPlot(7));
         Assert.Same(Plot(7), Assert.Single(asked));
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "newbuilt_btn_exit");
+        Assert.True(CoverPlane.Active); // the menu for plot 7 is open now
     }
 
     [Fact]
