@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.UI;
 using static Plotwork.Tests.City.CityKit;
 
 namespace Plotwork.Tests.City;
@@ -34,6 +35,29 @@ public class CityCameraTests
         AssertNear(held, camera.Position); // nor the frame of the lift
         Assert.False(CameraCtrl.isDrag);
         Assert.Null(CityKit.Manager.CurrBuildArea); // a drag is never a tap
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_or_a_pinch_that_starts_on_a_window_leaves_the_city_where_it_is(bool pinch)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        var main = UIManager.Instance.GetWindow(UIWindowNames.Main);
+        game.Host.Input.TapOn(main.FindDescendant("btnDay")!);
+        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.JobSelect, out var w) && w.IsLive, 120));
+        game.Host.RunSeconds(1f);
+        var camera = SceneObject.FindByName("MainCamera")!;
+        var (at, size) = (camera.Position, Camera.Main!.OrthographicSize);
+        var board = UIScreen.CentreOf(UIManager.Instance.GetWindow(UIWindowNames.JobSelect).FindDescendant("JobCard3")!)!.Value;
+
+        if (pinch) game.Host.Input.Pinch(board, 200, 600, frames: 8);
+        else game.Host.Input.Drag(board, board + new Vector2(-400, 300), moves: 8);
+        game.Host.RunFrames(2);
+
+        AssertNear(at, camera.Position);
+        Assert.Equal(size, Camera.Main!.OrthographicSize);
     }
 
     [Theory]

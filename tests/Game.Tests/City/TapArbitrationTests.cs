@@ -81,6 +81,66 @@ public class TapArbitrationTests
         Assert.Same(BuildingOn(4), Panel.buildingUpdateNow);
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 2f, true)]
+    [InlineData(1080, 1920, 12f, true)]
+    [InlineData(1080, 1920, 60f, false)]
+    [InlineData(540, 960, 2f, true)]
+    [InlineData(540, 960, 30f, false)]
+    [InlineData(2160, 3840, 30f, true)] // the same wobble in canvas units as 15 pixels at 1080 x 1920
+    public void A_finger_that_wobbles_a_little_still_taps_a_plot_and_one_that_travels_does_not(int width, int height, float wobble, bool taps)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        Engine.Screen.Set(width, height);
+        game.Host.RunFrames(2);
+        var asked = ListenForBuildMenu();
+        var plot = ScreenOfPlot(7);
+        var input = game.Host.Input;
+
+        input.Press(plot);
+        game.Host.RunFrame();
+        input.Move(plot + new Vector2(wobble * 0.6f, -wobble * 0.8f));
+        game.Host.RunFrame();
+        input.Move(plot + new Vector2(wobble * 0.3f, 0));
+        game.Host.RunFrame();
+        input.Release();
+        game.Host.RunFrames(2);
+
+        Assert.Equal(taps ? 1 : 0, asked.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finger_that_took_part_in_a_pinch_never_taps(bool firstFingerLiftsLast)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        var plot = ScreenOfPlot(7);
+        var other = plot + new Vector2(300, 200);
+        var input = game.Host.Input;
+
+        // Finger 0 rests on the plot while finger 1 pinches against it, then both lift, one after the other.
+        input.Press(plot, 0);
+        game.Host.RunFrame();
+        input.Press(other, 1);
+        game.Host.RunFrame();
+        for (int i = 1; i <= 6; i++)
+        {
+            input.Move(other + new Vector2(30 * i, 20 * i), 1);
+            game.Host.RunFrame();
+        }
+        input.Release(firstFingerLiftsLast ? 1 : 0);
+        game.Host.RunFrames(3);
+        input.Release(firstFingerLiftsLast ? 0 : 1);
+        game.Host.RunFrames(3);
+
+        Assert.Empty(asked);
+        Assert.False(CoverPlane.Active);
+    }
+
     [Fact]
     public void A_tap_with_a_second_finger_down_is_never_a_tap()
     {
