@@ -80,6 +80,12 @@ public class UIUpdate : Component
     /// <summary>Opens the panel over a building when its next upgrade is affordable and it is below the top level.</summary>
     public void enableUpdateButton(SceneObject building)
     {
+        // A construction or an upgrade is running: its UPGRADE could not act, so the panel stays away.
+        if (Game.isBuilding || isUpdating)
+        {
+            Hide();
+            return;
+        }
         Get<Animation>()?.Play();
         buildingUpdateNow = building;
         var bu = building.Get<BuildingModel>();

@@ -28,6 +28,30 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void While_a_construction_runs_a_building_tap_opens_no_panel_and_afterwards_its_upgrade_works()
+    {
+        using var game = new GameHost(Save(50000, 5000, (4, 2, 1, 1f)));
+        game.StartCity();
+        var screen = Plotwork.UI.UIManager.Instance.GetWindow(Plotwork.UI.UIWindowNames.Main).Get<UIMain>()!;
+        game.TapAt(ScreenOfPlot(0));
+        game.Host.RunSeconds(0.8f);
+        game.Host.Input.TapOn(screen.buildItems[0].btnBuild!.Owner);
+        Assert.True(Game.isBuilding);
+
+        game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 200);
+        Assert.True(Game.isBuilding, "the construction ended before the tap");
+        OpenPanelOn(game, 4);
+        Assert.False(Panel.IsShown);
+
+        Assert.True(game.Host.RunUntil(() => !Game.isBuilding, 400));
+        game.Host.RunSeconds(0.5f);
+        OpenPanelOn(game, 4);
+        Assert.True(Panel.IsShown);
+        game.TapAt(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Single(b => b.blockId == 4).buildingLevel == 2, 400));
+    }
+
+    [Fact]
     public void A_tap_on_an_affordable_building_opens_the_panel_over_it_with_the_scaled_prices()
     {
         using var game = new GameHost(Save(5000, 500, (4, 2, 1, 0.7f)));
