@@ -62,6 +62,8 @@ public class JobNormalItemView : Component
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void refreshMiniGame()
@@ -120,6 +122,9 @@ public class JobNormalItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
+        // Only the card in front can be passed: a second quick tap lands on the card already on its way
+        // out, which passes nothing and reports nothing.
+        if (uiJob is not null && uiJob.jobNumNow != jobNum) return;
         if (jobNum == 3)
         {
             Get<Animation>()?.Play();

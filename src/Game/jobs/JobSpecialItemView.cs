@@ -28,6 +28,8 @@ public class JobSpecialItemView : Component
         if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
             miniGameImg.Sprite = uiJob.MiniGameIcon[miniGameNumber];
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void Show()

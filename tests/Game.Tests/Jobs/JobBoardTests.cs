@@ -30,6 +30,84 @@ public class JobBoardTests
         Assert.Equal(special._taskData.cash.ToString(), special.cashText!.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_double_tap_on_next_passes_one_card_and_reports_it_once(bool sameFrame)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var job = board.Get<UIJob>()!;
+        var next = UIScreen.CentreOf(Card(board, 3).Owner.FindDescendant("BtnNext")!)!.Value;
+        int before = Sdk.Events.Count;
+
+        if (sameFrame)
+        {
+            game.Host.Input.Press(next, 0);
+            game.Host.Input.Press(next + new System.Numerics.Vector2(6, 0), 1);
+            game.Host.RunFrame();
+            game.Host.Input.Release(0);
+            game.Host.Input.Release(1);
+            game.Host.RunFrame();
+        }
+        else
+        {
+            game.Host.Input.Tap(next);
+            game.Host.Input.Tap(next);
+        }
+        game.Host.RunSeconds(0.5f);
+
+        Assert.Equal(2, job.jobNumNow);
+        Assert.Equal(new[] { "task_btn_task1_resign" }, EventsSince(before));
+    }
+
+    /// <summary>Every picture of a card is drawn as an upright rectangle (no turn, no squash).</summary>
+    private static void AssertDrawnFlat(SceneObject card, string when)
+    {
+        var list = new List<UIDrawCommand>();
+        UIDrawList.Build(list);
+        foreach (var c in list.Where(c => c.Source is not null && (c.Source == card || c.Source.IsChildOf(card))))
+        {
+            Assert.True(MathF.Abs(c.BottomLeft.Y - c.BottomRight.Y) < 0.01f && MathF.Abs(c.BottomLeft.X - c.TopLeft.X) < 0.01f,
+                $"{c.Source!.Name} of {card.Name} is drawn turned {when}");
+        }
+    }
+
+    [Fact]
+    public void Passed_cards_fly_out_flat_and_come_back_upright_the_next_time_the_board_opens()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var (front, middle) = (Card(board, 3), Card(board, 2));
+
+        game.Host.Input.TapOn(front.Owner.FindDescendant("BtnNext")!);
+        for (int i = 0; i < 8; i++)
+        {
+            AssertDrawnFlat(front.Owner, "while it flies out");
+            game.Host.RunFrame();
+        }
+        game.Host.RunSeconds(0.4f);
+        game.Host.Input.TapOn(middle.Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.4f);
+
+        // Away to the city and back to the board, as the next day does.
+        UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
+        game.Host.RunFrames(2);
+        board = OpenBoard(game);
+        game.Host.RunSeconds(0.5f);
+
+        foreach (var num in new[] { 1, 2, 3 })
+        {
+            var card = Card(board, num).Owner;
+            Assert.Equal(System.Numerics.Quaternion.Identity, card.LocalRotation);
+            AssertDrawnFlat(card, "after the board opened again");
+        }
+        var nextOnFront = Card(board, 3).Owner.FindDescendant("BtnNext")!;
+        Assert.Same(nextOnFront, UIScreen.ElementAt(UIScreen.CentreOf(nextOnFront)!.Value)?.FindAbove<Button>()?.Owner);
+    }
+
     [Fact]
     public void Passing_cards_brings_the_next_one_forward_and_the_last_card_stays()
     {
