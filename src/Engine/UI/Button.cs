@@ -14,6 +14,10 @@ public sealed class Button : Component
     /// <summary>Scale of the button while pressed (a small squash reads as a press).</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>The share of its brightness a button keeps, with everything on it, while it is not
+    /// interactable: a button that will not act looks it.</summary>
+    public float DisabledShade { get; set; } = 0.55f;
+
     public event Action? Clicked;
 
     public int HandlerCount => Clicked?.GetInvocationList().Length ?? 0;
