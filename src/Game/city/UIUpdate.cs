@@ -59,6 +59,8 @@ public class UIUpdate : Component
     {
         DropCoverPlaneWithoutMenu();
         var hit = TouchToScene.Instance.TouchRay();
+        // A tap on an upgrade marker is a tap on the building it floats over.
+        if (hit != null && hit.Get<UpdateIcon>() is { } marker && BuildingOf(marker.blockID) is { } marked) hit = marked;
         if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
             enableUpdateButton(hit);
         else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
@@ -236,6 +238,14 @@ public class UIUpdate : Component
                 BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, g.Position);
             }
         }
+    }
+
+    private SceneObject? BuildingOf(int blockId)
+    {
+        if (buildAreaManager == null) return null;
+        foreach (var g in buildAreaManager.BuildingInScene)
+            if (g != null && g.Get<BuildingModel>() is { } bu && bu.blockID == blockId) return g;
+        return null;
     }
 
     private bool HasIcon(int blockId)
