@@ -20,8 +20,11 @@ public class JobSpecialItemView : Component
     public TaskData? _taskData;
     public int miniGameNumber = -1;
 
+    private bool _accepted;
+
     protected override void OnEnabled()
     {
+        _accepted = false;
         Get<Animation>()?.Stop();
         Show();
         miniGameNumber = GlobalRandom.Int(0, 2);
@@ -48,6 +51,8 @@ public class JobSpecialItemView : Component
 
     public void OnAcceptButtonClick()
     {
+        if (_accepted) return;
+        _accepted = true;
         AudioListener.Instance.MissionAcceptClip();
         Game.ignoreBuildingClick = true;
         Game.currentMiniGame = miniGameNumber;
@@ -58,6 +63,6 @@ public class JobSpecialItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
-        Get<Animation>()?.Play();
+        JobNormalItemView.FlyAway(this);
     }
 }

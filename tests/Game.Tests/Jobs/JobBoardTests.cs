@@ -62,6 +62,63 @@ public class JobBoardTests
         Assert.Equal(new[] { "task_btn_task1_resign" }, EventsSince(before));
     }
 
+    [Theory]
+    [InlineData(2400, 1080)]
+    [InlineData(1400, 1400)]
+    [InlineData(1080, 2800)]
+    public void Cards_passed_or_closed_catch_no_touch_anywhere_on_the_screen(int width, int height)
+    {
+        using var game = new GameHost(failFast: true);
+        GameHost.Table("LevelReward", "[{\"Day\":1,\"Probability\":1,\"CurrencyRewardMin\":10,\"CurrencyRewardMax\":20,\"ResourceRewardMin\":5,\"ResourceRewardMax\":9,\"LowLevelTask\":1}]");
+        game.LaunchToCity();
+        Engine.Screen.Set(width, height);
+        var board = OpenBoard(game);
+        var special = board.FindBelow<JobSpecialItemView>(includeInactive: true)!.Owner;
+        Assert.True(special.IsLive);
+
+        game.Host.Input.TapOn(special.FindDescendant("BtnClose")!);
+        game.Host.RunSeconds(0.6f);
+        game.Host.Input.TapOn(Card(board, 3).Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.6f);
+
+        var gone = new[] { special, Card(board, 3).Owner };
+        for (float x = 2; x < width; x += width / 60f)
+            for (float y = 2; y < height; y += height / 60f)
+            {
+                var under = UIScreen.ElementAt(new System.Numerics.Vector2(x, y));
+                Assert.False(under is not null && gone.Any(g => under == g || under.IsChildOf(g)),
+                    $"{under?.Name} of a card that went away still catches a touch at ({x:0}, {y:0})");
+            }
+        Assert.Equal(2, board.Get<UIJob>()!.jobNumNow);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_fingers_on_accept_in_one_frame_take_the_job_once(bool special)
+    {
+        using var game = new GameHost(failFast: true);
+        GameHost.Table("LevelReward", $"[{{\"Day\":1,\"Probability\":{(special ? 1 : 0)},\"CurrencyRewardMin\":10,\"CurrencyRewardMax\":20,\"ResourceRewardMin\":5,\"ResourceRewardMax\":9,\"LowLevelTask\":1}}]");
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var card = special ? board.FindBelow<JobSpecialItemView>(includeInactive: true)!.Owner : Card(board, 3).Owner;
+        int begun = 0;
+        MessageBus.Add<TaskData>("OnUI_BeginLittleGame", _ => begun++);
+        int before = Sdk.Events.Count;
+
+        // Two fingers on the button in the same frame: the curtain that follows cannot stop the second.
+        var accept = UIScreen.CentreOf(card.FindDescendant("BtnAccept")!)!.Value;
+        game.Host.Input.Press(accept, 0);
+        game.Host.Input.Press(accept + new System.Numerics.Vector2(8, 0), 1);
+        game.Host.RunFrame();
+        game.Host.Input.Release(0);
+        game.Host.Input.Release(1);
+        game.Host.RunSeconds(1.5f);
+
+        Assert.Equal(1, begun);
+        Assert.Equal(special ? Array.Empty<string>() : new[] { "task_btn_task1_accept" }, EventsSince(before).Where(e => e.Contains("accept")));
+    }
+
     /// <summary>Every picture of a card is drawn as an upright rectangle (no turn, no squash).</summary>
     private static void AssertDrawnFlat(SceneObject card, string when)
     {
