@@ -65,10 +65,10 @@ public static class UIDrawList
             if (button is { Interactable: false, Enabled: true }) shade *= Math.Clamp(button.DisabledShade, 0f, 1f);
             var pic = o.Get<Picture>();
             if (pic is { Enabled: true })
-                into.Add(Make(rect, map, UIDrawKind.Picture, Shaded(pic.Color, shade, alpha), pic, null, catches && pic.CatchesPointer));
+                into.Add(Make(rect, map, UIDrawKind.Picture, Shaded(pic.Color, shade, alpha), pic, null, catches && pic.CatchesPointer, shade));
             var label = o.Get<Label>();
             if (label is { Enabled: true } && !string.IsNullOrEmpty(label.Text))
-                into.Add(Make(rect, map, UIDrawKind.Label, Shaded(label.Color, shade, alpha), null, label, catches && label.CatchesPointer));
+                into.Add(Make(rect, map, UIDrawKind.Label, Shaded(label.Color, shade, alpha), null, label, catches && label.CatchesPointer, shade));
         }
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++) Walk(children[i], map, alpha, shade, catches, into);
@@ -77,7 +77,7 @@ public static class UIDrawList
     private static Color Shaded(Color c, float shade, float alpha) =>
         shade >= 1f ? c.WithAlpha(c.A * alpha) : new Color(c.R * shade, c.G * shade, c.B * shade, c.A * alpha);
 
-    private static UIDrawCommand Make(UIRect rect, UIScreenMap map, UIDrawKind kind, Color color, Picture? pic, Label? label, bool catches)
+    private static UIDrawCommand Make(UIRect rect, UIScreenMap map, UIDrawKind kind, Color color, Picture? pic, Label? label, bool catches, float shade)
     {
         float ppu = map.Corners(rect, out var bl, out var br, out var tr, out var tl);
         var cmd = new UIDrawCommand
@@ -107,7 +107,7 @@ public static class UIDrawList
             cmd.Align = label.Alignment;
             cmd.Wrap = label.Wrap;
             cmd.Bold = label.Bold;
-            cmd.Outline = label.Outline;
+            cmd.Outline = label.Outline is { } o ? Shaded(o, shade, 1f) : null;
         }
         return cmd;
     }
