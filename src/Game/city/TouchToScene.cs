@@ -35,6 +35,13 @@ public class TouchToScene : MonoSingleton<TouchToScene>
         return Physics.RayCast(camera, touch.Position, out var hit) ? hit.Object : null;
     }
 
+    /// <summary>Whether the touch of this frame (one finger, alone all along, within the slop) may still be a tap.</summary>
+    public bool StillATap()
+    {
+        Follow();
+        return !isMoved;
+    }
+
     /// <summary>Whether a finger has gone further from where it went down than a tap may.</summary>
     public static bool BeyondTapSlop(Touch touch) =>
         Vector2.Distance(touch.Position, touch.StartPosition) > TapSlop * Canvas.ScreenScale;

@@ -79,6 +79,20 @@ public class TapArbitrationTests
         game.Host.RunFrame();
         Assert.True(Panel.IsShown);
         Assert.Same(BuildingOn(4), Panel.buildingUpdateNow);
+
+        // A real drag that happens to end where it began is still no tap.
+        game.TapAt(ScreenOfPlot(7) + new Vector2(0, 300));
+        Assert.False(Panel.IsShown);
+        building = ScreenOfBuilding(BuildingOn(4));
+        input.Press(building);
+        game.Host.RunFrame();
+        input.Move(building + new Vector2(90, 0));
+        game.Host.RunFrame();
+        input.Move(building);
+        game.Host.RunFrame();
+        input.Release();
+        game.Host.RunFrame();
+        Assert.False(Panel.IsShown);
     }
 
     [Theory]
@@ -111,25 +125,27 @@ public class TapArbitrationTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_finger_that_took_part_in_a_pinch_never_taps(bool firstFingerLiftsLast)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)] // resting on a building: its own collider hears no tap either
+    public void A_finger_that_took_part_in_a_pinch_never_taps(bool firstFingerLiftsLast, bool onBuilding)
     {
-        using var game = new GameHost(Save(5000, 500));
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
         game.StartCity();
         var asked = ListenForBuildMenu();
-        var plot = ScreenOfPlot(7);
-        var other = plot + new Vector2(300, 200);
+        var plot = onBuilding ? ScreenOfBuilding(BuildingOn(4)) : ScreenOfPlot(7);
         var input = game.Host.Input;
+        Vector2 Around(float degrees) => plot + 300f * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
-        // Finger 0 rests on the plot while finger 1 pinches against it, then both lift, one after the other.
+        // Finger 0 rests on the plot while finger 1 turns about it (a twist keeps the zoom, so the city
+        // stays under finger 0), then both lift, one after the other.
         input.Press(plot, 0);
         game.Host.RunFrame();
-        input.Press(other, 1);
+        input.Press(Around(0), 1);
         game.Host.RunFrame();
         for (int i = 1; i <= 6; i++)
         {
-            input.Move(other + new Vector2(30 * i, 20 * i), 1);
+            input.Move(Around(15 * i), 1);
             game.Host.RunFrame();
         }
         input.Release(firstFingerLiftsLast ? 1 : 0);
@@ -139,6 +155,7 @@ public class TapArbitrationTests
 
         Assert.Empty(asked);
         Assert.False(CoverPlane.Active);
+        Assert.False(Panel.IsShown);
     }
 
     [Fact]
