@@ -61,6 +61,37 @@ public class CityCameraTests
     }
 
     [Theory]
+    [InlineData(2400, 1080)]
+    [InlineData(1080, 2800)]
+    public void On_a_wide_or_tall_window_the_job_board_keeps_the_touches_beside_the_picture_too(int width, int height)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        Engine.Screen.Set(width, height);
+        game.Host.RunFrames(2);
+        var asked = new List<BuildArea>();
+        MessageBus.Add<BuildArea>("OnUI_Building", a => asked.Add(a));
+        var main = UIManager.Instance.GetWindow(UIWindowNames.Main);
+        game.Host.Input.TapOn(main.FindDescendant("btnDay")!);
+        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.JobSelect, out var w) && w.IsLive, 120));
+        game.Host.RunSeconds(1f);
+        var camera = SceneObject.FindByName("MainCamera")!;
+        var at = camera.Position;
+
+        // Every plot that shows in the band outside the picture (a tall window has some), and a drag in the band.
+        var picture = Canvas.CanvasToScreen(new Vector2(-540, -960));
+        var band = Enumerable.Range(0, 12).Select(ScreenOfPlot)
+            .Where(p => p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height && (p.X < picture.X || p.Y < picture.Y)).ToList();
+        foreach (var p in band) game.TapAt(p);
+        var side = width > height ? new Vector2(picture.X / 2, height / 2f) : new Vector2(width / 2f, picture.Y / 2);
+        game.Host.Input.Drag(side, side + new Vector2(0, 200), moves: 6);
+        game.Host.RunFrames(2);
+
+        Assert.Empty(asked);
+        AssertNear(at, camera.Position);
+    }
+
+    [Theory]
     [InlineData(-3000, 0)] // far to the left: u past its top edge
     [InlineData(0, -3000)] // far down the screen: w past its low edge
     [InlineData(2500, 2500)]

@@ -31,7 +31,7 @@ public static class JobBoardWindow
         job.MiniGameIcon = new List<Sprite> { JobArt.CargoTransport, JobArt.CourtyardCleaning };
         job.JobSprites = new List<Sprite> { JobArt.Level(0), JobArt.Level(1), JobArt.Level(2) };
 
-        UiSkin.Veil(root, "Veil", 0.55f);
+        UiSkin.Veil(root, "Veil", 0.55f, wholeScreen: true);
         var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
         UiSkin.Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
         var settings = SettingsButton.Place(root, Vector2.Zero, forJobBoard: true, size: 130);
