@@ -167,4 +167,32 @@ public class MainScreenOverCityTests
         game.Host.RunSeconds(3f);
         Assert.Empty(Game.userData.buildings);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    public void Two_fingers_on_build_in_one_frame_buy_one_building_and_report_it_once(int firstCard, int secondCard)
+    {
+        using var game = new GameHost(Save(50000, 5000));
+        game.StartCity();
+        var ui = Screen;
+        game.TapAt(ScreenOfPlot(0));
+        game.Host.RunSeconds(0.8f);
+        var first = CentreOf(ui.buildItems[firstCard].btnBuild!.Owner);
+        var second = CentreOf(ui.buildItems[secondCard].btnBuild!.Owner) + new Vector2(6, 0);
+        int cash = Game.userData.cash;
+        int price = (int)(ui.buildItems[firstCard].data!.multiplier * ui.buildItems[firstCard].data!.CastMoney);
+
+        game.Host.Input.Press(first, 0);
+        game.Host.Input.Press(second, 1);
+        game.Host.RunFrame();
+        game.Host.Input.Release(0);
+        game.Host.Input.Release(1);
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Count == 1 && !Game.isBuilding, 400));
+        game.Host.RunSeconds(1f);
+
+        Assert.Single(Game.userData.buildings);
+        Assert.Equal(cash - price, Game.userData.cash);
+        Assert.Equal(1, Sdk.Events.Count(e => e.Name is "newbuilt_btn_low" or "newbuilt_btn_medium" or "newbuilt_btn_high"));
+    }
 }
