@@ -68,15 +68,7 @@ public class TapArbitrationTests
 
         // There and back again over a building: the building's collider hears a completed tap.
         var building = ScreenOfBuilding(BuildingOn(4));
-        var input = game.Host.Input;
-        input.Press(building);
-        game.Host.RunFrame();
-        input.Move(building + new Vector2(3, 3));
-        game.Host.RunFrame();
-        input.Move(building);
-        game.Host.RunFrame();
-        input.Release();
-        game.Host.RunFrame();
+        game.Host.Input.Drag(new[] { building, building + new Vector2(3, 3), building });
         Assert.True(Panel.IsShown);
         Assert.Same(BuildingOn(4), Panel.buildingUpdateNow);
 
@@ -84,14 +76,7 @@ public class TapArbitrationTests
         game.TapAt(ScreenOfPlot(7) + new Vector2(0, 300));
         Assert.False(Panel.IsShown);
         building = ScreenOfBuilding(BuildingOn(4));
-        input.Press(building);
-        game.Host.RunFrame();
-        input.Move(building + new Vector2(90, 0));
-        game.Host.RunFrame();
-        input.Move(building);
-        game.Host.RunFrame();
-        input.Release();
-        game.Host.RunFrame();
+        game.Host.Input.Drag(new[] { building, building + new Vector2(90, 0), building });
         Assert.False(Panel.IsShown);
     }
 
