@@ -84,9 +84,10 @@ public static class EffectModels
     public const float MarkerParentYaw = 45f;
 
     /// <summary>
-    /// The upgrade marker: a green badge with a white up arrow on a pole, floating over a building whose next
-    /// level the player can afford. The badge is about 6 units tall, centred on its origin. Its face is its +Z side: turned by
-    /// (-45, 45, 0) in the world (see <see cref="MarkerParentYaw"/>) it looks straight at the city camera.
+    /// The upgrade marker: a green badge with a white up arrow on a pole, floating over a building whose
+    /// next level the player can afford. The badge is about 6 units tall, centred on its origin. Its face
+    /// is its +Z side: turned by (-45, 45, 0) in the world (see <see cref="MarkerParentYaw"/>) it looks
+    /// straight at the city camera.
     /// </summary>
     public static SceneObject UpgradeMarker()
     {
