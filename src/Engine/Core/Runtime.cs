@@ -88,6 +88,7 @@ public sealed class Runtime
     public void RunFrame(float delta)
     {
         if (!float.IsFinite(delta) || delta < 0) delta = 0;
+        if (delta > Clock.MaxDelta) delta = Clock.MaxDelta;
         _inFrame = true;
         try
         {

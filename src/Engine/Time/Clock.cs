@@ -6,6 +6,10 @@ public static class Clock
     /// <summary>Length of one physics step in seconds.</summary>
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>The longest a frame may advance: a stall (a slow disk, a dragged window, a breakpoint) is
+    /// taken as a slow frame rather than a jump, so nothing that moves or counts time skips past its end.</summary>
+    public const float MaxDelta = 0.1f;
+
     /// <summary>Seconds the current frame advances the game: 0 while <see cref="Paused"/>.</summary>
     public static float Delta { get; internal set; }
 

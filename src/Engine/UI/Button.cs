@@ -23,6 +23,10 @@ public sealed class Button : Component
     /// <summary>The button under the mouse this frame, if any (the desktop host shows a hand cursor over it).</summary>
     public static Button? Hovered { get; internal set; }
 
+    /// <summary>The share of its brightness a button keeps, with everything on it, while it is not
+    /// interactable: a button that will not act looks it.</summary>
+    public float DisabledShade { get; set; } = 0.55f;
+
     public event Action? Clicked;
 
     public int HandlerCount => Clicked?.GetInvocationList().Length ?? 0;

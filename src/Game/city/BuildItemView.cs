@@ -72,6 +72,9 @@ public class BuildItemView : Component
     public void OnBuildButtonClick()
     {
         Game.ignoreBuildingClick = true;
+        // The first press already closed the menu (the construction started): a second finger on a BUILD
+        // in the same frame buys nothing and reports nothing.
+        if (!Game.isBuildingMenuActive) return;
         if (data is not null) StartRoutine(BuildAreaManager.Instance.Build(data));
         var events = AnalyticsEvents.Instance;
         switch (buildItemNum)

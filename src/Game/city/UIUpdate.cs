@@ -68,7 +68,10 @@ public class UIUpdate : Component
 
     private void judgeRayTouch()
     {
+        DropCoverPlaneWithoutMenu();
         var hit = TouchToScene.Instance.TouchRay();
+        // A tap on an upgrade marker is a tap on the building it floats over.
+        if (hit != null && hit.Get<UpdateIcon>() is { } marker && BuildingOf(marker.blockID) is { } marked) hit = marked;
         if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
             enableUpdateButton(hit);
         else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
@@ -94,6 +97,12 @@ public class UIUpdate : Component
     /// </summary>
     public void enableUpdateButton(SceneObject building)
     {
+        // A construction or an upgrade is running: its UPGRADE could not act, so the panel stays away.
+        if (Game.isBuilding || isUpdating)
+        {
+            Hide();
+            return;
+        }
         Get<Animation>()?.Play();
         buildingUpdateNow = building;
         var bu = building.Get<BuildingModel>();
@@ -260,6 +269,14 @@ public class UIUpdate : Component
         }
     }
 
+    private SceneObject? BuildingOf(int blockId)
+    {
+        if (buildAreaManager == null) return null;
+        foreach (var g in buildAreaManager.BuildingInScene)
+            if (g != null && g.Get<BuildingModel>() is { } bu && bu.blockID == blockId) return g;
+        return null;
+    }
+
     private bool HasIcon(int blockId)
     {
         if (updateIcons == null) return false;
@@ -342,6 +359,21 @@ public class UIUpdate : Component
     }
 
     private void Hide() => Owner.Position = updateDefaultPosition;
+
+    // The cover plane is there to close an open build menu with a tap on the city. A menu that went away
+    // by its own buttons, by a construction, or never opened (a built plot, a cancelled tap) leaves it
+    // behind; it would swallow the next tap and close a menu that is not there.
+    private void DropCoverPlaneWithoutMenu()
+    {
+        if (mainCamera == null || mainCamera.ChildCount == 0 || !mainCamera.GetChild(0).Active) return;
+        if (Game.isBuildingMenuActive) return;
+        var main = MainScreenQuietly();
+        if (main is null || main.clickedBuildArea != null) return;
+        SetCoverPlane(false);
+    }
+
+    private static UIMain? MainScreenQuietly() =>
+        UIManager.Instance.windows.TryGetValue(UIWindowNames.Main, out var window) && window != null ? window.Get<UIMain>() : null;
 
     private void SetCoverPlane(bool on)
     {

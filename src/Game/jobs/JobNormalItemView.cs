@@ -55,13 +55,18 @@ public class JobNormalItemView : Component
         _secondText = secondTextObj?.Get<Label>();
     }
 
+    private bool _accepted;
+
     protected override void OnEnabled()
     {
+        _accepted = false;
         // A pass animation cut short by closing the board must not carry the card off when it comes back.
         Get<Animation>()?.Stop();
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void refreshMiniGame()
@@ -104,6 +109,9 @@ public class JobNormalItemView : Component
 
     public void OnAcceptButtonClick()
     {
+        // A card is taken once: a second quick tap would report the job and start it a second time.
+        if (_accepted) return;
+        _accepted = true;
         AudioListener.Instance.MissionAcceptClip();
         Game.ignoreBuildingClick = true;
         Game.currentMiniGame = miniGameNumber;
@@ -120,18 +128,39 @@ public class JobNormalItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
+        // Only the card in front can be passed: a second quick tap lands on the card already on its way
+        // out, which passes nothing and reports nothing.
+        if (uiJob is not null && uiJob.jobNumNow != jobNum) return;
         if (jobNum == 3)
         {
-            Get<Animation>()?.Play();
+            FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
-            Get<Animation>()?.Play();
+            FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;
         }
+    }
+
+    /// <summary>
+    /// Plays a card's way out, then takes the card off the board: flown out, it may still lie on the screen
+    /// of a wide window, beside the board, and must not take touches there. The board puts it back when it
+    /// opens again.
+    /// </summary>
+    internal static void FlyAway(Component card)
+    {
+        var anim = card.Get<Animation>();
+        anim?.Play();
+        card.StartRoutine(PutAwayAfter(anim, card.Owner));
+    }
+
+    private static IEnumerator<Wait> PutAwayAfter(Animation? anim, SceneObject card)
+    {
+        if (anim is not null) yield return Wait.Until(() => !anim.IsPlaying);
+        card.Active = false;
     }
 
     /// <summary>Plays the loading curtain, then announces the accepted job.</summary>

@@ -20,14 +20,19 @@ public class JobSpecialItemView : Component
     public TaskData? _taskData;
     public int miniGameNumber = -1;
 
+    private bool _accepted;
+
     protected override void OnEnabled()
     {
+        _accepted = false;
         Get<Animation>()?.Stop();
         Show();
         miniGameNumber = GlobalRandom.Int(0, 2);
         if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
             miniGameImg.Sprite = uiJob.MiniGameIcon[miniGameNumber];
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void Show()
@@ -46,6 +51,8 @@ public class JobSpecialItemView : Component
 
     public void OnAcceptButtonClick()
     {
+        if (_accepted) return;
+        _accepted = true;
         AudioListener.Instance.MissionAcceptClip();
         Game.ignoreBuildingClick = true;
         Game.currentMiniGame = miniGameNumber;
@@ -56,6 +63,6 @@ public class JobSpecialItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
-        Get<Animation>()?.Play();
+        JobNormalItemView.FlyAway(this);
     }
 }

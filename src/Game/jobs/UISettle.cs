@@ -287,11 +287,20 @@ public class UISettle : View
         UIManager.Instance.MoveCoverPlaneInMainScene();
     }
 
+    /// <summary>Closing the game on this screen keeps the reward (see <see cref="CreditWhatIsOwed"/>).</summary>
+    protected override void OnQuit() => CreditWhatIsOwed();
+
     /// <summary>
-    /// Closing the game on this screen keeps the reward: an uncollected one is credited once, icons still
-    /// in flight credit their shares, and the record is saved again.
+    /// Taken off the screen by anything but its own close (the settings panel's way back to the city closes
+    /// every window of its layer): the reward is paid all the same.
     /// </summary>
-    protected override void OnQuit()
+    protected override void OnDisabled() => CreditWhatIsOwed();
+
+    /// <summary>
+    /// Credits what the player earned but has not received yet: an uncollected reward once, the shares of
+    /// icons still in flight (which are then taken away, so nothing is waited for or paid twice), and saves.
+    /// </summary>
+    private void CreditWhatIsOwed()
     {
         bool credited = false;
         if (buttonInteractable && Job is not null)
@@ -305,8 +314,12 @@ public class UISettle : View
             credited = true;
         }
         if (FX is not null)
-            foreach (var icon in FX.FindAllBelow<ResourceParticle>())
+            foreach (var icon in FX.FindAllBelow<ResourceParticle>(true))
+            {
                 credited |= icon.CreditNow();
+                icon.Owner.Destroy();
+            }
+        particleCount = 0;
         if (credited) Game.Save();
     }
 

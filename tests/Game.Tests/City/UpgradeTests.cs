@@ -28,6 +28,61 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void While_a_construction_runs_a_building_tap_opens_no_panel_and_afterwards_its_upgrade_works()
+    {
+        using var game = new GameHost(Save(50000, 5000, (4, 2, 1, 1f)));
+        game.StartCity();
+        var screen = Plotwork.UI.UIManager.Instance.GetWindow(Plotwork.UI.UIWindowNames.Main).Get<UIMain>()!;
+        game.TapAt(ScreenOfPlot(0));
+        game.Host.RunSeconds(0.8f);
+        game.Host.Input.TapOn(screen.buildItems[0].btnBuild!.Owner);
+        Assert.True(Game.isBuilding);
+
+        game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 200);
+        Assert.True(Game.isBuilding, "the construction ended before the tap");
+        OpenPanelOn(game, 4);
+        Assert.False(Panel.IsShown);
+
+        Assert.True(game.Host.RunUntil(() => !Game.isBuilding, 400));
+        game.Host.RunSeconds(0.5f);
+        OpenPanelOn(game, 4);
+        Assert.True(Panel.IsShown);
+        game.TapAt(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Single(b => b.blockId == 4).buildingLevel == 2, 400));
+    }
+
+    [Fact]
+    public void A_marker_stands_on_its_own_building_and_a_tap_on_it_opens_that_buildings_panel()
+    {
+        // A low shop in front of a tall apartment block: the shop's marker floats well above its roof.
+        using var game = new GameHost(Save(50000, 5000, (0, 2, 1, 1f), (1, 3, 2, 1f), (3, 2, 1, 1f)));
+        game.StartCity();
+        var markers = Markers();
+        Assert.Equal(3, markers.Count);
+
+        foreach (var marker in markers)
+        {
+            var building = BuildingOn(marker.blockID);
+            var plot = Plot(marker.blockID).Owner.Position;
+            var pole = marker.Owner.FindChild("Pole")!;
+            AssertNear(new Vector3(plot.X, pole.Position.Y, plot.Z), pole.Position);
+            float bottom = pole.Position.Y - pole.WorldScale.Y / 2f, top = pole.Position.Y + pole.WorldScale.Y / 2f;
+            Assert.InRange(bottom, plot.Y - 0.5f, plot.Y + 2f); // down to the plot, through the roof
+            Assert.InRange(top, plot.Y + 20f, marker.Owner.Position.Y); // up to just under the badge
+            AssertNear(marker.Owner.Position, plot + BuildAreaManager.IconOffset, 0.01f);
+
+            var open = ScreenOfPlot(7);
+            game.Drag(open, open + new Vector2(0, 60)); // there and back: the panel of the last one goes away
+            game.Drag(open + new Vector2(0, 60), open);
+            Assert.False(Panel.IsShown);
+            game.TapAt(ScreenOf(marker.Owner.Position));
+            game.Host.RunFrames(20);
+            Assert.True(Panel.IsShown, $"a tap on the marker of plot {marker.blockID} opened no panel");
+            Assert.Same(building, Panel.buildingUpdateNow);
+        }
+    }
+
+    [Fact]
     public void A_tap_on_an_affordable_building_opens_the_panel_over_it_with_the_scaled_prices()
     {
         using var game = new GameHost(Save(5000, 500, (4, 2, 1, 0.7f)));

@@ -15,9 +15,9 @@ internal static class PlayerHands
 
     public static bool Showing(string name) => Window(name) is { IsLive: true };
 
-    /// <summary>Runs until a condition holds or fails with a message.</summary>
+    /// <summary>Runs until a condition holds or fails with a message; the budget is in frames at 60 fps.</summary>
     public static void Await(this GameHost game, Func<bool> condition, int maxFrames, string what) =>
-        Assert.True(game.Host.RunUntil(condition, maxFrames), what + $" (scene {Scenes.ActiveName}, frame {Clock.FrameCount})");
+        Assert.True(game.Host.RunUntil(condition, game.Budget(maxFrames)), what + $" (scene {Scenes.ActiveName}, frame {Clock.FrameCount})");
 
     /// <summary>Taps an element at its screen centre; it must be the element a finger there would reach.</summary>
     public static void TapButton(this GameHost game, SceneObject element)

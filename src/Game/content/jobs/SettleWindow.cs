@@ -40,7 +40,7 @@ public static class SettleWindow
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
         var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
-        UiSkin.Veil(root, "Veil", 0.6f);
+        UiSkin.Veil(root, "Veil", 0.6f, wholeScreen: true);
         BuildCounters(root, settle, model);
 
         var panel = UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110));
@@ -171,7 +171,7 @@ public static class SettleWindow
     {
         var layer = UiSkin.Rect(root, "buildingGetUI", Canvas.ReferenceSize, Vector2.Zero);
         layer.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(layer, "Veil", 0.6f);
+        UiSkin.Veil(layer, "Veil", 0.6f, wholeScreen: true);
         var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
         UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
