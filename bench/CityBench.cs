@@ -15,12 +15,7 @@ public sealed class CityBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "plotwork-citybench-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(folder);
-        var entries = string.Join(",", Enumerable.Range(0, 12).Select(i =>
-            $"{{\"blockId\":{i},\"buildingId\":{i % 5 + 1},\"buildingLevel\":{i % 3 + 1},\"multiplier\":1}}"));
-        File.WriteAllText(Path.Combine(folder, "UserData.dat"),
-            $"{{\"cash\":100000,\"wood\":900,\"steel\":900,\"cement\":900,\"sand\":900,\"day\":5,\"buildings\":[{entries}]}}");
+        var folder = CitySave.Write("plotwork-citybench-", 12);
         try
         {
             using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });

@@ -58,7 +58,7 @@ public sealed class RenderBench : IBenchmark
             lines.Add($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Boxes} lit boxes, MSAA 4x, renderer: {Rlgl.GetVersion()}");
             lines.Add(Measure.Summary("host frame", hostTimes));
             lines.Add(Measure.Summary("bare Raylib frame", bareTimes));
-            lines.Add($"ratio host / bare (median): {h / b:0.00} (target <= 1.2)");
+            lines.Add($"ratio host / bare (median): {h / b:0.00} (target <= 1.1)");
             lines.Add($"managed bytes per host frame: {bytes:0}");
 
             // The start scene as the player sees it: scene, shadows, UI pictures and labels.

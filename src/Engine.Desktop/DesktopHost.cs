@@ -22,11 +22,19 @@ public sealed class DesktopHost : IDisposable
     private float _shakeLeft;
     private bool _disposed;
     private string? _lastDrawError;
-    private (int Width, int Height) _windowed = (540, 960);
+    private readonly int _focusedFps;
+    private readonly bool _paceByFocus;
+    private int _appliedFps = -1;
+    private readonly FrameStats _stats = new();
+    private readonly SceneTimings _timings = new();
+    private double _lastFrameAt;
 
     public DesktopHost(DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
+        _focusedFps = options.TargetFps;
+        _paceByFocus = options.PaceByFocus;
+        ShowStats = options.ShowStats;
         Runtime = new Runtime(new RuntimeOptions
         {
             FailFast = options.FailFast,
@@ -35,20 +43,30 @@ public sealed class DesktopHost : IDisposable
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
         });
-        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink());
+        if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
-        Device.Vibrated += () => _shakeLeft = ShakeSeconds;
+        Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
+        Device.FolderOpener = OpenFolder;
+
+        WindowPlacement? remembered = null;
+        try { remembered = options.Remembered?.Invoke(); }
+        catch (Exception ex) { Log.Error(ex, "remembered window placement"); }
+        Sprite.PaintAhead = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Fullscreen) ToggleFullscreen();
+        ApplyPacing();
+        if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
+        if (remembered is { } r) PlaceWindow(r);
+        else FitOnMonitor();
+        if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         _scene = new SceneRenderer();
@@ -57,16 +75,88 @@ public sealed class DesktopHost : IDisposable
         if (_sound is not null)
         {
             Mixer.Backend = _sound;
-            _sound.SetMasterVolume(Mixer.Volume);
+            _sound.SetMasterVolume(Mixer.Heard);
         }
     }
 
     public Runtime Runtime { get; }
 
+    /// <summary>The monitors of the desktop now, the primary first.</summary>
+    public static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        int n = Raylib.GetMonitorCount();
+        for (int i = 0; i < n; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Where the window is now; in fullscreen, the window it goes back to, marked fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (Raylib.IsWindowFullscreen()) return _windowedPlacement with { Fullscreen = true };
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private WindowPlacement _windowedPlacement = new(0, 0, 540, 960);
+
+    /// <summary>Moves and sizes the window to a placement brought inside the monitors there are now.</summary>
+    public void PlaceWindow(WindowPlacement want)
+    {
+        var fit = WindowFit.Fit(want, Monitors());
+        if (fit != want with { Fullscreen = fit.Fullscreen })
+            Log.Info($"Window placement {want.Width}x{want.Height} at {want.X},{want.Y} brought inside the screen: {fit.Width}x{fit.Height} at {fit.X},{fit.Y}");
+        int m = WindowFit.MonitorOf(fit, Monitors());
+        if (m != Raylib.GetCurrentMonitor() && m < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(m);
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+        _windowedPlacement = fit with { Fullscreen = false };
+    }
+
+    // The system's own opener: xdg-open on Linux, the Explorer on Windows, open on macOS.
+    private static void OpenFolder(string folder)
+    {
+        var tool = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
+        start.ArgumentList.Add(folder);
+        System.Diagnostics.Process.Start(start)?.Dispose();
+    }
+
+    private static void SetIcon(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     public int FrameCount => Clock.FrameCount;
 
+    /// <summary>Shows the statistics line in the top-left corner (F3 toggles it).</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>Frames a second, our frame time, draw calls and garbage per frame, over the last half second.</summary>
+    public FrameStats Stats => _stats;
+
+    /// <summary>Meshes and UI batches drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls + _ui.DrawCalls;
+
+    /// <summary>UI textures uploaded and still kept.</summary>
+    public int TextureCount => _ui.TextureCount;
+
+    /// <summary>The frame rate the window aims for now (it drops while the window is in the background).</summary>
+    public int TargetFps => _appliedFps;
+
     /// <summary>True once the window was closed or the game asked to quit.</summary>
-    public bool ShouldClose => Runtime.QuitRequested || Raylib.WindowShouldClose();
+    public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
 
     /// <summary>A scripted player asked for input before every frame, its fingers marked on the screen;
     /// any real key, click, wheel or touch hands control back to the person at once.</summary>
@@ -107,11 +197,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, the engine's frame with real time, drawing, sound upkeep, screenshot.</summary>
     public void RunFrame()
     {
+        _stats.BeginFrame();
+        ApplyPacing();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Screen.Set(w, h);
+        Device.SetFocus(Raylib.IsWindowFocused());
         _input.Poll(h);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasTapped(KeyboardKey.F3)) ShowStats = !ShowStats;
+        if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         DriveStandIn();
 
         try { Runtime.RunFrame(Raylib.GetFrameTime()); }
@@ -119,6 +213,10 @@ public sealed class DesktopHost : IDisposable
         AfterFrame?.Invoke();
 
         Draw(w, h);
+        ShowCursor();
+        double now = _real.Elapsed.TotalMilliseconds;
+        _timings.FrameDrawn(now - _lastFrameAt);
+        _lastFrameAt = now;
         _sound?.Tick();
         if (_pendingShot is { } shot)
         {
@@ -162,6 +260,9 @@ public sealed class DesktopHost : IDisposable
             if (!_scene.Draw(w, h)) Raylib.ClearBackground(new Raylib_cs.Color(246, 236, 220, 255));
             _ui.Draw(h);
             DrawTouchMarks(h);
+            // Our share of the frame ends here; what follows is the wait for the display.
+            if (_stats.EndFrame(DrawCalls) && ShowStats) Log.Info("Stats: " + _stats.Line);
+            if (ShowStats) DrawStats();
         }
         catch (Exception ex)
         {
@@ -176,6 +277,40 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private bool _handCursor;
+
+    // A hand over what can be pressed, the arrow elsewhere; set only when it changes.
+    private void ShowCursor()
+    {
+        bool hand = Button.Hovered is { IsLive: true, Interactable: true };
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+
+    private void DrawStats()
+    {
+        const int size = 16;
+        int width = Raylib.MeasureText(_stats.Line, size);
+        Raylib.DrawRectangle(4, 4, width + 12, size + 8, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawText(_stats.Line, 10, 8, size, Raylib_cs.Color.White);
+    }
+
+    /// <summary>The display's rate while focused; a low one in the background or minimised.</summary>
+    private void ApplyPacing()
+    {
+        int fps = _paceByFocus
+            ? FramePacing.TargetFps(_focusedFps, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())
+            : _focusedFps;
+        if (fps == _appliedFps) return;
+        if (_appliedFps >= 0) Log.Info(fps == _focusedFps ? $"Window in front: {Fps(fps)}" : $"Window in the background: {Fps(fps)}");
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static string Fps(int fps) => fps == 0 ? "frames as fast as they come" : $"at most {fps} frames a second";
+
     private Vector2 ShakeOffset()
     {
         if (_shakeLeft <= 0) return Vector2.Zero;
@@ -187,19 +322,34 @@ public sealed class DesktopHost : IDisposable
         return new Vector2(MathF.Sin(t), MathF.Cos(t * 1.3f)) * (size * 0.012f * k);
     }
 
+    /// <summary>A window asked for larger than the monitor is scaled down, keeping its shape, to fit on it.</summary>
+    private static void FitOnMonitor()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (mw <= 0 || mh <= 0 || w <= mw && h <= mh) return;
+        float k = MathF.Min((float)mw / w, (float)mh / h);
+        int fw = Math.Max(MinWidth, (int)(w * k)), fh = Math.Max(MinHeight, (int)(h * k));
+        Raylib.SetWindowSize(Math.Min(fw, mw), Math.Min(fh, mh));
+        Raylib.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
+        Log.Warning($"The window {w}x{h} is larger than the screen ({mw}x{mh}); it opens at {Math.Min(fw, mw)}x{Math.Min(fh, mh)}");
+    }
+
     /// <summary>Fullscreen at the monitor's size; back in a window at the size it had before.</summary>
     private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
-            _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _windowedPlacement = Placement;
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             Raylib.ToggleFullscreen();
             return;
         }
         Raylib.ToggleFullscreen();
-        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowSize(_windowedPlacement.Width, _windowedPlacement.Height);
+        Raylib.SetWindowPosition(_windowedPlacement.X, _windowedPlacement.Y);
     }
 
     /// <summary>Writes the window's pixels to a PNG; a path that cannot be written logs an error.</summary>
@@ -233,6 +383,7 @@ public sealed class DesktopHost : IDisposable
         _ui.Dispose();
         _scene.Dispose();
         Runtime.Shutdown();
+        Sprite.PaintAhead = false;
         Raylib.CloseWindow();
         Log.ClearSinks();
     }

@@ -9,7 +9,10 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--autoplay | --random-play] [--days N] [--fps F] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play] [--days N] [--fps F] [--version] [--help]";
+
+    /// <summary>The scenes --scene can go on to.</summary>
+    public static readonly string[] Scenes = { Core.SceneConfig.MainScene, Core.SceneConfig.CargoTransport, Core.SceneConfig.CourtyardCleaning };
 
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
@@ -21,8 +24,12 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private init; } = 540;
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
-    /// <summary>True when --window was given (headless play then uses that screen shape).</summary>
+    /// <summary>True when --window was given: its size wins over the remembered window for this run (and
+    /// headless play uses that screen shape).</summary>
     public bool WindowGiven { get; private init; }
+
+    /// <summary>Shows frames a second, frame time, draw calls and garbage per frame (F3 in the window).</summary>
+    public bool Stats { get; private init; }
 
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
@@ -32,8 +39,10 @@ public sealed class LaunchOptions
     public int? Days { get; private init; }
     /// <summary>The headless host's fixed frame rate.</summary>
     public float? Fps { get; private init; }
+    /// <summary>Info lines on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; private init; }
 
-    /// <summary>True when the command line only asked for help (already printed).</summary>
+    /// <summary>True when the command line only asked for help or the version (already printed).</summary>
     public bool HelpShown { get; private init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window (fixed frame time, no drawing or sound)" };
@@ -45,7 +54,9 @@ public sealed class LaunchOptions
     private static readonly Option<int> AtOption = new("--at") { Description = "Frame at which --screenshot is taken" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size, e.g. 540x960" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<bool> StatsOption = new("--stats") { Description = "Show frames a second, frame time, draw calls and bytes allocated per frame (F3 in the window)" };
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
     private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
@@ -55,7 +66,7 @@ public sealed class LaunchOptions
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption })
             root.Options.Add(o);
         return root;
     }
@@ -71,6 +82,11 @@ public sealed class LaunchOptions
             error = result.Errors[0].Message.Replace("System.Nullable`1[System.Int32]", "a whole number")
                 .Replace("System.Int32", "a whole number").Replace("System.Single", "a number");
             return null;
+        }
+        if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } version && result.GetResult(version) is not null)
+        {
+            (helpOut ?? Console.Out).WriteLine("plotwork " + VersionText);
+            return new LaunchOptions { HelpShown = true };
         }
         if (result.Action is HelpAction)
         {
@@ -96,10 +112,18 @@ public sealed class LaunchOptions
         var dataDir = result.GetValue(DataDirOption);
         if (dataDir is not null && string.IsNullOrWhiteSpace(dataDir)) { error = "--data-dir needs a folder"; return null; }
         int w = 540, h = 960;
-        if (result.GetValue(WindowOption) is { } size && !TryParseSize(size, out w, out h))
+        var windowText = result.GetValue(WindowOption);
+        if (windowText is { } size && !TryParseSize(size, out w, out h))
         {
             error = $"--window takes WIDTHxHEIGHT, e.g. 540x960 (got '{size}')";
             return null;
+        }
+        var scene = result.GetValue(SceneOption);
+        if (scene is not null)
+        {
+            var known = Array.Find(Scenes, n => string.Equals(n, scene.Trim(), StringComparison.OrdinalIgnoreCase));
+            if (known is null) { error = $"--scene takes one of {string.Join(", ", Scenes)} (got '{scene}')"; return null; }
+            scene = known;
         }
         return new LaunchOptions
         {
@@ -112,13 +136,27 @@ public sealed class LaunchOptions
             ScreenshotAt = at,
             WindowWidth = w,
             WindowHeight = h,
-            WindowGiven = result.GetResult(WindowOption) is not null,
             Fullscreen = result.GetValue(FullscreenOption),
-            Scene = result.GetValue(SceneOption),
+            WindowGiven = windowText is not null,
+            Scene = scene,
+            Verbose = result.GetValue(VerboseOption),
+            Stats = result.GetValue(StatsOption),
             Play = autoplay ? Autoplay.PlayMode.Autoplay : randomPlay ? Autoplay.PlayMode.RandomPlay : Autoplay.PlayMode.Person,
             Days = days,
             Fps = fps,
         };
+    }
+
+    /// <summary>The game's version, as built (the informational version without build metadata).</summary>
+    public static string VersionText
+    {
+        get
+        {
+            var asm = typeof(LaunchOptions).Assembly;
+            var info = asm.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+            return (info ?? asm.GetName().Version?.ToString() ?? "0").Split('+')[0];
+        }
     }
 
     private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>

@@ -18,17 +18,40 @@ public static class Program
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
+    /// <summary>
+    /// The data folder the run will use, made and proven writable; null (the reason printed) when it
+    /// cannot be used. A headless run without a chosen folder works in a temporary one.
+    /// </summary>
+    private static string? DataFolder(LaunchOptions o, out bool ok)
+    {
+        ok = true;
+        var env = Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR");
+        if (o.Headless && string.IsNullOrWhiteSpace(o.DataDir) && string.IsNullOrWhiteSpace(env)) return null;
+        if (Device.TryPrepareDataFolder(o.DataDir, out var folder, out var reason)) return folder;
+        string from = !string.IsNullOrWhiteSpace(o.DataDir) ? "--data-dir" : !string.IsNullOrWhiteSpace(env) ? "PLOTWORK_DATA_DIR" : "the default data folder";
+        Console.Error.WriteLine($"plotwork: the data folder '{folder}' ({from}) cannot be used: {reason}. " +
+                                "Choose another with --data-dir DIR or the PLOTWORK_DATA_DIR environment variable.");
+        ok = false;
+        return null;
+    }
+
     private static int RunHeadless(LaunchOptions o)
     {
         if (o.Play != Autoplay.PlayMode.Person) return Autoplay.PlayCommand.Headless(PlaySettings(o));
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ConsoleLog = true,
+            Verbose = o.Verbose,
             FileLog = true,
-            DataFolder = o.DataDir,
+            DataFolder = folder,
             Seed = o.Seed,
         });
-        if (o.Screenshot is not null) Log.Info("--screenshot needs the window; ignored with --headless");
+        host.ShowStats = o.Stats;
+        using var signals = new QuitSignals(host.Runtime);
+        if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
+        if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
         if (o.Scene is { } jump) Core.SceneJump.Request(jump);
@@ -46,6 +69,8 @@ public static class Program
             Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
         DesktopHost host;
         try
         {
@@ -55,7 +80,11 @@ public static class Program
                 WindowHeight = o.WindowHeight,
                 Fullscreen = o.Fullscreen,
                 Seed = o.Seed,
-                DataFolder = o.DataDir,
+                DataFolder = folder,
+                Verbose = o.Verbose,
+                Remembered = () => RememberedWindow(o),
+                IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
+                ShowStats = o.Stats,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -65,6 +94,7 @@ public static class Program
         }
         using (host)
         {
+            using var signals = new QuitSignals(host.Runtime);
             GameSetup.Install();
             using var play = o.Play == Autoplay.PlayMode.Person ? null : Autoplay.PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
             if (play is not null)
@@ -77,6 +107,8 @@ public static class Program
             if (o.Scene is { } jump) Core.SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
             if (play is { Failed: true }) return 1;
+            // A size or mode asked for on the command line is for this run only.
+            if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
         return 0;
     }
@@ -93,4 +125,17 @@ public static class Program
         ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
         ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
     };
+
+    /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
+    internal static WindowPlacement? RememberedWindow(LaunchOptions o)
+    {
+        if (o.WindowGiven || Core.Preferences.Current.window is not { } w) return null;
+        return new WindowPlacement(w.x, w.y, w.width, w.height, w.fullscreen);
+    }
+
+    private static void RememberWindow(WindowPlacement p)
+    {
+        Core.Preferences.Current.window = new Core.WindowSpot { x = p.X, y = p.Y, width = p.Width, height = p.Height, fullscreen = p.Fullscreen };
+        Core.Preferences.Save();
+    }
 }

@@ -52,6 +52,8 @@ public class LaunchOptionsTests
     [InlineData("--window", "540x960x3")]
     [InlineData("--window", "99999x960")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--scene", "Moon")]
+    [InlineData("--scene", "")]
     [InlineData("extra")]
     [InlineData("--days", "0")]
     [InlineData("--days", "-2")]
@@ -65,6 +67,28 @@ public class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("CargoTransport", "CargoTransport")]
+    [InlineData("courtyardcleaning", "CourtyardCleaning")]
+    [InlineData(" MainScene ", "MainScene")]
+    public void A_scene_is_one_of_the_game_s_scenes_whatever_its_case(string given, string scene)
+    {
+        var o = LaunchOptions.Parse(["--scene", given, "--verbose"], out var error);
+        Assert.Null(error);
+        Assert.Equal(scene, o!.Scene);
+        Assert.True(o.Verbose);
+    }
+
+    [Fact]
+    public void Version_is_printed_and_asks_for_nothing_else()
+    {
+        var text = new StringWriter();
+        var o = LaunchOptions.Parse(["--version"], out var error, text);
+        Assert.Null(error);
+        Assert.True(o!.HelpShown);
+        Assert.Equal("plotwork " + LaunchOptions.VersionText, text.ToString().Trim());
     }
 
     [Fact]
@@ -176,5 +200,20 @@ public class LaunchOptionsTests
         var line = captured.ToString();
         Assert.Contains("day 3 reached", line);
         Assert.Contains("0 invariant breaches", line);
+    }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--fullscreen" }, true)] // the mode is asked for; where to come back to is remembered
+    [InlineData(new[] { "--window", "800x600" }, false)] // the size asked for wins, for this run
+    public void The_remembered_window_is_used_unless_the_command_line_asks_for_a_size(string[] args, bool remembered)
+    {
+        using var host = new HeadlessHost();
+        Plotwork.Core.Preferences.Forget();
+        File.WriteAllText(Path.Combine(Device.DataFolder, Plotwork.Core.Preferences.FileName),
+            "{\"window\":{\"x\":40,\"y\":50,\"width\":600,\"height\":900,\"fullscreen\":false}}");
+        var placement = Program.RememberedWindow(LaunchOptions.Parse(args, out _)!);
+        Assert.Equal(remembered ? new Plotwork.Engine.Desktop.WindowPlacement(40, 50, 600, 900) : null, placement);
+        Plotwork.Core.Preferences.Forget();
     }
 }

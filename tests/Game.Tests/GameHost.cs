@@ -10,9 +10,11 @@ namespace Plotwork.Tests;
 public sealed class GameHost : IDisposable
 {
     /// <param name="dataFolder">A folder of one's own, kept after the host, for a restart on the same save (null = a temporary one).</param>
-    public GameHost(string? saveText = null, bool failFast = false, string? dataFolder = null)
+    /// <param name="seed">Seed of the engine's randomness.</param>
+    /// <param name="framesPerSecond">The frame rate the game is played at (a fixed frame delta of its inverse).</param>
+    public GameHost(string? saveText = null, bool failFast = false, string? dataFolder = null, int seed = 12345, float framesPerSecond = 60f)
     {
-        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast, DataFolder = dataFolder });
+        Host = new HeadlessHost(new HeadlessOptions { FailFast = failFast, DataFolder = dataFolder, Seed = seed, FrameDelta = 1f / framesPerSecond });
         GameReset.All();
         GameSetup.Install();
         if (saveText is not null) File.WriteAllText(Path.Combine(Device.DataFolder, "UserData.dat"), saveText);
@@ -32,6 +34,9 @@ public sealed class GameHost : IDisposable
 
     public void Launch() => Scenes.Load(0);
 
+    /// <summary>A wait budget given in frames at 60 fps, as frames at this host's frame rate (the same seconds).</summary>
+    public int Budget(int framesAt60) => (int)MathF.Ceiling(framesAt60 / (60f * Host.FrameDelta));
+
     /// <summary>Starts the game and runs until the city has loaded.</summary>
     public void LaunchToCity()
     {
@@ -43,7 +48,7 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Runs until no switch is under way and the given scene is active.</summary>
     public void RunUntilScene(string name, int maxFrames = 120) =>
-        Assert.True(Host.RunUntil(() => Scenes.ActiveName == name && SceneMgr.Instance.PendingActivation is not { IsDone: false } && !SceneMgr.Instance.isBusing, maxFrames),
+        Assert.True(Host.RunUntil(() => Scenes.ActiveName == name && SceneMgr.Instance.PendingActivation is not { IsDone: false } && !SceneMgr.Instance.isBusing, Budget(maxFrames)),
             $"scene {name} never became active (now {Scenes.ActiveName})");
 
     public void Dispose() => Host.Dispose();

@@ -12,6 +12,7 @@ internal sealed class RaylibSound : ISoundBackend, IDisposable
     private readonly Dictionary<Speaker, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Speaker> _sweep = new();
     private int _frames;
+    private int _channelVersion;
 
     private RaylibSound()
     {
@@ -61,9 +62,12 @@ internal sealed class RaylibSound : ISoundBackend, IDisposable
     {
         _sweep.Clear();
         bool sweepDead = ++_frames % 120 == 0;
+        bool channelsMoved = _channelVersion != Mixer.ChannelVersion;
+        _channelVersion = Mixer.ChannelVersion;
         foreach (var (speaker, v) in _voices)
         {
             if (sweepDead && speaker.Owner.IsDestroyed) { _sweep.Add(speaker); continue; }
+            if (channelsMoved) Apply(speaker, v.Sound);
             if (v.Playing && speaker.Loop && speaker.IsPlaying && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
         }
         foreach (var s in _sweep)
@@ -77,7 +81,7 @@ internal sealed class RaylibSound : ISoundBackend, IDisposable
 
     private static void Apply(Speaker speaker, Sound sound)
     {
-        Raylib.SetSoundVolume(sound, speaker.Volume);
+        Raylib.SetSoundVolume(sound, speaker.HeardVolume);
         Raylib.SetSoundPitch(sound, speaker.Pitch);
     }
 

@@ -14,9 +14,23 @@ internal sealed class DesktopInput
         (Key.Space, KeyboardKey.Space), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S),
         (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right), (Key.Escape, KeyboardKey.Escape), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Enter, KeyboardKey.Enter), (Key.P, KeyboardKey.P),
+    };
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
     };
 
     private readonly WheelPinch _pinch = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
+
+    /// <summary>Whether the key went down since the last poll (also when it is already up again).</summary>
+    public bool WasTapped(KeyboardKey key) => _tapped.Contains(key) || Raylib.IsKeyPressed(key);
     private readonly int[] _nativeIds = new int[Touches.MaxTouches];
     private readonly bool[] _slotUsed = new bool[Touches.MaxTouches];
     private readonly bool[] _seen = new bool[Touches.MaxTouches];
@@ -30,9 +44,16 @@ internal sealed class DesktopInput
     /// <summary>Reads this frame's input; the screen height flips y to the engine's bottom-left origin.</summary>
     public void Poll(int screenHeight)
     {
-        foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk));
-        PersonActed = KeyPressedForPlay() || Raylib.IsMouseButtonPressed(MouseButton.Left)
+        // Raylib's key queue keeps presses its held state misses (down and up between two frames): such a
+        // key counts as down for one frame.
+        _tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
+        // F11 (fullscreen), F3 (statistics) and F12 (screenshot) are about the window, not the game: they hand nothing over.
+        PersonActed = _tapped.Any(k => k is not (KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.F3)) || Raylib.IsMouseButtonPressed(MouseButton.Left)
             || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetMouseWheelMove() != 0 || Raylib.GetTouchPointCount() > 0;
+        foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);
+        PollGamepad();
 
         int touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 0)
@@ -66,22 +87,25 @@ internal sealed class DesktopInput
 
         if (!Raylib.IsWindowFocused())
         {
+            Touches.Hover(null);
             _pinch.Cancel();
             return;
         }
+        Touches.Hover(!down && Raylib.IsCursorOnScreen() ? pos : null);
         float wheel = Raylib.GetMouseWheelMove();
         // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
         if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
         _pinch.Update(wheel, pos);
     }
 
-    // F11 (fullscreen) and F12 (screenshot) are about the window, not the game: they hand nothing over.
-    private static bool KeyPressedForPlay()
+    private static void PollGamepad()
     {
-        bool any = false;
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (k != (int)KeyboardKey.F11 && k != (int)KeyboardKey.F12) any = true;
-        return any;
+        bool on = Raylib.IsGamepadAvailable(0);
+        if (on != Gamepad.IsConnected) Gamepad.SetConnected(on);
+        if (!on) return;
+        foreach (var (button, rb) in PadMap) Gamepad.Set(button, Raylib.IsGamepadButtonDown(0, rb));
+        // Raylib's stick y grows downwards; the engine's grows upwards, as the screen's does.
+        Gamepad.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     private bool OverUI(Vector2 screen)

@@ -18,26 +18,28 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Direction the sunlight travels, in the engine's world.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.55f, -1f, -0.25f));
 
-    private readonly ShapeMeshes _meshes = new();
     private readonly Shader _lit;
     private readonly Shader _blob;
     private readonly Shader _particle;
     private Material _litMaterial;
     private Material _blobMaterial;
     private Material _particleMaterial;
-    private readonly int _locCamPos, _locCamForward, _locOrtho, _locUnlit, _locFogColor, _locFogRange;
+    private readonly int _locCamPos, _locCamForward, _locOrtho, _locFogColor, _locFogRange;
     private readonly List<Camera> _cameras = new();
     private readonly List<Solid> _renderers = new();
     private readonly List<Transparent> _transparent = new();
-    private readonly ParticleDrawer _particles;
-    private float _unlitState = -1;
+    private readonly ParticleDrawer _particles = new();
+    private readonly SceneBatch _batch = new();
+    private readonly VertexList _movingVertices = new(), _movingBlobs = new(), _transparentVertices = new(), _particleVertices = new();
+    private readonly GpuVertices _movingGpu = new(), _movingBlobGpu = new(), _staticBlobGpu = new(), _transparentGpu = new(), _particleGpu = new();
+    private Runtime? _batchedRuntime;
     private bool _cullState;
 
     public SceneRenderer()
     {
         _lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _blob = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.BlobFragment);
-        _particle = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ParticleFragment);
+        _blob = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.BlobFragment);
+        _particle = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.ParticleFragment);
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
         _blobMaterial = Raylib.LoadMaterialDefault();
@@ -47,10 +49,8 @@ internal sealed class SceneRenderer : IDisposable
         _locCamPos = Raylib.GetShaderLocation(_lit, "camPos");
         _locCamForward = Raylib.GetShaderLocation(_lit, "camForward");
         _locOrtho = Raylib.GetShaderLocation(_lit, "orthographic");
-        _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
         _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_lit, "fogRange");
-        _particles = new ParticleDrawer(_meshes[Shape.Quad]);
         SetVec3(_lit, "lightDir", LightDirection);
         SetVec3(_lit, "lightColor", new Vector3(1.0f, 0.93f, 0.8f) * 0.5f);
         SetVec3(_lit, "skyColor", new Vector3(0.86f, 0.86f, 0.96f) * 0.76f);
@@ -60,7 +60,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Offset of every camera in its own right/up plane, in world units (vibration shake).</summary>
     public Vector2 Shake { get; set; }
 
-    public int DrawnRenderers { get; private set; }
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Shapes merged into still chunks, and chunks, after the last frame (statistics).</summary>
+    public (int Shapes, int Chunks, int Moving) BatchState => (_batch.EntryCount - _batch.Moving.Count - _batch.Transparent.Count, _batch.Chunks.Count, _batch.Moving.Count);
 
     /// <summary>Draws the scene cameras into the current frame; false when no camera draws a scene.</summary>
     public bool Draw(int width, int height)
@@ -70,8 +74,15 @@ internal sealed class SceneRenderer : IDisposable
         rt.CollectActive(_cameras);
         _cameras.Sort(ByDrawOrder);
         rt.CollectActive(_renderers);
+        if (!ReferenceEquals(rt, _batchedRuntime))
+        {
+            _batch.Clear();
+            _batchedRuntime = rt;
+        }
+        _batch.Update(_renderers);
+        foreach (var gone in _batch.Dropped) (gone.Upload as GpuVertices)?.Dispose();
         bool any = false;
-        DrawnRenderers = 0;
+        DrawCalls = 0;
         foreach (var cam in _cameras)
         {
             if (!cam.DrawsScene) continue;
@@ -123,25 +134,48 @@ internal sealed class SceneRenderer : IDisposable
         float groundDepth = forward.Y < -0.05f ? MathF.Max(0f, -eye.Y / forward.Y) : 0f;
         Raylib.SetShaderValue(_lit, _locFogRange, new Vector2(groundDepth + reach * 0.9f, groundDepth + reach * 2.2f), ShaderUniformDataType.Vec2);
 
-        _transparent.Clear();
-        foreach (var r in _renderers)
+        // Everything in the batch is in world space and drawn with back faces culled (sheets carry both sides).
+        var seen = ViewVolume.Of(cam, eye, aspect, margin: Shake.Length() + 0.05f);
+        foreach (var chunk in _batch.Chunks)
         {
-            var m = r.Owner.LocalToWorld;
-            if (r.Color.A < 0.999f)
-            {
-                _transparent.Add(new Transparent(r, Vector3.Dot(new Vector3(m.M41, m.M42, m.M43) - eye, forward)));
-                continue;
-            }
-            DrawShape(r, m);
+            if (!seen.Sees(chunk.Centre, chunk.Half)) continue;
+            var gpu = (GpuVertices)(chunk.Upload ??= new GpuVertices());
+            gpu.Sync(chunk.Vertices);
+            DrawCalls += gpu.Draw(_litMaterial);
+        }
+        _movingVertices.Clear();
+        _movingBlobs.Clear();
+        foreach (var e in _batch.Moving)
+        {
+            var (c, h) = e.Bounds();
+            if (seen.Sees(c, h)) _movingVertices.AddShape(e.Shape, e.World, Rgba.Of(e.Color), e.Unlit);
+            if (e.CastsShadow) Blob.TryAdd(_movingBlobs, e.World, e.Color.A, out _, out _);
+        }
+        DrawCalls += Draw(_movingGpu, _movingVertices, _litMaterial);
+
+        _transparent.Clear();
+        foreach (var e in _batch.Transparent)
+        {
+            if (e.CastsShadow) Blob.TryAdd(_movingBlobs, e.World, e.Color.A, out _, out _);
+            var (c, h) = e.Bounds();
+            if (e.Color.A > 0.001f && seen.Sees(c, h)) _transparent.Add(new Transparent(e, Vector3.Dot(c - eye, forward)));
         }
 
-        DrawBlobs();
+        // Blobs and see-through shapes leave the depth buffer alone.
+        Rlgl.DisableDepthMask();
+        Cull(false);
+        DrawCalls += Draw(_staticBlobGpu, _batch.StaticBlobs, _blobMaterial);
+        DrawCalls += Draw(_movingBlobGpu, _movingBlobs, _blobMaterial);
 
         if (_transparent.Count > 1) _transparent.Sort(BackToFront);
-        Rlgl.DisableDepthMask();
-        foreach (var t in _transparent) DrawShape(t.Renderer, t.Renderer.Owner.LocalToWorld);
+        _transparentVertices.Clear();
+        foreach (var t in _transparent) _transparentVertices.AddShape(t.Entry.Shape, t.Entry.World, Rgba.Of(t.Entry.Color), t.Entry.Unlit);
+        Cull(true);
+        DrawCalls += Draw(_transparentGpu, _transparentVertices, _litMaterial);
         Cull(false);
-        _particles.Draw(Runtime.Current, _particleMaterial, right, up, forward);
+        _particleVertices.Clear();
+        _particles.Fill(Runtime.Current, _particleVertices, right, up);
+        DrawCalls += Draw(_particleGpu, _particleVertices, _particleMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -154,7 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Closed shapes are culled; sheets (planes, quads) show from both sides. DrawMesh draws at once, so the switch is immediate.</summary>
+    /// <summary>Back faces are dropped except for blobs and particles. DrawMesh draws at once, so the switch is immediate.</summary>
     private void Cull(bool on)
     {
         if (on == _cullState) return;
@@ -163,51 +197,10 @@ internal sealed class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private unsafe void DrawShape(Solid r, Matrix4x4 world)
+    private static int Draw(GpuVertices gpu, VertexList v, Material material)
     {
-        float unlit = r.Unlit ? 1f : 0f;
-        if (unlit != _unlitState)
-        {
-            Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float);
-            _unlitState = unlit;
-        }
-        Cull(ShapeMeshes.IsClosed(r.Shape));
-        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(r.Color);
-        Raylib.DrawMesh(_meshes[r.Shape], _litMaterial, Matrix4x4.Transpose(world));
-        DrawnRenderers++;
-    }
-
-    /// <summary>Soft dark discs on the ground under shadow casters, fading as they rise.</summary>
-    private unsafe void DrawBlobs()
-    {
-        var plane = _meshes[Shape.Plane];
-        Cull(false);
-        foreach (var r in _renderers)
-        {
-            if (!r.CastsShadow) continue;
-            var m = r.Owner.LocalToWorld;
-            // Half extents of the shape's world box (unit shape, so the matrix rows give them).
-            float ex = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
-            float ey = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
-            float ez = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
-            float bottom = m.M42 - ey;
-            if (bottom < -0.5f) continue;
-            float lift = MathF.Max(bottom, 0f);
-            float strength = 0.5f * Math.Clamp(1f - lift / 6f, 0f, 1f) * r.Color.A;
-            if (strength <= 0.01f) continue;
-            float grow = 1.5f + lift * 0.1f;
-            float h = MathF.Min(ey * 2f, 4f);
-            // A caster that rests on a raised surface (a pad, a lawn, a pavement) gets its blob on that surface;
-            // one that floats higher keeps it on the ground.
-            float groundY = bottom < 1f ? MathF.Max(bottom, 0f) + 0.035f : 0.035f;
-            var centre = new Vector3(m.M41 + LightDirection.X * h * 0.35f, groundY, m.M43 + LightDirection.Z * h * 0.35f);
-            var blob = Matrix4x4.CreateScale(ex * 2f * grow + 0.3f, 1f, ez * 2f * grow + 0.3f) * Matrix4x4.CreateTranslation(centre);
-            _blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor((byte)40, (byte)36, (byte)60, (byte)(strength * 255));
-            Rlgl.DisableDepthMask();
-            Raylib.DrawMesh(plane, _blobMaterial, Matrix4x4.Transpose(blob));
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        gpu.Sync(v);
+        return gpu.Draw(material);
     }
 
     internal static RColor ToRaylib(Color c) => new(
@@ -222,11 +215,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
+        _batch.Clear();
+        foreach (var gone in _batch.Dropped) (gone.Upload as GpuVertices)?.Dispose();
+        _movingGpu.Dispose();
+        _movingBlobGpu.Dispose();
+        _staticBlobGpu.Dispose();
+        _transparentGpu.Dispose();
+        _particleGpu.Dispose();
         Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_blobMaterial);
         Raylib.UnloadMaterial(_particleMaterial);
     }
 
-    private readonly record struct Transparent(Solid Renderer, float Depth);
+    private readonly record struct Transparent(BatchEntry Entry, float Depth);
 }

@@ -1,24 +1,41 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Plotwork.Engine.Desktop;
 
 /// <summary>
-/// The unit shapes of <see cref="Shape"/>, built once as flat triangle lists (positions and texture
-/// coordinates). Normals are not stored: the lit shader derives a face normal per pixel, which gives the
-/// faceted low-poly look and works for any winding.
+/// The unit shapes of <see cref="Shape"/> as flat triangle lists, built once. The scene's merged meshes
+/// are made of placed copies of them, each triangle with its own face normal (the faceted low-poly look).
 /// </summary>
-internal sealed class ShapeMeshes : IDisposable
+internal static class ShapeMeshes
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<Shape>().Length];
+    private static readonly Vector3[][] CornerCache = BuildCorners();
 
-    public ShapeMeshes()
+    /// <summary>
+    /// The shape's triangle corners for merged drawing, where everything is drawn with back faces culled:
+    /// a sheet comes with a second, reversed copy of its triangles, so it shows from both sides.
+    /// </summary>
+    public static Vector3[] Corners(Shape shape) => CornerCache[(int)shape];
+
+    private static Vector3[][] BuildCorners()
     {
+        var all = new Vector3[Enum.GetValues<Shape>().Length][];
         foreach (var shape in Enum.GetValues<Shape>())
-            _meshes[(int)shape] = Upload(Triangles(shape));
+        {
+            var t = Triangles(shape);
+            if (!IsClosed(shape))
+            {
+                int n = t.Count;
+                for (int i = 0; i < n; i += 3)
+                {
+                    t.Add(t[i]);
+                    t.Add(t[i + 2]);
+                    t.Add(t[i + 1]);
+                }
+            }
+            all[(int)shape] = t.ToArray();
+        }
+        return all;
     }
-
-    public Mesh this[Shape shape] => _meshes[(int)shape];
 
     /// <summary>Corner positions of the shape's triangles, three per triangle (also used by tests of the geometry).</summary>
     public static List<Vector3> Triangles(Shape shape)
@@ -150,31 +167,5 @@ internal sealed class ShapeMeshes : IDisposable
         Quad(t, l0, lr, rr, r0);
         Quad(t, l1, r1, rr, lr);
         Quad(t, l0, r0, r1, l1);
-    }
-
-    private static unsafe Mesh Upload(List<Vector3> corners)
-    {
-        var mesh = new Mesh(corners.Count, corners.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        var v = mesh.VerticesAs<float>();
-        var uv = mesh.TexCoordsAs<float>();
-        for (int i = 0; i < corners.Count; i++)
-        {
-            var p = corners[i];
-            v[i * 3] = p.X;
-            v[i * 3 + 1] = p.Y;
-            v[i * 3 + 2] = p.Z;
-            // Planar coordinates: planes and quads (shadow blobs, particles) use them; other shapes ignore them.
-            uv[i * 2] = p.X + 0.5f;
-            uv[i * 2 + 1] = (MathF.Abs(p.Y) < 1e-6f ? p.Z : p.Y) + 0.5f;
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    public void Dispose()
-    {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
     }
 }

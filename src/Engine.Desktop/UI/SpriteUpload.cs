@@ -52,4 +52,43 @@ public static class SpriteUpload
         }
         return px;
     }
+
+    /// <summary>
+    /// The pixels followed by every smaller level down to 1 x 1, each the 2 x 2 average of the one above (a
+    /// software GL makes mipmaps slowly on the main thread; this runs on any thread, ahead of the upload).
+    /// </summary>
+    public static byte[] WithMipmaps(byte[] pixels, int width, int height, out int levels)
+    {
+        levels = 1;
+        long total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
+        }
+        var all = new byte[total];
+        Array.Copy(pixels, all, (long)width * height * 4);
+        int src = 0, sw = width, sh = height, dst = width * height * 4;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(y * 2, sh - 1), y1 = Math.Min(y * 2 + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(x * 2, sw - 1), x1 = Math.Min(x * 2 + 1, sw - 1);
+                    int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, d = src + (y1 * sw + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++) all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            dst += dw * dh * 4;
+            sw = dw;
+            sh = dh;
+        }
+        return all;
+    }
 }

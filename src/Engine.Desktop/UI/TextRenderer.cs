@@ -51,6 +51,9 @@ internal sealed class TextRenderer : IDisposable
         _bold.Load(list, LoadSize);
     }
 
+    /// <summary>The texture a label draws from (statistics of texture switches).</summary>
+    public uint TextureId(bool bold) => (bold ? _bold : _regular).Font.Texture.Id;
+
     /// <summary>Draws a label command; positions are Raylib window pixels (origin top-left).</summary>
     public void Draw(in UIDrawCommand cmd, float screenHeight)
     {

@@ -11,23 +11,54 @@ namespace Plotwork.Engine.Desktop;
 internal sealed class UIRenderer : IDisposable
 {
     private readonly List<UIDrawCommand> _commands = new();
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// A texture not drawn for this many frames is let go: sprites are made again after scene switches, and
+    /// one drawn again later is uploaded again from its painted pixels (a millisecond or so).
+    /// </summary>
+    public const int EvictAfterFrames = 180;
+
+    private readonly Dictionary<Sprite, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _stale = new();
+    private readonly List<Sprite> _unpainted = new();
+    private byte[]?[] _bled = new byte[]?[16];
+    private readonly Dictionary<Sprite, byte[]> _prepared = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
     private readonly TextRenderer _text = new();
     private readonly Vector2[] _fan = new Vector2[8];
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Batches handed to the GPU in the last frame: one per switch of texture, plus each pie fill.</summary>
+    public int DrawCalls { get; private set; }
+
+    private uint _bound;
+
+    private void Use(uint texture)
+    {
+        if (texture == _bound) return;
+        _bound = texture;
+        DrawCalls++;
+    }
+
     public void Draw(int screenHeight)
     {
         UIDrawList.Build(_commands);
+        if (++_frame % 60 == 0) Evict();
+        DrawCalls = 0;
+        _bound = uint.MaxValue;
         if (_commands.Count == 0) return;
+        PaintAhead();
         foreach (var c in _commands)
             if (c.Kind == UIDrawKind.Label && c.Text is not null) _text.Prepare(c.Text);
         _text.Commit();
         Rlgl.DisableBackfaceCulling();
         foreach (var c in _commands)
         {
-            if (c.Kind == UIDrawKind.Label) _text.Draw(c, screenHeight);
+            if (c.Kind == UIDrawKind.Label)
+            {
+                Use(_text.TextureId(c.Bold));
+                _text.Draw(c, screenHeight);
+            }
             else DrawPicture(c, screenHeight);
         }
         Rlgl.DrawRenderBatchActive();
@@ -66,6 +97,7 @@ internal sealed class UIRenderer : IDisposable
 
         float amount = c.Fill == FillMethod.None ? 1f : c.FillAmount;
         if (amount <= 0f) return;
+        Use(tex.Id);
         if (c.Fill == FillMethod.Radial && amount < 1f)
         {
             DrawRadial(tex, c, centre, w, h, amount, tint);
@@ -99,7 +131,7 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>Nine pieces whose corners keep their shape, scaled with the canvas (one sprite pixel = one canvas unit).</summary>
-    private static void DrawSliced(Texture2D tex, Vector4 border, Vector2 centre, float w, float h, float ppu, RColor tint)
+    private void DrawSliced(Texture2D tex, Vector4 border, Vector2 centre, float w, float h, float ppu, RColor tint)
     {
         float l = border.X, b = border.Y, r = border.Z, t = border.W;
         float dl = l * ppu, dr = r * ppu, dt = t * ppu, db = b * ppu;
@@ -159,6 +191,8 @@ internal sealed class UIRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        _bound = uint.MaxValue;
     }
 
     /// <summary>Where a ray from the centre at a clockwise angle from the top meets the rectangle (Raylib axes).</summary>
@@ -182,9 +216,65 @@ internal sealed class UIRenderer : IDisposable
         return new Vector2(v.X * cs - v.Y * sn, v.X * sn + v.Y * cs);
     }
 
+    /// <summary>
+    /// Paints this frame's new sprites and readies their pixels side by side on worker threads: a screen that
+    /// opens with a dozen new pictures would otherwise do them one after the other in a single frame. Each
+    /// sprite is handled by one thread only; a painting that fails is left for the upload, which reports it.
+    /// </summary>
+    private void PaintAhead()
+    {
+        _unpainted.Clear();
+        foreach (var c in _commands)
+            if (c.Sprite is { } s && !_textures.ContainsKey(s) && !_unpainted.Contains(s)) _unpainted.Add(s);
+        if (_unpainted.Count < 2)
+        {
+            _unpainted.Clear();
+            return;
+        }
+        if (_bled.Length < _unpainted.Count) _bled = new byte[]?[_unpainted.Count * 2];
+        var bled = _bled;
+        var sprites = _unpainted;
+        Parallel.For(0, sprites.Count, i =>
+        {
+            try
+            {
+                var img = sprites[i].Image;
+                if (img.Width > 0 && img.Height > 0 && img.Pixels.Length >= img.Width * img.Height * 4)
+                    bled[i] = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
+            }
+            catch (Exception) { }
+        });
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (bled[i] is { } px) _prepared[sprites[i]] = px;
+            bled[i] = null;
+        }
+        _unpainted.Clear();
+    }
+
+    private void Evict()
+    {
+        _stale.Clear();
+        foreach (var (sprite, up) in _textures)
+            if (_frame - up.LastDrawn > EvictAfterFrames) _stale.Add(sprite);
+        foreach (var sprite in _stale)
+        {
+            var t = _textures[sprite].Texture;
+            if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
+            _textures.Remove(sprite);
+        }
+        _stale.Clear();
+    }
+
     private unsafe Texture2D TextureOf(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var tex)) return tex;
+        ref var known = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_textures, sprite);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref known))
+        {
+            known.LastDrawn = _frame;
+            return known.Texture;
+        }
+        Texture2D tex;
         RgbaImage img;
         try
         {
@@ -197,27 +287,38 @@ internal sealed class UIRenderer : IDisposable
             // A sprite that cannot be painted draws as a plain rectangle from now on, with one error line.
             Runtime.Report(ex, $"painting {sprite}");
             tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _textures[sprite] = tex;
+            _textures[sprite] = new Uploaded(tex, _frame);
             return tex;
         }
-        var pixels = SpriteUpload.BleedEdges(img);
+        if (!_prepared.Remove(sprite, out var pixels)) pixels = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
+        int levels = 1;
+        for (int w = img.Width, h = img.Height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[sprite] = tex;
+        _textures[sprite] = new Uploaded(tex, _frame);
         return tex;
     }
 
     public void Dispose()
     {
         foreach (var t in _textures.Values)
-            if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
+            if (t.Texture.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         _text.Dispose();
+    }
+
+    private struct Uploaded(Texture2D texture, int lastDrawn)
+    {
+        public Texture2D Texture = texture;
+        public int LastDrawn = lastDrawn;
     }
 }

@@ -14,6 +14,12 @@ public sealed class Speaker : Component
 
     public Clip? Clip { get; set; }
 
+    /// <summary>The channel whose volume scales this speaker's (effects unless told otherwise).</summary>
+    public SoundChannel Channel { get; set; }
+
+    /// <summary>The volume the speaker is heard at before the master volume: its own times its channel's.</summary>
+    public float HeardVolume => _volume * Mixer.ChannelVolume(Channel);
+
     public float Volume
     {
         get => _volume;

@@ -15,10 +15,16 @@ public sealed class Runtime
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
+    // Only the components that have each hook, in creation order: the frame never visits the others.
+    private readonly List<Component> _frameHooks = new();
+    private readonly List<Component> _afterFrameHooks = new();
+    private readonly List<Component> _stepHooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _pendingHooks = new();
     private readonly List<EngineSystem> _systems;
-    private readonly HashSet<SceneObject> _dormant = new(ReferenceEqualityComparer.Instance);
+    // Template prototypes carry their own mark; these weak handles only count the ones still alive, so a
+    // prototype goes with its template instead of living as long as the runtime.
+    private readonly List<WeakReference<SceneObject>> _dormant = new();
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
     private float _accumulator;
     private int _batchDepth;
@@ -37,6 +43,7 @@ public sealed class Runtime
         Touches.Reset();
         PointerClaims.Reset();
         Keys.Reset();
+        Gamepad.Reset();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         GlobalRandom.Seed(options.Seed ?? Environment.TickCount);
         Device.Reset(options.DataFolder);
@@ -56,6 +63,14 @@ public sealed class Runtime
 
     public bool QuitRequested { get; private set; }
 
+    private volatile bool _quitAsked;
+
+    /// <summary>Asks the host to end its run after the current frame and quit; safe from any thread (a signal).</summary>
+    public void AskToQuit() => _quitAsked = true;
+
+    /// <summary>True once quitting was asked for (<see cref="AskToQuit"/>) or has begun.</summary>
+    public bool QuitAsked => _quitAsked || QuitRequested;
+
     public bool InFrame => _inFrame;
 
     internal RoutineScheduler Routines { get; } = new();
@@ -73,9 +88,12 @@ public sealed class Runtime
     public void RunFrame(float delta)
     {
         if (!float.IsFinite(delta) || delta < 0) delta = 0;
+        if (delta > Clock.MaxDelta) delta = Clock.MaxDelta;
         _inFrame = true;
         try
         {
+            Clock.UnpausedDelta = delta;
+            if (Clock.Paused) delta = 0;
             Clock.Delta = delta;
             Clock.Time += delta;
             Clock.SinceSceneLoad += delta;
@@ -85,6 +103,7 @@ public sealed class Runtime
             Touches.BeginFrame();
             PointerClaims.Prune();
             Keys.BeginFrame();
+            Gamepad.BeginFrame();
             foreach (var s in _systems)
             {
                 try { s.OnInput(); }
@@ -106,11 +125,11 @@ public sealed class Runtime
             RunStarts();
 
             // 4. per-frame hooks
-            int n = _components.Count;
+            int n = _frameHooks.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = _components[i];
-                if ((c.hooks & ComponentHooks.Frame) == 0 || !c.started || !Runs(c)) continue;
+                var c = _frameHooks[i];
+                if (!c.started || !Runs(c)) continue;
                 try { c.OnFrame(); }
                 catch (Exception ex) { Report(ex, $"OnFrame of {c}"); }
             }
@@ -126,11 +145,11 @@ public sealed class Runtime
             }
 
             // 7. after-frame hooks
-            n = _components.Count;
+            n = _afterFrameHooks.Count;
             for (int i = 0; i < n; i++)
             {
-                var c = _components[i];
-                if ((c.hooks & ComponentHooks.AfterFrame) == 0 || !c.started || !Runs(c)) continue;
+                var c = _afterFrameHooks[i];
+                if (!c.started || !Runs(c)) continue;
                 try { c.OnAfterFrame(); }
                 catch (Exception ex) { Report(ex, $"OnAfterFrame of {c}"); }
             }
@@ -148,11 +167,11 @@ public sealed class Runtime
 
     private void PhysicsStep()
     {
-        int n = _components.Count;
+        int n = _stepHooks.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
-            if ((c.hooks & ComponentHooks.PhysicsStep) == 0 || !c.started || !Runs(c)) continue;
+            var c = _stepHooks[i];
+            if (!c.started || !Runs(c)) continue;
             try { c.OnPhysicsStep(); }
             catch (Exception ex) { Report(ex, $"OnPhysicsStep of {c}"); }
         }
@@ -168,20 +187,25 @@ public sealed class Runtime
     private void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // In place, without a copy: components waiting on an inactive object stay at the front, and the ones
+        // created by these first runs (appended meanwhile) follow them and start next frame.
+        int n = _startQueue.Count, keep = 0;
+        for (int i = 0; i < n; i++)
         {
+            var c = _startQueue[i];
             if (c.started || c.removed) continue;
             if (!Runs(c))
             {
-                _startQueue.Add(c); // starts once it is active again
+                _startQueue[keep++] = c; // starts once it is active again
                 continue;
             }
             c.started = true;
             try { c.OnStarted(); }
             catch (Exception ex) { Report(ex, $"OnStarted of {c}"); }
         }
+        int added = _startQueue.Count - n;
+        for (int j = 0; j < added; j++) _startQueue[keep + j] = _startQueue[n + j];
+        _startQueue.RemoveRange(keep + added, _startQueue.Count - keep - added);
     }
 
     private static bool Runs(Component c) =>
@@ -254,23 +278,37 @@ public sealed class Runtime
         finally { _dormantDepth--; }
     }
 
-    internal bool IsDormant(SceneObject o) => _dormant.Contains(o);
+    /// <summary>Template prototypes still in memory (they are freed with their templates).</summary>
+    public int DormantCount
+    {
+        get
+        {
+            _dormant.RemoveAll(static w => !w.TryGetTarget(out _));
+            return _dormant.Count;
+        }
+    }
 
-    internal void Register(SceneObject o)
+    /// <summary>Registers a new object; true when it is made for a template prototype.</summary>
+    internal bool Register(SceneObject o)
     {
         if (_dormantDepth > 0)
         {
-            _dormant.Add(o);
-            return;
+            if (_dormant.Count > 256 && _dormant.Count % 256 == 0) _dormant.RemoveAll(static w => !w.TryGetTarget(out _));
+            _dormant.Add(new WeakReference<SceneObject>(o));
+            return true;
         }
         _objects.Add(o);
+        return false;
     }
 
     internal void ComponentAdded(Component c)
     {
-        if (_dormant.Contains(c.Owner)) return;
+        if (c.Owner.dormant) return;
         c.hooks = HooksOf(c.GetType());
         _components.Add(c);
+        if ((c.hooks & ComponentHooks.Frame) != 0) _frameHooks.Add(c);
+        if ((c.hooks & ComponentHooks.AfterFrame) != 0) _afterFrameHooks.Add(c);
+        if ((c.hooks & ComponentHooks.PhysicsStep) != 0) _stepHooks.Add(c);
         if (_batchDepth > 0) _pendingHooks.Add(c);
         else Awaken(c);
     }
@@ -314,14 +352,14 @@ public sealed class Runtime
 
     internal void EnabledChanged(Component c)
     {
-        if (_dormant.Contains(c.Owner) || !c.created && !c.Enabled) return;
+        if (c.Owner.dormant || !c.created && !c.Enabled) return;
         if (c.Enabled) Awaken(c);
         else Sleep(c);
     }
 
     internal void ActiveChanged(SceneObject root, bool nowActive)
     {
-        if (_dormant.Contains(root)) return;
+        if (root.dormant) return;
         if (nowActive)
         {
             if (_batchDepth > 0) { QueueTree(root); return; }
@@ -376,6 +414,9 @@ public sealed class Runtime
         if (_removedSinceCompact)
         {
             _components.RemoveAll(static c => c.removed);
+            _frameHooks.RemoveAll(static c => c.removed);
+            _afterFrameHooks.RemoveAll(static c => c.removed);
+            _stepHooks.RemoveAll(static c => c.removed);
             _objects.RemoveAll(static o => o.destroyed);
             _removedSinceCompact = false;
         }

@@ -19,6 +19,7 @@ public sealed class SceneObject
     private bool _active = true;
 
     internal readonly Runtime? runtime;
+    internal readonly bool dormant;
     internal bool destroyPending;
     internal bool destroyed;
     internal bool persistent;
@@ -27,7 +28,7 @@ public sealed class SceneObject
     {
         Name = name;
         runtime = Runtime.CurrentOrNull;
-        runtime?.Register(this);
+        dormant = runtime?.Register(this) ?? false;
         if (parent is not null)
             AttachTo(parent, keepWorldPlacement: false);
     }
@@ -37,7 +38,7 @@ public sealed class SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>Objects made for template prototypes never take part in the frame.</summary>
-    public bool IsDormant => runtime is null || runtime.IsDormant(this);
+    public bool IsDormant => runtime is null || dormant;
 
     /// <summary>Raised when any part of this object's own local placement changes.</summary>
     public int PlacementVersion { get; private set; }
@@ -413,6 +414,8 @@ public sealed class SceneObject
 
     /// <summary>The first active object with this name, in creation order; null when there is none.</summary>
     public static SceneObject? FindByName(string name) => Runtime.Current.FindActive(o => o.Name == name);
+
+    public static List<SceneObject> FindAllByName(string name) => Runtime.Current.FindAllActive(o => o.Name == name);
 
     public static SceneObject? FindByTag(string tag) => Runtime.Current.FindActive(o => o.Tag == tag);
 

@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Log = new LogCapture();
         Engine.Log.AddSink(Log);
-        if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink());
+        if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Engine.Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Input = new InputScript(this);
     }
@@ -46,11 +46,26 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataFolder => Device.DataFolder;
 
-    public void RunFrame() => Runtime.RunFrame(FrameDelta);
+    /// <summary>Logs the statistics line twice a second of real time (there is no drawing, so no draw calls).</summary>
+    public bool ShowStats { get; set; }
+
+    public FrameStats Stats { get; } = new();
+
+    public void RunFrame()
+    {
+        if (!ShowStats)
+        {
+            Runtime.RunFrame(FrameDelta);
+            return;
+        }
+        Stats.BeginFrame();
+        Runtime.RunFrame(FrameDelta);
+        if (Stats.EndFrame(0)) Engine.Log.Info("Stats: " + Stats.Line);
+    }
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames && !Runtime.QuitRequested; i++) RunFrame();
+        for (int i = 0; i < frames && !Runtime.QuitAsked; i++) RunFrame();
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta - 1e-4f));
@@ -92,6 +107,8 @@ public sealed class HeadlessOptions
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
     public bool ConsoleLog { get; init; }
+    /// <summary>Info lines on the terminal too (else warnings and errors only).</summary>
+    public bool Verbose { get; init; }
     public bool FileLog { get; init; }
 }
 
@@ -182,4 +199,40 @@ public sealed class InputScript
     }
 
     public void Key(Key key, bool down) => Keys.Set(key, down);
+
+    /// <summary>Key down, one frame, key up, one frame.</summary>
+    public void PressKey(Key key)
+    {
+        Keys.Set(key, true);
+        _host.RunFrame();
+        Keys.Set(key, false);
+        _host.RunFrame();
+    }
+
+    public void Pad(PadButton button, bool down)
+    {
+        Gamepad.SetConnected(true);
+        Gamepad.Set(button, down);
+    }
+
+    /// <summary>Pad button down, one frame, up, one frame.</summary>
+    public void PressPad(PadButton button)
+    {
+        Pad(button, true);
+        _host.RunFrame();
+        Pad(button, false);
+        _host.RunFrame();
+    }
+
+    public void PadStick(Vector2 stick)
+    {
+        Gamepad.SetConnected(true);
+        Gamepad.SetStick(stick);
+    }
+
+    /// <summary>The window gains or loses the focus, as when the player clicks another window.</summary>
+    public void Focus(bool focused) => Device.SetFocus(focused);
+
+    /// <summary>The mouse resting over a point with no button held (null: it left the window).</summary>
+    public void Hover(Vector2? screen) => Touches.Hover(screen);
 }

@@ -29,6 +29,26 @@ internal sealed class PointerRouting : EngineSystem
             if (t.Phase == TouchPhase.Began) Began(t);
             else if (t.Phase == TouchPhase.Ended) Ended(t);
         }
+        UpdateHover();
+    }
+
+    private Vector2? _hoverAt;
+    private int _hoverAge;
+
+    // The hovered button is looked up again when the mouse moves, and a few times a second while it rests
+    // (the UI under a still mouse changes too), not on every frame.
+    private void UpdateHover()
+    {
+        var at = Touches.Count > 0 ? null : Touches.HoverPosition;
+        if (at == _hoverAt && ++_hoverAge < 6) return;
+        _hoverAt = at;
+        _hoverAge = 0;
+        Button? button = null;
+        if (at is { } p && HitTest(p)?.FindAbove<Button>() is { Interactable: true, IsLive: true } b) button = b;
+        if (ReferenceEquals(button, Button.Hovered)) return;
+        if (Button.Hovered is { } old) old.IsHovered = false;
+        Button.Hovered = button;
+        if (button is not null) button.IsHovered = true;
     }
 
     private void Began(Touch t)
@@ -121,7 +141,11 @@ internal sealed class PointerRouting : EngineSystem
 
     protected internal override void OnSceneReplaced() => ForgetLostTouches();
 
-    protected internal override void OnShutdown() => _presses.Clear();
+    protected internal override void OnShutdown()
+    {
+        _presses.Clear();
+        Button.Hovered = null;
+    }
 
     private readonly record struct Press(int TouchId, SceneObject Target, Button? Button);
 }

@@ -43,6 +43,12 @@ public static class Touches
 
     public static bool IsDown(int id) => Fingers.Exists(f => f.Id == id && !f.Released);
 
+    /// <summary>Where a mouse rests over the window with no button held; null without a mouse or outside the window.</summary>
+    public static Vector2? HoverPosition { get; private set; }
+
+    /// <summary>Reported by the host between frames (the mouse pointer); buttons under it show that they can be pressed.</summary>
+    public static void Hover(Vector2? position) => HoverPosition = position;
+
     internal static void BeginFrame()
     {
         Current.Clear();
@@ -114,6 +120,7 @@ public static class Touches
 
     internal static void Reset()
     {
+        HoverPosition = null;
         Current.Clear();
         Fingers.Clear();
         Pending.Clear();

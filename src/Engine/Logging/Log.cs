@@ -3,6 +3,7 @@ namespace Plotwork.Engine;
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }
 
@@ -11,12 +12,14 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine's plain log: info and error lines, written to every sink.</summary>
+/// <summary>The engine's plain log: info, warning and error lines, written to every sink.</summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
@@ -54,29 +57,83 @@ public static class Log
     }
 }
 
-/// <summary>Prints info lines to standard output and errors to standard error.</summary>
+/// <summary>
+/// Prints warnings and errors to standard error; info lines too (to standard output) when verbose. The
+/// whole log is in the file; the terminal stays quiet.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly bool _verbose;
+
+    public ConsoleLogSink(bool verbose = false) => _verbose = verbose;
+
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Error) Console.Error.WriteLine("[error] " + message);
-        else Console.Out.WriteLine(message);
+        switch (level)
+        {
+            case LogLevel.Error: Console.Error.WriteLine("[error] " + message); break;
+            case LogLevel.Warning: Console.Error.WriteLine("[warning] " + message); break;
+            default:
+                if (_verbose) Console.Out.WriteLine(message);
+                break;
+        }
     }
 }
 
-/// <summary>Appends every line, with a time stamp, to a log file.</summary>
+/// <summary>
+/// Appends every line, with a time stamp, to a log file. When the file passes its limit it is renamed to
+/// "&lt;name&gt;.1" (replacing the one before) and a fresh file is begun, so the log stays bounded.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    public const long DefaultLimit = 5L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly string _path;
+    private readonly long _limit;
+    private StreamWriter _writer;
+    private long _size;
+
+    public FileLogSink(string path, long limitBytes = DefaultLimit)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _path = Path.GetFullPath(path);
+        _limit = Math.Max(1024, limitBytes);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        _writer = Open();
+        if (_size >= _limit) Roll();
     }
 
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine($"{DateTime.UtcNow:O} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
+    public string OldFile => _path + ".1";
+
+    public void Write(LogLevel level, string message)
+    {
+        var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " };
+        var line = $"{DateTime.UtcNow:O} {tag} {message}";
+        _writer.WriteLine(line);
+        _size += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (_size >= _limit) Roll();
+    }
+
+    private StreamWriter Open()
+    {
+        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _size = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    private void Roll()
+    {
+        _writer.Dispose();
+        try { File.Move(_path, OldFile, overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        _writer = Open();
+        if (_size >= _limit)
+        {
+            // The old file could not be moved away: start the file again rather than let it grow.
+            _writer.Dispose();
+            _writer = new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+            _size = 0;
+        }
+    }
 
     public void Dispose() => _writer.Dispose();
 }
@@ -92,6 +149,8 @@ public sealed class LogCapture : ILogSink
     }
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
     public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
 

@@ -25,6 +25,12 @@ public abstract class Collider : Component
         set { if (_isTrigger != value) { _isTrigger = value; ShapeChanged(); } }
     }
 
+    /// <summary>
+    /// Whether this collider overlapped a trigger after the last physics step: for "while inside" checks,
+    /// where the overlap event, which comes once as the overlap begins, is not enough.
+    /// </summary>
+    public bool IsInTrigger => IsLive && PhysicsSystem.Instance?.InTrigger(this) == true;
+
     /// <summary>Offset of the shape from its object, in the object's local space.</summary>
     public Vector3 Center
     {

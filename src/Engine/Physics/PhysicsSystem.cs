@@ -404,6 +404,14 @@ internal sealed class PhysicsSystem : EngineSystem
         (_overlaps, _overlapsNext) = (_overlapsNext, _overlaps);
     }
 
+    /// <summary>Whether a collider overlapped a live trigger after the last step.</summary>
+    internal bool InTrigger(Collider c)
+    {
+        foreach (var (trigger, other) in _overlaps)
+            if (ReferenceEquals(other, c) && Live(trigger)) return true;
+        return false;
+    }
+
     private void Dispatch()
     {
         foreach (var pc in _newContacts)

@@ -9,6 +9,48 @@ public static class Device
     /// <summary>Raised by <see cref="Vibrate"/>; the desktop host shakes the camera.</summary>
     public static event Action? Vibrated;
 
+    /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Set by a host that can show a folder in the system's file manager (the desktop host).</summary>
+    public static Action<string>? FolderOpener { get; set; }
+
+    /// <summary>Shows a folder in the file manager; false (with an info line) on a host that cannot.</summary>
+    public static bool ShowFolder(string folder)
+    {
+        if (FolderOpener is not { } open)
+        {
+            Log.Info($"No file manager here; the folder is {folder}");
+            return false;
+        }
+        try
+        {
+            open(folder);
+            Log.Info($"Showing the folder {folder}");
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
+        {
+            Log.Error($"Could not show the folder {folder}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The player asked for less motion: hosts and screens leave out camera shakes and screen-wide flashes.</summary>
+    public static bool ReducedMotion { get; set; }
+
+    /// <summary>Whether the game's window has the keyboard focus (a headless run always has it unless a test says not).</summary>
+    public static bool HasFocus { get; private set; } = true;
+
+    /// <summary>Reported by the host (or a test script) when the focus moves; raises <see cref="FocusChanged"/> on a change only.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Log.Info(focused ? "Window focused" : "Window lost the focus");
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>
     /// The persistent data folder, created on first use: the host's choice (--data-dir), else
     /// PLOTWORK_DATA_DIR, else $XDG_DATA_HOME/Plotwork, else ~/.local/share/Plotwork (LocalApplicationData
@@ -27,6 +69,51 @@ public static class Device
         }
     }
 
+    /// <summary>
+    /// Resolves the data folder as the hosts will (the chosen folder, else PLOTWORK_DATA_DIR, else the
+    /// default), creates it and proves it writable with a small file. False, with the folder and the reason,
+    /// when it cannot be used: it is a file, cannot be made, is not writable, or the system refuses the path.
+    /// </summary>
+    public static bool TryPrepareDataFolder(string? chosen, out string folder, out string reason)
+    {
+        folder = !string.IsNullOrWhiteSpace(chosen) ? chosen : Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR") ?? "";
+        reason = "";
+        try
+        {
+            var saved = _override;
+            _override = chosen;
+            try { folder = Resolve(); }
+            finally { _override = saved; }
+            if (File.Exists(folder))
+            {
+                reason = "it is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".plotwork-write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "ok");
+            File.Delete(probe);
+            return true;
+        }
+        catch (PathTooLongException)
+        {
+            reason = "the path is too long for the system";
+        }
+        catch (Exception ex) when (ex is DirectoryNotFoundException or FileNotFoundException)
+        {
+            reason = "the system refuses to make a folder there";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            reason = "it is not writable (permission denied)";
+        }
+        catch (Exception ex) when (ex is IOException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+        {
+            reason = ex.Message.TrimEnd('.');
+        }
+        return false;
+    }
+
     public static void Vibrate()
     {
         Log.Info("Vibrate");
@@ -38,6 +125,10 @@ public static class Device
         _override = dataFolder;
         _resolved = null;
         Vibrated = null;
+        FocusChanged = null;
+        HasFocus = true;
+        ReducedMotion = false;
+        FolderOpener = null;
     }
 
     private static string Resolve()

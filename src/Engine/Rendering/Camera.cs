@@ -30,22 +30,32 @@ public sealed class Camera : Component
 
     public float Aspect => Screen.Aspect;
 
-    /// <summary>The first active camera whose object has the tag "MainCamera".</summary>
+    private static Camera? _main;
+
+    /// <summary>
+    /// The first active camera whose object has the tag "MainCamera". The one found is kept while it still
+    /// qualifies, so asking on every touch and every frame does not walk every object each time.
+    /// </summary>
     public static Camera? Main
     {
         get
         {
             var rt = Runtime.CurrentOrNull;
             if (rt is null) return null;
+            if (_main is { } kept && kept.Qualifies(rt)) return kept;
+            _main = null;
             foreach (var o in rt.Objects)
             {
                 if (o.Tag != "MainCamera" || o.IsDestroyed || !o.IsLive) continue;
                 var c = o.Get<Camera>();
-                if (c is not null && c.Enabled) return c;
+                if (c is not null && c.Enabled) return _main = c;
             }
             return null;
         }
     }
+
+    private bool Qualifies(Runtime rt) =>
+        Enabled && !removed && ReferenceEquals(Owner.runtime, rt) && Owner.Tag == "MainCamera" && !Owner.IsDestroyed && Owner.IsLive;
 
     /// <summary>World to camera space (camera at the origin looking along +Z, +X right, +Y up).</summary>
     public Matrix4x4 View

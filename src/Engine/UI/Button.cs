@@ -14,6 +14,19 @@ public sealed class Button : Component
     /// <summary>Scale of the button while pressed (a small squash reads as a press).</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>True while the mouse rests over the button and it could be pressed.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Scale of the button while the mouse rests over it (a small lift reads as "press me").</summary>
+    public float HoveredScale { get; set; } = 1.04f;
+
+    /// <summary>The button under the mouse this frame, if any (the desktop host shows a hand cursor over it).</summary>
+    public static Button? Hovered { get; internal set; }
+
+    /// <summary>The share of its brightness a button keeps, with everything on it, while it is not
+    /// interactable: a button that will not act looks it.</summary>
+    public float DisabledShade { get; set; } = 0.55f;
+
     public event Action? Clicked;
 
     public int HandlerCount => Clicked?.GetInvocationList().Length ?? 0;

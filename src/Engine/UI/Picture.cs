@@ -13,7 +13,17 @@ public sealed class Picture : Component
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            value?.PaintSoon();
+        }
+    }
+
+    private Sprite? _sprite;
 
     public Color Color { get; set; } = Color.White;
 

@@ -10,7 +10,15 @@ namespace Plotwork.Engine;
 public sealed class Sprite
 {
     private readonly Func<RgbaImage> _paint;
+    private readonly object _gate = new();
     private RgbaImage? _image;
+    private int _queued;
+
+    /// <summary>
+    /// Set by a host that draws: a sprite given to a picture is painted at once on a worker thread, so that
+    /// it is ready by the time the picture is first drawn. Headless, nothing is painted before it is asked for.
+    /// </summary>
+    public static bool PaintAhead { get; set; }
 
     public Sprite(string name, int width, int height, Func<RgbaImage> paint, Vector4 border = default)
     {
@@ -31,7 +39,29 @@ public sealed class Sprite
 
     public bool IsSliced => Border != Vector4.Zero;
 
-    public RgbaImage Image => _image ??= _paint();
+    /// <summary>The painted pixels; a paint already under way on a worker thread is waited for, not repeated.</summary>
+    public RgbaImage Image
+    {
+        get
+        {
+            if (Volatile.Read(ref _image) is { } done) return done;
+            lock (_gate) return _image ??= _paint();
+        }
+    }
+
+    /// <summary>Whether the pixels are painted already (painting is the costly part of a first use).</summary>
+    public bool IsPainted => Volatile.Read(ref _image) is not null;
+
+    /// <summary>Starts painting on a worker thread when <see cref="PaintAhead"/> is on (once; failures wait for the draw).</summary>
+    public void PaintSoon()
+    {
+        if (!PaintAhead || IsPainted || Interlocked.Exchange(ref _queued, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static s =>
+        {
+            try { _ = s.Image; }
+            catch (Exception) { }
+        }, this, preferLocal: false);
+    }
 
     public override string ToString() => $"Sprite {Name}";
 }

@@ -6,7 +6,8 @@ namespace Plotwork.Engine;
 /// A floating on-screen stick. Its object's rectangle is the area: when a finger goes down inside it, the
 /// base appears under the finger and the knob follows the finger, up to <see cref="Radius"/> away.
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> give the deflection, each in -1..1 with the length
-/// clamped to 1, and 0 once the finger lifts. While no finger holds it, W/A/S/D and the arrow keys deflect it.
+/// clamped to 1, and 0 once the finger lifts. While no finger holds it, W/A/S/D, the arrow keys and a
+/// gamepad (left stick or D-pad) deflect it.
 /// </summary>
 public sealed class Stick : Component, IPointerPressed
 {
@@ -59,6 +60,26 @@ public sealed class Stick : Component, IPointerPressed
         Follow(e.ScreenPosition);
     }
 
+    /// <summary>
+    /// Takes a finger that is already down over the stick's area (it went down before the stick was there,
+    /// or on something that has gone since), as if it had just pressed there. Returns whether the stick now
+    /// holds a finger.
+    /// </summary>
+    public bool TakeHeldFinger()
+    {
+        if (IsHeld) return true;
+        if (!IsLive) return false;
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var t = Touches.Get(i);
+            if (t.Phase == TouchPhase.Ended || !UIScreen.Reaches(t.Position, Owner)) continue;
+            PointerClaims.Claim(t.Id);
+            OnPointerPressed(new PointerEvent(t.Id, t.Position, Owner));
+            return true;
+        }
+        return false;
+    }
+
     protected internal override void OnFrame()
     {
         if (IsHeld)
@@ -104,9 +125,12 @@ public sealed class Stick : Component, IPointerPressed
 
     private static Vector2 FromKeys()
     {
-        float h = (Keys.IsDown(Key.D) || Keys.IsDown(Key.Right) ? 1f : 0f) - (Keys.IsDown(Key.A) || Keys.IsDown(Key.Left) ? 1f : 0f);
-        float v = (Keys.IsDown(Key.W) || Keys.IsDown(Key.Up) ? 1f : 0f) - (Keys.IsDown(Key.S) || Keys.IsDown(Key.Down) ? 1f : 0f);
-        var d = new Vector2(h, v);
+        float h = (Keys.IsDown(Key.D) || Keys.IsDown(Key.Right) || Gamepad.IsDown(PadButton.Right) ? 1f : 0f)
+                  - (Keys.IsDown(Key.A) || Keys.IsDown(Key.Left) || Gamepad.IsDown(PadButton.Left) ? 1f : 0f);
+        float v = (Keys.IsDown(Key.W) || Keys.IsDown(Key.Up) || Gamepad.IsDown(PadButton.Up) ? 1f : 0f)
+                  - (Keys.IsDown(Key.S) || Keys.IsDown(Key.Down) || Gamepad.IsDown(PadButton.Down) ? 1f : 0f);
+        // The pad's stick is analog: a half-pushed stick walks at half speed, as a half-dragged finger does.
+        var d = h == 0 && v == 0 ? Gamepad.Stick : new Vector2(h, v);
         float len = d.Length();
         return len > 1f ? d / len : d;
     }

@@ -6,7 +6,9 @@ namespace Plotwork.Engine;
 /// Collects the visible UI of all canvases, back to front, for a host to draw: canvases in ascending
 /// sorting order (creation order among equals), and within a canvas depth first in child order, a parent
 /// before its children. Views multiply the alpha of everything below them; a pressed button is drawn
-/// squashed by its pressed scale (its object's scale is left alone). Allocates nothing in steady state.
+/// squashed by its pressed scale, a hovered one lifted by its hovered scale (its object's scale is left
+/// alone), and one that is not interactable is drawn darker, with everything on it. Allocates nothing in
+/// steady state.
 /// </summary>
 public static class UIDrawList
 {
@@ -22,7 +24,7 @@ public static class UIDrawList
         foreach (var canvas in RootBuffer)
         {
             if (!UIScreenMap.TryCreate(canvas, out var map)) continue;
-            Walk(canvas.Owner, map, 1f, true, into);
+            Walk(canvas.Owner, map, 1f, 1f, true, into);
         }
     }
 
@@ -42,7 +44,7 @@ public static class UIDrawList
         }
     }
 
-    private static void Walk(SceneObject o, UIScreenMap map, float alpha, bool catches, List<UIDrawCommand> into)
+    private static void Walk(SceneObject o, UIScreenMap map, float alpha, float shade, bool catches, List<UIDrawCommand> into)
     {
         if (!o.Active || o.IsDestroyed) return;
         var view = o.Get<View>();
@@ -56,23 +58,30 @@ public static class UIDrawList
         if (rect is { Enabled: true })
         {
             var button = o.Get<Button>();
-            if (button is { IsPressed: true, Enabled: true } && button.PressedScale != 1f)
+            float scale = button is not { Enabled: true } ? 1f
+                : button.IsPressed ? button.PressedScale
+                : button.IsHovered && button.Interactable ? button.HoveredScale : 1f;
+            if (scale != 1f)
             {
                 map.Corners(rect, out var bl, out _, out var tr, out _);
-                map = map.ScaledAbout((bl + tr) * 0.5f, button.PressedScale);
+                map = map.ScaledAbout((bl + tr) * 0.5f, scale);
             }
+            if (button is { Interactable: false, Enabled: true }) shade *= Math.Clamp(button.DisabledShade, 0f, 1f);
             var pic = o.Get<Picture>();
             if (pic is { Enabled: true })
-                into.Add(Make(rect, map, UIDrawKind.Picture, pic.Color.WithAlpha(pic.Color.A * alpha), pic, null, catches && pic.CatchesPointer));
+                into.Add(Make(rect, map, UIDrawKind.Picture, Shaded(pic.Color, shade, alpha), pic, null, catches && pic.CatchesPointer, shade));
             var label = o.Get<Label>();
             if (label is { Enabled: true } && !string.IsNullOrEmpty(label.Text))
-                into.Add(Make(rect, map, UIDrawKind.Label, label.Color.WithAlpha(label.Color.A * alpha), null, label, catches && label.CatchesPointer));
+                into.Add(Make(rect, map, UIDrawKind.Label, Shaded(label.Color, shade, alpha), null, label, catches && label.CatchesPointer, shade));
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], map, alpha, catches, into);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], map, alpha, shade, catches, into);
     }
 
-    private static UIDrawCommand Make(UIRect rect, UIScreenMap map, UIDrawKind kind, Color color, Picture? pic, Label? label, bool catches)
+    private static Color Shaded(Color c, float shade, float alpha) =>
+        shade >= 1f ? c.WithAlpha(c.A * alpha) : new Color(c.R * shade, c.G * shade, c.B * shade, c.A * alpha);
+
+    private static UIDrawCommand Make(UIRect rect, UIScreenMap map, UIDrawKind kind, Color color, Picture? pic, Label? label, bool catches, float shade)
     {
         float ppu = map.Corners(rect, out var bl, out var br, out var tr, out var tl);
         var cmd = new UIDrawCommand
@@ -102,7 +111,7 @@ public static class UIDrawList
             cmd.Align = label.Alignment;
             cmd.Wrap = label.Wrap;
             cmd.Bold = label.Bold;
-            cmd.Outline = label.Outline;
+            cmd.Outline = label.Outline is { } o ? Shaded(o, shade, 1f) : null;
         }
         return cmd;
     }

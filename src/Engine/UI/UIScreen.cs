@@ -17,6 +17,14 @@ public static class UIScreen
         return (bl + tr) * 0.5f;
     }
 
+    /// <summary>Whether a finger at the element's centre would reach it (nothing covers it there).</summary>
+    public static bool IsReachable(SceneObject element)
+    {
+        if (CentreOf(element) is not { } at) return false;
+        var top = ElementAt(at);
+        return top is not null && (ReferenceEquals(top, element) || top.IsChildOf(element));
+    }
+
     /// <summary>The topmost element that would catch a finger at a screen pixel, or null.</summary>
     public static SceneObject? ElementAt(Vector2 screen)
     {
@@ -24,5 +32,12 @@ public static class UIScreen
         var hit = PointerRouting.TopAt(Scratch, screen);
         Scratch.Clear();
         return hit;
+    }
+
+    /// <summary>Whether a finger at a screen pixel would reach the element or one of its children.</summary>
+    public static bool Reaches(Vector2 screen, SceneObject element)
+    {
+        var top = ElementAt(screen);
+        return top is not null && (ReferenceEquals(top, element) || top.IsChildOf(element));
     }
 }

@@ -88,6 +88,8 @@ public class UISettingView : UIBaseView
     {
         if (_leaving) return;
         _leaving = true;
+        // A run paused under the panel is given up: time must run for the curtain and the switch.
+        Minigames.RunPause.Abandon();
         AudioListener.Instance.ButtonCilp();
         Game.ignoreBuildingClick = true;
         Game.cameraDontMove = false;

@@ -74,14 +74,14 @@ public sealed class Autoplayer : IPlayer
 
     public float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
 
-    /// <summary>Lets game time pass, as a person's pause before the next tap.</summary>
+    /// <summary>Lets time pass, as a person's pause before the next tap (wall time: a paused game still lets a person wait).</summary>
     public IEnumerator<object?> Pause(float seconds)
     {
         float left = seconds;
         while (left > 0)
         {
             yield return null;
-            left -= Math.Max(Clock.Delta, 1e-4f);
+            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class Autoplayer : IPlayer
                 yield break;
             }
             yield return null;
-            left -= Math.Max(Clock.Delta, 1e-4f);
+            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
         }
         result?.Set(true);
     }

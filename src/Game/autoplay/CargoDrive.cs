@@ -10,13 +10,6 @@ namespace Plotwork.Autoplay;
 /// </summary>
 public static class CargoDrive
 {
-    /// <summary>
-    /// Known fault, fixed on another branch: a press held from the moment "GO!" shows can be lost, so the
-    /// truck stands still. While this is on, the driver lifts and presses again when the truck does not
-    /// move, as a person would. Remove once that fix is merged.
-    /// </summary>
-    public static bool TolerateLostPressAtGo = true;
-
     public static IEnumerator<object?> Play(Autoplayer bot)
     {
         var go = new Outcome();
@@ -34,7 +27,7 @@ public static class CargoDrive
 
         var decided = new Dictionary<SceneObject, bool>();
         var seen = new Dictionary<SceneObject, (Vector3 At, float Still)>();
-        float lastZ = truck.Position.Z, speed = 0, standing = 0;
+        float lastZ = truck.Position.Z, speed = 0;
         while (Scenes.ActiveName == SceneConfig.CargoTransport && truck != null && truck.IsLive)
         {
             if (!gearVisited && Clock.SinceSceneLoad > 4.5f)
@@ -61,12 +54,6 @@ public static class CargoDrive
             if (danger) bot.Hands.Release();
             else if (!bot.Hands.IsDown()) bot.Hands.Press(hold);
 
-            standing = bot.Hands.IsDown() && speed < 0.05f ? standing + dt : 0;
-            if (TolerateLostPressAtGo && standing > 1f)
-            {
-                bot.Hands.Release();
-                standing = 0;
-            }
             yield return null;
         }
         bot.Hands.Release();

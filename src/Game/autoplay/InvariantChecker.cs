@@ -148,9 +148,7 @@ public sealed class InvariantChecker : ILogSink, IDisposable
             anyOpen = true;
             if (HasReachableButton(window)) { anyTappable = true; break; }
         }
-        // The settlement waits for its reward icons, which never land at a low frame rate (a known fault).
-        bool iconsCircling = ToleratedFaults.RewardIconsCircleAtLowFps && Eyes.Showing(UIWindowNames.UISettle) && Eyes.All<ResourceParticle>().Count > 0;
-        Stuck("nothing to tap on the open windows", anyOpen && !anyTappable && !iconsCircling, NothingToTapBound, dt);
+        Stuck("nothing to tap on the open windows", anyOpen && !anyTappable, NothingToTapBound, dt);
     }
 
     private static bool HasReachableButton(SceneObject window)
@@ -199,14 +197,12 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         {
             _endSeen = false;
             var job = Game.model?.taskData;
-            if (job is not null) _settlement = new Settlement(Owed(job), Balances.Now(), BackToCityCount());
+            if (job is not null) _settlement = new Settlement(Owed(job), Balances.Now());
         }
         if (_settlement is not { } s) return;
-        if (BackToCityCount() > s.BackToCityBefore) s.LeftThroughBackToCity = true;
         if (Eyes.Showing(UIWindowNames.UISettle) || Eyes.All<ResourceParticle>().Count > 0) return;
         if (Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing) return;
         _settlement = null;
-        if (s.LeftThroughBackToCity && ToleratedFaults.BackToCityOnSettlementDropsReward) return;
         var got = Balances.Now() - s.Before;
         SettlementsChecked++;
         if (got != s.Owed && got != s.Owed.Times(2))
@@ -230,15 +226,5 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         else if (logged != record) Fail("the save logged a different record from the one in memory");
     }
 
-    /// <summary>Times BACK TO CITY was pressed in this run, as the analytics record it.</summary>
-    private static int BackToCityCount() =>
-        Engine.Analytics.Sdk is LocalAnalytics local ? local.Events.Count(e => e.Name == "setting_btn_backmain") : 0;
-
-    private sealed class Settlement(Balances owed, Balances before, int backToCityBefore)
-    {
-        public Balances Owed { get; } = owed;
-        public Balances Before { get; } = before;
-        public int BackToCityBefore { get; } = backToCityBefore;
-        public bool LeftThroughBackToCity { get; set; }
-    }
+    private sealed record Settlement(Balances Owed, Balances Before);
 }

@@ -32,13 +32,7 @@ public static class SettleTurn
             bot.WantsRestart = true;
             yield break;
         }
-        var closed = new Outcome();
-        yield return bot.Until(() => !Eyes.Showing(UIWindowNames.UISettle), 6f, closed);
-        if (!closed.Value && ToleratedFaults.RewardIconsCircleAtLowFps)
-        {
-            bot.Doing = "closing the game: the reward icons never land";
-            bot.WantsRestart = true;
-        }
+        yield return bot.Until(() => !Eyes.Showing(UIWindowNames.UISettle), 20f);
     }
 
     private static Engine.SceneObject? Offer()

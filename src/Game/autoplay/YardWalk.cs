@@ -14,13 +14,6 @@ public static class YardWalk
 {
     private const float StickReach = 110f;
 
-    /// <summary>
-    /// Known fault, fixed on another branch: an item picked up while the worker already stands in the drop
-    /// zone is not delivered until it enters the zone again. While this is on, a worker that waits in the
-    /// zone with an item walks out and back in. Remove once that fix is merged.
-    /// </summary>
-    public static bool TolerateNoDeliveryInsideZone = true;
-
     public static IEnumerator<object?> Play(Autoplayer bot)
     {
         var go = new Outcome();
@@ -35,7 +28,7 @@ public static class YardWalk
         // into wide and square windows, so this is in canvas units).
         var thumb = Canvas.CanvasToScreen(new Vector2(bot.Between(-260f, 260f), bot.Between(-760f, -420f)));
         var last = worker.Position;
-        float stuck = 0, dodge = 0, waitingForPickup = 0, waitingInZone = 0;
+        float stuck = 0, dodge = 0, waitingForPickup = 0;
         var dodgeDir = Vector2.Zero;
         SceneObject? chosen = null;
         bool gearVisited = !bot.Chance(0.08);
@@ -82,11 +75,6 @@ public static class YardWalk
                     want = Vector2.Normalize(to);
                     if (!careless) want = AwayFromTraps(here, want);
                     waitingForPickup = 0;
-                }
-                else if (carrying && TolerateNoDeliveryInsideZone)
-                {
-                    waitingInZone += dt;
-                    if (waitingInZone > 1.5f) { dodge = 1.2f; dodgeDir = new Vector2(0, -1); waitingInZone = 0; }
                 }
                 else if (!carrying)
                 {

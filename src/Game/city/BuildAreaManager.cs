@@ -227,8 +227,8 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
                 Game.ReduceResource(kind, Scaled(buildData.multiplier, amount));
             var m = Game.Model;
             int cash = Scaled(buildData.multiplier, buildData.CastMoney);
-            m.Cash = m.Cash - cash;
-            m.totalCashCost = m.totalCashCost + cash;
+            m.Cash = Game.Difference(m.Cash, cash, "cash");
+            m.totalCashCost = Game.Sum(m.totalCashCost, cash, "totalCashCost");
             Game.userData.buildings.Add(new BuildingData
             {
                 blockId = area.blockId,

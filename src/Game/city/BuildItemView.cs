@@ -41,7 +41,7 @@ public class BuildItemView : Component
         int price = Scaled(data.multiplier, data.CastMoney);
         if (textCash is not null)
         {
-            textCash.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textCash.Text = Amounts.Text(price);
             textCash.Color = cash < price ? ShortColor : AffordableColor;
         }
         var typeName = BuildTypeMgr.Instance.GetTypeFromID(data.Id);
@@ -58,7 +58,7 @@ public class BuildItemView : Component
             if (image is not null) image.Sprite = GetAssetIcon(kind);
             if (text is not null)
             {
-                text.Text = scaled.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                text.Text = Amounts.Text(scaled);
                 text.Color = enough ? AffordableColor : ShortColor;
             }
             if (!enough) affordable = false;
@@ -72,6 +72,9 @@ public class BuildItemView : Component
     public void OnBuildButtonClick()
     {
         Game.ignoreBuildingClick = true;
+        // The first press already closed the menu (the construction started): a second finger on a BUILD
+        // in the same frame buys nothing and reports nothing.
+        if (!Game.isBuildingMenuActive) return;
         if (data is not null) StartRoutine(BuildAreaManager.Instance.Build(data));
         var events = AnalyticsEvents.Instance;
         switch (buildItemNum)

@@ -31,9 +31,14 @@ public class BuildingUpdate : Component, IPointerTapped
 
     protected override void OnStarted() => StartRoutine(waitForTotalLevel());
 
-    /// <summary>A press and release on the building's collider opens the upgrade panel, unless an upgrade runs.</summary>
+    /// <summary>
+    /// A press and release on the building's collider opens the upgrade panel, unless an upgrade runs. A
+    /// finger that wandered off and came back still taps, as long as it stayed within the tap slop and no
+    /// second finger joined it (a pinch that ends over a building is no tap).
+    /// </summary>
     public void OnPointerTapped(PointerEvent e)
     {
+        if (!TouchToScene.Instance.StillATap()) return;
         var panel = uiUpdate != null ? uiUpdate.Get<UIUpdate>() : null;
         if (panel is not null && !panel.isUpdating) panel.enableUpdateButton(Owner);
     }

@@ -86,6 +86,12 @@ public class MainCameraCtrl : Component
     {
         if (Touches.Count != 1) return;
         var touch = Touches.Get(0);
+        // A window over the city keeps the touches that start on it: dragging a panel never pans the city.
+        if (PointerClaims.IsClaimed(touch.Id))
+        {
+            isDrag = false;
+            return;
+        }
         // A drag starts with its own touch: one whose start the camera did not see (a tap on a window that
         // froze the camera until its release) must not leave a start point for the next touch to jump from.
         if (!isDrag || touch.Phase == TouchPhase.Began)
@@ -128,6 +134,12 @@ public class MainCameraCtrl : Component
         if (Touches.Count != 2) return;
         var a = Touches.Get(0);
         var b = Touches.Get(1);
+        if (PointerClaims.IsClaimed(a.Id) || PointerClaims.IsClaimed(b.Id))
+        {
+            if (isZooming) defaultOrthographicSize = mainCamera.OrthographicSize;
+            isZooming = false;
+            return;
+        }
         if (!isZooming)
         {
             isZooming = true;

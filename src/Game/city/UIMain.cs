@@ -74,6 +74,7 @@ public class UIMain : View
         mainMenu?.Active = false;
         gamePlay?.Active = false;
         buildMenu?.Active = true;
+        buildMenu?.Get<View>()?.Show();
         chooseBuildingUI?.Active = true;
         var flags = Flags();
         flags?.SetFlag(ExitingFlag, false);
@@ -149,6 +150,9 @@ public class UIMain : View
         flags?.SetFlag(ExitingFlag, true);
         isBuildingMenuON = false;
         if (chooseBuildingUI is not null) chooseBuildingUI.LocalPosition = chooseBuildingUIStartPos + CardAreaAwayOffset;
+        // The menu still plays its way out, but from now on it catches nothing: on a tall window the part
+        // that drops below the picture would otherwise still take taps, BUILD included.
+        buildMenu?.Get<View>()?.Hide();
     }
 
     private AnimatorFlags? Flags() => buildMenu?.Get<AnimatorFlags>();

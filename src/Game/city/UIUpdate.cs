@@ -42,6 +42,17 @@ public class UIUpdate : Component
     public int waitCount = 0;
     public bool isWaitCounting = false;
 
+    /// <summary>The three prices (hidden at the top level).</summary>
+    public SceneObject? priceRow;
+
+    /// <summary>The grey cannot-upgrade button under the upgrade button (hidden at the top level).</summary>
+    public SceneObject? cannotUpdateButton;
+
+    /// <summary>"MAX LEVEL", shown instead of the prices over a building at the top level.</summary>
+    public Label? maxLevelText;
+
+    public const string MaxLevelText = "MAX LEVEL";
+
     public static readonly Color Enough = Color.Hex("#000000");
     public static readonly Color Short = Color.Hex("#FF0000");
 
@@ -57,7 +68,10 @@ public class UIUpdate : Component
 
     private void judgeRayTouch()
     {
+        DropCoverPlaneWithoutMenu();
         var hit = TouchToScene.Instance.TouchRay();
+        // A tap on an upgrade marker is a tap on the building it floats over.
+        if (hit != null && hit.Get<UpdateIcon>() is { } marker && BuildingOf(marker.blockID) is { } marked) hit = marked;
         if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
             enableUpdateButton(hit);
         else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
@@ -76,35 +90,54 @@ public class UIUpdate : Component
         }
     }
 
-    /// <summary>Opens the panel over a building when its next upgrade is affordable and it is below the top level.</summary>
+    /// <summary>
+    /// Opens the panel over a building. Below the top level it shows the next upgrade's price: with the
+    /// upgrade button when it is affordable, else with the missing amounts in red over the grey button, so
+    /// the player sees why. At the top level it reads "MAX LEVEL". The next tap elsewhere closes it.
+    /// </summary>
     public void enableUpdateButton(SceneObject building)
     {
+        // A construction or an upgrade is running: its UPGRADE could not act, so the panel stays away.
+        if (Game.isBuilding || isUpdating)
+        {
+            Hide();
+            return;
+        }
         Get<Animation>()?.Play();
         buildingUpdateNow = building;
         var bu = building.Get<BuildingModel>();
         if (bu is null) return;
         buildDataNow = bu.buildingData;
         isResourceEnough = false;
-        testResourceEnough(buildDataNow);
-        showIconAndText(buildDataNow);
-        if (bu.buildLevel < BuildingModel.TopLevel)
+        bool top = bu.buildLevel >= BuildingModel.TopLevel;
+        ShowMaxLevel(top);
+        if (!top)
         {
-            if (isResourceEnough)
-            {
-                Log.Info("updateUI SHOW");
-                Owner.Position = building.Position + BuildAreaManager.IconOffset;
-                AnalyticsEvents.Instance.LogMain_btn_buildup();
-            }
-            else
-            {
-                Hide();
-            }
+            testResourceEnough(buildDataNow);
+            showIconAndText(buildDataNow);
         }
-        else if (!isResourceEnough)
+        Owner.Position = building.Position + BuildAreaManager.IconOffset;
+        if (top) Log.Info("updateUI SHOW max level");
+        else if (isResourceEnough)
         {
-            Hide();
+            Log.Info("updateUI SHOW");
+            AnalyticsEvents.Instance.LogMain_btn_buildup();
         }
+        else Log.Info("updateUI SHOW not enough");
     }
+
+    /// <summary>The prices and buttons, or the "MAX LEVEL" line in their place.</summary>
+    private void ShowMaxLevel(bool top)
+    {
+        if (maxLevelText is null) return;
+        maxLevelText.Owner.Active = top;
+        priceRow?.Active = !top;
+        cannotUpdateButton?.Active = !top;
+        if (top && updateButton is not null) updateButton.Owner.Active = false;
+    }
+
+    /// <summary>Parks the panel out of sight.</summary>
+    public void Close() => Hide();
 
     /// <summary>The city's total level changed: prices were drawn again, so the panel closes.</summary>
     public void updateUIChange() => Hide();
@@ -127,7 +160,12 @@ public class UIUpdate : Component
         StartRoutine(BuildingUpdate());
     }
 
-    public void OnUpdateButtonUselessDown() => AnalyticsEvents.Instance.LogBuildup_btn_levelup_unable();
+    public void OnUpdateButtonUselessDown()
+    {
+        AnalyticsEvents.Instance.LogBuildup_btn_levelup_unable();
+        // The price was read; the tap on the grey button is the next tap, and closes the panel.
+        Hide();
+    }
 
     /// <summary>The upgrade routine of the panel: smoke, payment, the next level's model, the record, the save.</summary>
     public IEnumerator<Wait> BuildingUpdate()
@@ -169,8 +207,8 @@ public class UIUpdate : Component
             Game.ReduceResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
         var m = Game.Model;
         int cash = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney);
-        m.Cash = m.Cash - cash;
-        m.totalCashCost = m.totalCashCost + cash;
+        m.Cash = Game.Difference(m.Cash, cash, "cash");
+        m.totalCashCost = Game.Sum(m.totalCashCost, cash, "totalCashCost");
 
         foreach (var model in models)
         {
@@ -231,6 +269,14 @@ public class UIUpdate : Component
         }
     }
 
+    private SceneObject? BuildingOf(int blockId)
+    {
+        if (buildAreaManager == null) return null;
+        foreach (var g in buildAreaManager.BuildingInScene)
+            if (g != null && g.Get<BuildingModel>() is { } bu && bu.blockID == blockId) return g;
+        return null;
+    }
+
     private bool HasIcon(int blockId)
     {
         if (updateIcons == null) return false;
@@ -272,7 +318,7 @@ public class UIUpdate : Component
         int i = 0;
         foreach (var (kind, amount) in cost.CastValue)
         {
-            var text = BuildAreaManager.Scaled(cost.multiplier, amount).ToString();
+            var text = Amounts.Text(BuildAreaManager.Scaled(cost.multiplier, amount));
             var icon = BuildItemView.GetAssetIcon(kind);
             if (i == 0)
             {
@@ -286,7 +332,7 @@ public class UIUpdate : Component
             }
             i++;
         }
-        if (textCash is not null) textCash.Text = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney).ToString();
+        if (textCash is not null) textCash.Text = Amounts.Text(BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney));
         isResourceEnough = false;
         testResourceEnough(buildDataNow);
     }
@@ -313,6 +359,21 @@ public class UIUpdate : Component
     }
 
     private void Hide() => Owner.Position = updateDefaultPosition;
+
+    // The cover plane is there to close an open build menu with a tap on the city. A menu that went away
+    // by its own buttons, by a construction, or never opened (a built plot, a cancelled tap) leaves it
+    // behind; it would swallow the next tap and close a menu that is not there.
+    private void DropCoverPlaneWithoutMenu()
+    {
+        if (mainCamera == null || mainCamera.ChildCount == 0 || !mainCamera.GetChild(0).Active) return;
+        if (Game.isBuildingMenuActive) return;
+        var main = MainScreenQuietly();
+        if (main is null || main.clickedBuildArea != null) return;
+        SetCoverPlane(false);
+    }
+
+    private static UIMain? MainScreenQuietly() =>
+        UIManager.Instance.windows.TryGetValue(UIWindowNames.Main, out var window) && window != null ? window.Get<UIMain>() : null;
 
     private void SetCoverPlane(bool on)
     {

@@ -8,4 +8,12 @@ public class BuildingCost : BaseConfig
     public int CurrencyCostMax;
     public int ResourceCostMin;
     public int ResourceCostMax;
+
+    internal override void CheckValues(string table, int row)
+    {
+        CurrencyCostMin = Amount(CurrencyCostMin, nameof(CurrencyCostMin), table, row);
+        CurrencyCostMax = Amount(CurrencyCostMax, nameof(CurrencyCostMax), table, row);
+        ResourceCostMin = Amount(ResourceCostMin, nameof(ResourceCostMin), table, row);
+        ResourceCostMax = Amount(ResourceCostMax, nameof(ResourceCostMax), table, row);
+    }
 }

@@ -38,6 +38,12 @@ public class ConfigManger<T> where T : BaseConfig
                 return;
             }
             rows.RemoveAll(static r => r is null);
+            var seen = new HashSet<int>();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                rows[i].CheckValues(path, i);
+                if (!seen.Add(rows[i].Id)) Log.Warning($"Config table {path}, row {i}: Id {rows[i].Id} is used by an earlier row too; lookups by id find the earlier one");
+            }
             Configs = rows;
         }
         catch (Exception ex)

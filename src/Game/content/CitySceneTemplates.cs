@@ -114,6 +114,9 @@ public static class CitySceneTemplates
     {
         var root = EffectModels.UpgradeMarker();
         root.Add<UpdateIcon>();
+        root.Add<MarkerPole>().pole = root.FindChild("Pole");
+        // The badge takes taps for its building (the city's tap arbitration hands them on).
+        root.Add<BoxCollider>().Size = new Vector3(6.4f, 7.4f, 1.4f);
         if (root.FindChild("Badge") is { } badge) Bob(badge, 1.2f);
         return root;
     }

@@ -41,15 +41,20 @@ public static class CitySceneUpgradePanel
         var card = UiSkin.Panel(root, "Card", new Vector2(540, 360), new Vector2(0, 226));
         UiSkin.Title(card, "Title", "UPGRADE", new Vector2(380, 96), new Vector2(0, 176));
 
-        ui.textCash = Price(card, "Cash", new Vector2(-170, 40), out var coin);
+        var prices = UiSkin.Rect(card, "Prices", new Vector2(540, 80), new Vector2(0, 40));
+        ui.priceRow = prices;
+        ui.textCash = Price(prices, "Cash", new Vector2(-170, 0), out var coin);
         coin.Sprite = Assets.Load<Sprite>(MaterialIcons.Cash);
-        ui.text1 = Price(card, "Material1", new Vector2(8, 40), out ui.firstImage);
-        ui.text2 = Price(card, "Material2", new Vector2(180, 40), out ui.SecondImage);
+        ui.text1 = Price(prices, "Material1", new Vector2(8, 0), out ui.firstImage);
+        ui.text2 = Price(prices, "Material2", new Vector2(180, 0), out ui.SecondImage);
+        ui.maxLevelText = UiSkin.Bold(card, "MaxLevel", UIUpdate.MaxLevelText, 72, UiSkin.Gold, TextAlign.Center, new Vector2(500, 120), new Vector2(0, -10), UiSkin.TextOutline);
+        ui.maxLevelText.Owner.Active = false;
 
         // Both buttons act when pressed: the touch that goes down also parks the panel, so a release would
         // find the button gone from under the finger.
         var useless = UiSkin.Button(card, "CannotUpdateButton", "NOT ENOUGH", new Vector2(360, 110), new Vector2(0, -92), UiButtonStyle.Grey);
         useless.Owner.Add<PressAction>().Pressed += ui.OnUpdateButtonUselessDown;
+        ui.cannotUpdateButton = useless.Owner;
         ui.updateButton = UiSkin.Button(card, "UpdateButton", "UPGRADE!", new Vector2(360, 110), new Vector2(0, -92));
         ui.updateButton.Owner.Add<PressAction>().Pressed += ui.OnUpdateButtonDown;
         return ui;

@@ -51,7 +51,9 @@ public static class CounterBar
             float x = (i - 1.5f) * slot;
             icons[i] = UiSkin.Image(panel, kinds[i].Icon, UiSkin.Sprite(kinds[i].Path), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
             icons[i].Add<IconPop>();
-            Bind(Number(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0)), model, kinds[i].Property);
+            var number = Number(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0));
+            number.Add<NumberFit>();
+            Bind(number, model, kinds[i].Property);
         }
         view.IconWood = icons[0];
         view.IconSteel = icons[1];
@@ -77,6 +79,8 @@ public static class CounterBar
     {
         var b = o.Add<LabelBinding>();
         b.Converter = converter;
+        // Counters read "12,345"; the day label has its own converter.
+        if (converter is null) b.Format = Amounts.Format;
         b.Property = property;
         if (model is not null) b.Source = model;
     }

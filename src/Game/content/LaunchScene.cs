@@ -1,6 +1,7 @@
 using Plotwork.Audio;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.UI;
 
 namespace Plotwork.Content;
 
@@ -24,6 +25,8 @@ public static class LaunchScene
     {
         var root = new SceneObject("UIRoot");
         root.Add<GameViewModel>();
+        root.Add<KeyboardControls>();
+        root.Add<BackgroundFocus>();
         var camera = new SceneObject("UICamera", root).Add<Camera>();
         camera.DrawsScene = false;
         camera.DrawOrder = 10;
@@ -33,6 +36,7 @@ public static class LaunchScene
     {
         var obj = new SceneObject("AudioManager") { Tag = AudioListener.MusicTag };
         var music = obj.Add<Speaker>();
+        music.Channel = SoundChannel.Music;
         music.Loop = true;
         music.Volume = 0.55f;
         var ui = obj.Add<Speaker>();

@@ -30,6 +30,7 @@ public static partial class MainWindow
         main.mainMenu = BuildMainMenu(root, main);
         main.gamePlay = BuildGamePlay(root, main);
         BuildMenu(root, main);
+        SaveNoticeView.Build(root);
         return root;
     }
 

@@ -29,7 +29,7 @@ public static partial class Game
         Log.Info(string.Format("End mini game: {0} {1}", stars, Json.ToJson(taskData)));
         m.newBuildingGotPercentage = m.newBuildingGotPercentage + 10;
         if (m.newBuildingGotPercentage > 100) m.newBuildingGotPercentage = 100;
-        m.Day = m.Day + 1;
+        m.Day = Sum(m.Day, 1, "day");
         isShowSpecialJob();
         UIManager.Instance.OpenWindow(UIWindowNames.UISettle);
         Save();

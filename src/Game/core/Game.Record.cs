@@ -1,4 +1,3 @@
-using System.Text;
 using Plotwork.Engine;
 
 namespace Plotwork.Core;
@@ -8,7 +7,13 @@ public static partial class Game
     /// <summary>Full path of the save file in the persistent data folder.</summary>
     public static string SavePath => Device.DataFolder + "/" + savePath;
 
-    /// <summary>Writes the whole record: to a temporary file first, flushed, then renamed over the save.</summary>
+    /// <summary>When the backups were last looked at; a test moves it to make time pass.</summary>
+    internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+
+    /// <summary>
+    /// Writes the whole record: to a temporary file first, flushed, then renamed over the save; then, on a
+    /// new day and at most once every few minutes, as the newest of the rolling backups.
+    /// </summary>
     public static void Save()
     {
         if (userData is null)
@@ -17,105 +22,105 @@ public static partial class Game
             return;
         }
         var json = Json.ToJson(userData);
-        string path = savePath, temp = "";
-        try
-        {
-            path = SavePath;
-            temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(json);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"UserData could not be written to {path}: {ex.Message}");
-            TryDelete(temp);
-            return;
-        }
-        Log.Info("UserData saved: " + json);
-    }
-
-    /// <summary>
-    /// Applies the save file to the record created with its defaults. A file that cannot be read or parsed
-    /// leaves the defaults in place and is moved aside (never overwritten), so the player can recover it.
-    /// </summary>
-    public static void Load()
-    {
-        userData ??= new UserData();
         string path = savePath;
         try
         {
             path = SavePath;
-            if (Directory.Exists(path))
+            SaveFiles.WriteAtomic(path, json);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"UserData could not be written to {path}: {ex.Message}");
+            return;
+        }
+        Log.Info("UserData saved: " + json);
+        SaveFiles.RotateBackups(path, json, userData.day, UtcNow());
+    }
+
+    /// <summary>
+    /// Applies the save file to the record created with its defaults, value by value: a value that does not
+    /// fit keeps its default and a list entry that does not fit is dropped, and such a save is copied aside
+    /// first. A save that cannot be read at all is moved aside and the newest whole backup is used instead.
+    /// The player is told (<see cref="SaveNotice"/>) whenever the save was not used as it was.
+    /// </summary>
+    public static void Load()
+    {
+        userData ??= new UserData();
+        SaveNotice.Clear();
+        string path = savePath;
+        try
+        {
+            path = SavePath;
+            SaveFiles.RemoveStaleTemps(path);
+            var outcome = SaveFiles.Read(path, userData, out var read, out var reason);
+            var problems = read.ToList();
+            if (outcome is SaveFiles.Outcome.Whole or SaveFiles.Outcome.Partial) problems.AddRange(Repair(userData));
+            if (outcome == SaveFiles.Outcome.Whole && problems.Count > 0) outcome = SaveFiles.Outcome.Partial;
+            switch (outcome)
             {
-                Log.Error($"UserData at {path} is a folder, not a file; starting from the defaults");
-            }
-            else if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path, Encoding.UTF8);
-                try
-                {
-                    Json.Overwrite(text, userData);
-                }
-                catch (System.Text.Json.JsonException ex)
-                {
-                    Log.Error($"UserData at {path} is not valid JSON ({ex.Message}); starting from the defaults");
-                    KeepAside(path);
-                }
+                case SaveFiles.Outcome.Partial:
+                    var copy = SaveFiles.KeepAside(path, copy: true);
+                    Log.Error($"UserData at {path} was read only in part; left out: {string.Join("; ", problems.Take(20))}" +
+                              (problems.Count > 20 ? $" (and {problems.Count - 20} more)" : ""));
+                    if (copy is not null) Log.Error("The save as it was is kept as " + copy);
+                    SaveNotice.Tell("Part of your save could not be read and was left out; " + KeptAs(copy));
+                    break;
+                case SaveFiles.Outcome.Unreadable:
+                    Log.Error($"UserData at {path} {reason}");
+                    var aside = SaveFiles.KeepAside(path, copy: false);
+                    if (aside is not null) Log.Error("The unreadable save was kept as " + aside);
+                    var backup = SaveFiles.RestoreNewestBackup(path, userData);
+                    if (backup is not null)
+                    {
+                        Log.Error($"UserData restored from the backup {backup}");
+                        SaveNotice.Tell($"Your save could not be read, so your backup of {File.GetLastWriteTime(backup):d MMM HH:mm} was restored; " + KeptAs(aside));
+                    }
+                    else
+                    {
+                        Log.Error("No backup of UserData reads whole; starting from the defaults");
+                        SaveNotice.Tell("Your save could not be read and there was no backup, so a new city was started; " + KeptAs(aside));
+                    }
+                    break;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"UserData at {path} could not be read ({ex.Message}); starting from the defaults");
-            KeepAside(path);
         }
         Repair(userData);
         Log.Info("UserData laoded: " + Json.ToJson(userData));
     }
 
-    /// <summary>Lists a file could null out are made empty again, so no reader meets a missing list.</summary>
-    private static void Repair(UserData record)
+    private static string KeptAs(string? aside) =>
+        aside is null ? "the old file could not be kept." : $"the old file is kept as {Path.GetFileName(aside)} in {Path.GetDirectoryName(aside)}.";
+
+    /// <summary>
+    /// Puts right what no reader can use: missing lists come back empty, a pair of access lists of
+    /// different lengths is cut to the shorter (the access check at launch enters the rest again in table
+    /// order), and a building's price multiplier that is not a positive number becomes 1. Returns what it changed.
+    /// </summary>
+    private static List<string> Repair(UserData record)
     {
-        record.buildings ??= new List<BuildingData>();
-        record.buildings.RemoveAll(static b => b is null);
-        record.canBuilingBeAccessID ??= new List<int>();
-        record.canBuilingBeAccessBool ??= new List<bool>();
-        // The two access lists run in parallel; a hand-edited pair of different lengths is cut to the
-        // shorter, and the access check at launch enters the rest again in table order.
+        var done = new List<string>();
+        if (record.buildings is null) { record.buildings = new List<BuildingData>(); done.Add("buildings was missing"); }
+        if (record.buildings.RemoveAll(static b => b is null) > 0) done.Add("empty building entries were dropped");
+        if (record.canBuilingBeAccessID is null) { record.canBuilingBeAccessID = new List<int>(); done.Add("canBuilingBeAccessID was missing"); }
+        if (record.canBuilingBeAccessBool is null) { record.canBuilingBeAccessBool = new List<bool>(); done.Add("canBuilingBeAccessBool was missing"); }
         int both = Math.Min(record.canBuilingBeAccessID.Count, record.canBuilingBeAccessBool.Count);
-        if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
-        if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
-        if (!float.IsFinite(record.newBuildingGotPercentage)) record.newBuildingGotPercentage = 0;
-        if (!float.IsFinite(record.totalPlayTime)) record.totalPlayTime = 0;
+        if (record.canBuilingBeAccessID.Count != record.canBuilingBeAccessBool.Count)
+        {
+            done.Add($"the access lists ({record.canBuilingBeAccessID.Count} ids, {record.canBuilingBeAccessBool.Count} flags) were cut to {both}");
+            if (record.canBuilingBeAccessID.Count > both) record.canBuilingBeAccessID.RemoveRange(both, record.canBuilingBeAccessID.Count - both);
+            if (record.canBuilingBeAccessBool.Count > both) record.canBuilingBeAccessBool.RemoveRange(both, record.canBuilingBeAccessBool.Count - both);
+        }
+        if (!float.IsFinite(record.newBuildingGotPercentage)) { record.newBuildingGotPercentage = 0; done.Add("newBuildingGotPercentage was not a number"); }
+        if (!float.IsFinite(record.totalPlayTime)) { record.totalPlayTime = 0; done.Add("totalPlayTime was not a number"); }
         foreach (var b in record.buildings)
-            if (!float.IsFinite(b.multiplier) || b.multiplier <= 0) b.multiplier = 1f;
-    }
-
-    private static void KeepAside(string path)
-    {
-        var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-        try
-        {
-            if (File.Exists(path))
+            if (!float.IsFinite(b.multiplier) || b.multiplier <= 0)
             {
-                File.Move(path, aside);
-                Log.Error("The unreadable save was kept as " + aside);
+                done.Add($"the multiplier {b.multiplier} of the building on plot {b.blockId} became 1");
+                b.multiplier = 1f;
             }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The unreadable save could not be moved aside: {ex.Message}");
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        if (file.Length == 0) return;
-        try { if (File.Exists(file)) File.Delete(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        return done;
     }
 }

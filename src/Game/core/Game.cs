@@ -70,5 +70,7 @@ public static partial class Game
         random = null!;
         randomSeed = null;
         _detached = null;
+        UtcNow = static () => DateTime.UtcNow;
+        SaveNotice.Clear();
     }
 }

@@ -35,6 +35,7 @@ public class GameLaunch : Component
         }
 
         if (!Game.userData.isAudioOn) Mixer.Volume = 0;
+        Preferences.Apply();
 
         // The quit step (play time, save, lifetime statistics) belongs to the analytics singleton; make
         // sure it exists even in a session that logs no event, so the play time is never lost.

@@ -11,6 +11,7 @@ internal static class GameReset
     public static void All()
     {
         Game.ResetForTests();
+        Preferences.Forget();
         SingletonResets.ResetAll();
         BuildTypeMgr.Forget();
         BuildingCostMgr.Forget();

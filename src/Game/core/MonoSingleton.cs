@@ -15,6 +15,9 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 
     static MonoSingleton() => SingletonResets.Add(() => mInstance = null);
 
+    /// <summary>Whether the instance exists already (asking <see cref="Instance"/> would make one).</summary>
+    public static bool HasInstance => mInstance != null;
+
     public static T Instance
     {
         get

@@ -55,14 +55,19 @@ public class JobNormalItemView : Component
         _secondText = secondTextObj?.Get<Label>();
     }
 
+    private bool _accepted;
+
     protected override void OnEnabled()
     {
+        _accepted = false;
         // A pass animation cut short by closing the board must not carry the card off when it comes back.
         Get<Animation>()?.Stop();
         TakeTaps(true);
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void refreshMiniGame()
@@ -97,10 +102,10 @@ public class JobNormalItemView : Component
         {
             var (image, text) = i == 0 ? (_firstImage, _firstText) : (_secondImage, _secondText);
             if (image is not null) image.Sprite = BuildItemView.GetAssetIcon(kind);
-            if (text is not null) text.Text = amount.ToString(CultureInfo.InvariantCulture);
+            if (text is not null) text.Text = Amounts.Text(amount);
             i++;
         }
-        if (_moneyText is not null) _moneyText.Text = data.cash.ToString(CultureInfo.InvariantCulture);
+        if (_moneyText is not null) _moneyText.Text = Amounts.Text(data.cash);
     }
 
     /// <summary>A card that was passed flies off the board; its buttons sweep under the finger on the way
@@ -112,6 +117,9 @@ public class JobNormalItemView : Component
 
     public void OnAcceptButtonClick()
     {
+        // A card is taken once: a second quick tap would report the job and start it a second time.
+        if (_accepted) return;
+        _accepted = true;
         AudioListener.Instance.MissionAcceptClip();
         Game.ignoreBuildingClick = true;
         Game.currentMiniGame = miniGameNumber;
@@ -128,20 +136,41 @@ public class JobNormalItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
+        // Only the card in front can be passed: a second quick tap lands on the card already on its way
+        // out, which passes nothing and reports nothing.
+        if (uiJob is not null && uiJob.jobNumNow != jobNum) return;
         if (jobNum == 3)
         {
             TakeTaps(false);
-            Get<Animation>()?.Play();
+            FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
             TakeTaps(false);
-            Get<Animation>()?.Play();
+            FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;
         }
+    }
+
+    /// <summary>
+    /// Plays a card's way out, then takes the card off the board: flown out, it may still lie on the screen
+    /// of a wide window, beside the board, and must not take touches there. The board puts it back when it
+    /// opens again.
+    /// </summary>
+    internal static void FlyAway(Component card)
+    {
+        var anim = card.Get<Animation>();
+        anim?.Play();
+        card.StartRoutine(PutAwayAfter(anim, card.Owner));
+    }
+
+    private static IEnumerator<Wait> PutAwayAfter(Animation? anim, SceneObject card)
+    {
+        if (anim is not null) yield return Wait.Until(() => !anim.IsPlaying);
+        card.Active = false;
     }
 
     /// <summary>Plays the loading curtain, then announces the accepted job.</summary>

@@ -20,14 +20,19 @@ public class JobSpecialItemView : Component
     public TaskData? _taskData;
     public int miniGameNumber = -1;
 
+    private bool _accepted;
+
     protected override void OnEnabled()
     {
+        _accepted = false;
         Get<Animation>()?.Stop();
         Show();
         miniGameNumber = GlobalRandom.Int(0, 2);
         if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
             miniGameImg.Sprite = uiJob.MiniGameIcon[miniGameNumber];
         Owner.LocalPosition = Vector3.Zero;
+        Owner.LocalRotation = Quaternion.Identity;
+        Owner.LocalScale = Vector3.One;
     }
 
     private void Show()
@@ -38,14 +43,16 @@ public class JobSpecialItemView : Component
         foreach (var (kind, amount) in data.taskReward)
         {
             if (i < resourcesImage.Count) resourcesImage[i].Sprite = BuildItemView.GetAssetIcon(kind);
-            if (i < resourcesText.Count) resourcesText[i].Text = amount.ToString(CultureInfo.InvariantCulture);
+            if (i < resourcesText.Count) resourcesText[i].Text = Amounts.Text(amount);
             i++;
         }
-        if (cashText is not null) cashText.Text = data.cash.ToString(CultureInfo.InvariantCulture);
+        if (cashText is not null) cashText.Text = Amounts.Text(data.cash);
     }
 
     public void OnAcceptButtonClick()
     {
+        if (_accepted) return;
+        _accepted = true;
         AudioListener.Instance.MissionAcceptClip();
         Game.ignoreBuildingClick = true;
         Game.currentMiniGame = miniGameNumber;
@@ -56,6 +63,6 @@ public class JobSpecialItemView : Component
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
-        Get<Animation>()?.Play();
+        JobNormalItemView.FlyAway(this);
     }
 }

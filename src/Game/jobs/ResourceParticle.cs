@@ -77,6 +77,7 @@ public class ResourceParticle : Component
         if (_arrived) return;
         float dt = Clock.Delta;
         var pos = Position;
+        var from = pos;
         var toTarget = targetPos - pos;
         float length = toTarget.Length();
         dir2 = length > 1e-5f ? toTarget / length : Vector2.Zero;
@@ -85,7 +86,19 @@ public class ResourceParticle : Component
         pos += dt * (1f - k) * speed1 * dir1;
         pos += dt * k * speed2 * dir2;
         Position = pos;
-        if (Vector2.Distance(pos, targetPos) <= ArrivalDistance) Arrive();
+        // The whole step counts, not just where it ended: at a low frame rate one step is longer than the
+        // arrival circle, and an icon that only looked at its end points would jump over its counter and
+        // circle it for ever.
+        if (DistanceToStep(from, pos, targetPos) <= ArrivalDistance) Arrive();
+    }
+
+    /// <summary>The nearest the straight step from <paramref name="a"/> to <paramref name="b"/> comes to a point.</summary>
+    internal static float DistanceToStep(Vector2 a, Vector2 b, Vector2 point)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float along = lengthSquared > 1e-10f ? Math.Clamp(Vector2.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(a + along * ab, point);
     }
 
     private Vector2 Position

@@ -110,7 +110,7 @@ public class UISettle : View
             int i = 0;
             foreach (var (kind, amount) in reward)
             {
-                if (i < resourceAmount.Count) SetText(resourceAmount[i], Scaled(mult, amount).ToString(CultureInfo.InvariantCulture));
+                if (i < resourceAmount.Count) SetText(resourceAmount[i], Amounts.Text(Scaled(mult, amount)));
                 if (i < resourceIcon.Count) SetupResourceIcon(resourceIcon[i], kind);
                 i++;
             }
@@ -121,12 +121,12 @@ public class UISettle : View
             int i = 0;
             foreach (var (kind, amount) in reward)
             {
-                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Scaled(mult, amount).ToString(CultureInfo.InvariantCulture);
+                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Amounts.Text(Scaled(mult, amount));
                 if (i < resourceIconSP.Count) SetupResourceIcon(resourceIconSP[i], kind);
                 i++;
             }
         }
-        SetText(cashAmount, Scaled(mult, job.cash).ToString(CultureInfo.InvariantCulture));
+        SetText(cashAmount, Amounts.Text(Scaled(mult, job.cash)));
     }
 
     // The reward the player is shown and paid: the product in single precision, truncated toward zero.
@@ -177,7 +177,7 @@ public class UISettle : View
         }
         int cash = Scaled(mult, job?.cash ?? 0);
         GenerateResourceParticles(CastType.Cash, cash, Cash?.Owner, cashTarget, 10);
-        Game.Model.totalCashGain += cash;
+        Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
@@ -287,11 +287,20 @@ public class UISettle : View
         UIManager.Instance.MoveCoverPlaneInMainScene();
     }
 
+    /// <summary>Closing the game on this screen keeps the reward (see <see cref="CreditWhatIsOwed"/>).</summary>
+    protected override void OnQuit() => CreditWhatIsOwed();
+
     /// <summary>
-    /// Closing the game on this screen keeps the reward: an uncollected one is credited once, icons still
-    /// in flight credit their shares, and the record is saved again.
+    /// Taken off the screen by anything but its own close (the settings panel's way back to the city closes
+    /// every window of its layer): the reward is paid all the same.
     /// </summary>
-    protected override void OnQuit()
+    protected override void OnDisabled() => CreditWhatIsOwed();
+
+    /// <summary>
+    /// Credits what the player earned but has not received yet: an uncollected reward once, the shares of
+    /// icons still in flight (which are then taken away, so nothing is waited for or paid twice), and saves.
+    /// </summary>
+    private void CreditWhatIsOwed()
     {
         bool credited = false;
         if (buttonInteractable && Job is not null)
@@ -301,12 +310,16 @@ public class UISettle : View
             foreach (var (kind, amount) in job.taskReward) Game.AddResource(kind, Scaled(job.multiplier, amount));
             int cash = Scaled(job.multiplier, job.cash);
             Game.AddResource(CastType.Cash, cash);
-            Game.Model.totalCashGain += cash;
+            Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
             credited = true;
         }
         if (FX is not null)
-            foreach (var icon in FX.FindAllBelow<ResourceParticle>())
+            foreach (var icon in FX.FindAllBelow<ResourceParticle>(true))
+            {
                 credited |= icon.CreditNow();
+                icon.Owner.Destroy();
+            }
+        particleCount = 0;
         if (credited) Game.Save();
     }
 

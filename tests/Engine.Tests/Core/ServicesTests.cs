@@ -98,14 +98,26 @@ public class ServicesTests
     [Fact]
     public void Scene_time_restarts_with_each_load()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.5f });
+        using var host = new HeadlessHost(new HeadlessOptions { FrameDelta = 0.1f });
         Scenes.Register("A", () => { });
         Scenes.SetBuildList("A");
         Scenes.Load(0);
         host.RunFrames(4);
-        Assert.Equal(2f, Clock.SinceSceneLoad, 3);
+        Assert.Equal(0.4f, Clock.SinceSceneLoad, 3);
         Scenes.Load("A");
         Assert.Equal(0f, Clock.SinceSceneLoad);
-        Assert.Equal(2f, Clock.Time, 3);
+        Assert.Equal(0.4f, Clock.Time, 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void A_stalled_frame_advances_time_by_at_most_the_longest_frame(float stall)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.RunFrame(stall);
+        Assert.Equal(Clock.MaxDelta, Clock.Delta);
+        Assert.Equal(Clock.MaxDelta, Clock.Time, 5);
+        Assert.Equal(5, Clock.StepCount);
     }
 }

@@ -101,7 +101,14 @@ public class ContactTests
         var ballLog = ball.Add<Touchlog>();
         body.HasGravity = false;
         body.Velocity = new Vector3(0, 0, 4);
+        var sphere = ball.Get<SphereCollider>()!;
+        Assert.False(sphere.IsInTrigger);
+        Assert.True(host.RunUntil(() => zoneLog.Overlaps.Count == 1, 200));
+        host.RunSeconds(0.1f);
+        Assert.True(sphere.IsInTrigger, "still inside, long after the overlap began");
+        Assert.Single(zoneLog.Overlaps);
         host.RunSeconds(3); // passes right through the zone
+        Assert.False(sphere.IsInTrigger);
 
         Assert.Same(ball.Get<SphereCollider>(), Assert.Single(zoneLog.Overlaps));
         Assert.Same(zone.Get<BoxCollider>(), Assert.Single(ballLog.Overlaps));

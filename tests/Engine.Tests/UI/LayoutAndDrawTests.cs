@@ -126,6 +126,30 @@ public class LayoutAndDrawTests
     }
 
     [Fact]
+    public void A_button_that_will_not_act_draws_darker_with_everything_on_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var button = Button("collect", canvas.Owner, new Vector2(100, 0), new Vector2(200, 100));
+        var caption = Box("caption", button.Owner, new Vector2(50, 0), new Vector2(40, 20), picture: false).Add<Label>();
+        caption.Text = "Go";
+        caption.Color = new Color(1, 1, 1, 1);
+        host.RunFrame();
+        var normal = Draw().Select(d => d.Color).ToList();
+
+        button.Interactable = false;
+        var dim = Draw().Select(d => d.Color).ToList();
+        Assert.All(normal.Zip(dim), p =>
+        {
+            Assert.Equal(p.First.R * button.DisabledShade, p.Second.R, 4);
+            Assert.Equal(p.First.A, p.Second.A, 4);
+        });
+
+        button.Interactable = true;
+        Assert.Equal(normal, Draw().Select(d => d.Color).ToList());
+    }
+
+    [Fact]
     public void Canvases_draw_by_sorting_order_then_creation_and_elements_depth_first()
     {
         using var host = new HeadlessHost();

@@ -210,4 +210,44 @@ public class PointerRoutingTests
         Assert.False(button.IsPressed);
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void The_mouse_resting_over_a_button_hovers_it_the_top_one_only_and_not_while_a_finger_is_down()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas("ui");
+        var under = Button("under", canvas.Owner, new Vector2(0, 0), new Vector2(300, 200));
+        var over = Button("over", canvas.Owner, new Vector2(0, 0), new Vector2(100, 100));
+        var plain = Box("plain", canvas.Owner, new Vector2(400, 0), new Vector2(100, 100));
+        host.RunFrame();
+
+        host.Input.Hover(Screen(Vector2.Zero));
+        host.RunFrame();
+        Assert.Same(over, Button.Hovered);
+        Assert.True(over.IsHovered);
+        Assert.False(under.IsHovered);
+        float hoveredWidth = Draw().Single(c => c.Source == over.Owner).TopRight.X - Draw().Single(c => c.Source == over.Owner).TopLeft.X;
+
+        host.Input.Hover(Screen(new Vector2(120, 0)));
+        host.RunFrame();
+        Assert.Same(under, Button.Hovered);
+        Assert.False(over.IsHovered);
+        float restingWidth = Draw().Single(c => c.Source == over.Owner).TopRight.X - Draw().Single(c => c.Source == over.Owner).TopLeft.X;
+        Assert.Equal(over.HoveredScale, hoveredWidth / restingWidth, 3);
+
+        host.Input.Hover(Screen(new Vector2(400, 0))); // a picture that is no button
+        host.RunFrame();
+        Assert.Null(Button.Hovered);
+
+        under.Interactable = false;
+        host.Input.Hover(Screen(new Vector2(120, 0)));
+        host.RunFrame();
+        Assert.Null(Button.Hovered);
+
+        host.Input.Hover(Screen(Vector2.Zero));
+        host.Input.Press(Screen(Vector2.Zero));
+        host.RunFrame();
+        Assert.Null(Button.Hovered); // pressed, not hovered
+        Assert.NotNull(plain);
+    }
 }

@@ -20,7 +20,7 @@ public class PlaySweepTests
 
         Assert.True(report.Breach is null, report.Breach);
         Assert.Equal(6, report.DayReached);
-        // Every day ends in a pay-out that is checked, or in a restart when the icons never land (low fps).
+        // Every day ends in a pay-out that is checked, or in the player closing the game mid-payout.
         Assert.Equal(5, report.Settlements + report.Restarts);
     }
 

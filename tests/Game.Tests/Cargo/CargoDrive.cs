@@ -28,7 +28,8 @@ public sealed class CargoDrive : IDisposable
 
     public SceneObject Truck => Manager.car;
 
-    public static CargoDrive Open()
+    /// <param name="fps">Frames a second once the drive's scene is up.</param>
+    public static CargoDrive Open(int fps = 60)
     {
         var drive = new CargoDrive(new GameHost(failFast: true));
         drive.Game.LaunchToCity();
@@ -39,6 +40,7 @@ public sealed class CargoDrive : IDisposable
         drive.Game.RunUntilScene(SceneConfig.CargoTransport);
         drive.Manager = SceneObject.FindFirst<CargoTransportManager>()!;
         Assert.NotNull(drive.Manager);
+        drive.Host.FrameDelta = 1f / fps;
         return drive;
     }
 
@@ -49,6 +51,13 @@ public sealed class CargoDrive : IDisposable
         Assert.True(Host.RunUntil(() => Clock.SinceSceneLoad >= sinceLoad, 2000), $"never reached {sinceLoad} s");
 
     public void RunUntilStarted() => Assert.True(Host.RunUntil(() => Manager.isGameStart, 300), "the countdown never ended");
+
+    /// <summary>Puts the truck at a place along the road, in its lane.</summary>
+    public void PutTruckAt(float z)
+    {
+        var p = Truck.Position;
+        Truck.Position = new Vector3(p.X, p.Y, z);
+    }
 
     /// <summary>Takes every crossing car off the road, for drives that must not meet traffic.</summary>
     public void ClearRoad()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plotwork.Content;
 using Plotwork.Engine;
 
 namespace Plotwork.Tests.Cargo;
@@ -51,8 +52,7 @@ public class TruckTests
         using var drive = CargoDrive.Open();
         drive.RunUntilStarted();
         var car = drive.ParkedCar(new Vector3(-15f, 0.8f, -30f));
-        var p = drive.Truck.Position;
-        drive.Truck.Position = new Vector3(p.X, p.Y, 40f);
+        drive.PutTruckAt(40f);
         drive.Host.RunFrames(2);
         Assert.True(drive.Manager.isGameClear);
 
@@ -129,5 +129,97 @@ public class TruckTests
 
         Assert.InRange(up, 1.5f, 2.0f);
         Assert.InRange(down, 0.5f, 1.0f);
+    }
+
+    /// <summary>The highest flat piece of road (asphalt, lines, crossings) under a point, over every tile.</summary>
+    private static float RoadTopUnder(CargoDrive drive, Vector3 p)
+    {
+        float top = float.NegativeInfinity;
+        foreach (var tile in drive.Manager.groundNow)
+        {
+            if (tile == null) continue;
+            foreach (var flat in tile.FindAllBelow<Solid>(true))
+            {
+                if (flat.Shape != Shape.Plane) continue;
+                var at = flat.Owner.Position;
+                var size = flat.Owner.WorldScale;
+                if (MathF.Abs(p.X - at.X) <= size.X / 2f && MathF.Abs(p.Z - at.Z) <= size.Z / 2f) top = MathF.Max(top, at.Y);
+            }
+        }
+        return top;
+    }
+
+    [Theory]
+    [InlineData(-20f, 60)] // the first tile
+    [InlineData(-20f, 10)]
+    [InlineData(20f, 144)] // the second, a hair lower
+    [InlineData(20f, 30)]
+    public void The_braking_trail_lies_on_top_of_the_road_while_braking_and_once_left_behind(float brakeAtZ, int fps)
+    {
+        using var drive = CargoDrive.Open(fps);
+        drive.RunUntilStarted();
+        drive.Host.Input.Key(Key.Space, true);
+        Assert.True(drive.RunClear(() => drive.Truck.Position.Z >= brakeAtZ, 20 * fps));
+        drive.Host.Input.Key(Key.Space, false);
+        drive.Host.RunSeconds(0.2f);
+        Assert.True(drive.Car.isTailing);
+
+        void AssertOnTop(string when)
+        {
+            var marks = drive.Car.tails.SelectMany(t => t.FindAllBelow<Solid>(true)).ToList();
+            Assert.NotEmpty(marks);
+            foreach (var mark in marks)
+            {
+                var at = mark.Owner.Position;
+                float road = RoadTopUnder(drive, at);
+                Assert.True(at.Y - road >= 0.01f, $"{when}: {mark.Owner.Name} at {at} is not above the road at {road}");
+            }
+        }
+
+        AssertOnTop("braking");
+        drive.Host.Input.Key(Key.Space, true);
+        drive.Host.RunSeconds(0.3f);
+        Assert.False(drive.Car.isTailing);
+        Assert.Equal("BackGround", drive.Car.tails[0].Parent?.Name);
+        AssertOnTop("left behind");
+        drive.Host.Input.Key(Key.Space, false);
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameRates.All), MemberType = typeof(FrameRates))]
+    public void A_car_the_truck_hits_is_knocked_aside_not_pushed_along_and_the_next_one_counts_too(int fps)
+    {
+        using var drive = CargoDrive.Open(fps);
+        drive.RunUntilStarted();
+        drive.ClearRoad();
+        // Two cars that stopped on the road, a little off the middle each way.
+        var first = drive.ParkedCar(new Vector3(0.3f, 0.8f, -30f));
+        var second = drive.ParkedCar(new Vector3(-0.5f, 0.8f, -5f));
+        bool Ours(SceneObject c) => ReferenceEquals(c, first) || ReferenceEquals(c, second);
+        // The run's own traffic is taken off the road as it comes.
+        bool Traffic()
+        {
+            foreach (var c in SceneObject.FindAllByTag("OtherCar"))
+                if (!Ours(c)) c.Destroy();
+            return true;
+        }
+
+        drive.Host.Input.Key(Key.Space, true);
+        Assert.True(drive.Host.RunUntil(() => Traffic() && drive.Car.collideCount >= 1, 10 * fps), "the first car was never hit");
+        float hitAt = Clock.Time;
+        Assert.True(drive.Host.RunUntil(() => Traffic() && Clock.Time - hitAt >= 1f, 2 * fps));
+
+        // A second later the first car is off the truck's way, not riding on its nose.
+        var truck = drive.Truck.Position;
+        var car = first.Position;
+        bool inTheWay = MathF.Abs(car.X - truck.X) < CargoTruck.Width / 2f + 1.8f && car.Z > truck.Z;
+        Assert.False(inTheWay, $"the hit car is at {car}, the truck at {truck}");
+
+        Assert.True(drive.Host.RunUntil(() => Traffic() && drive.Truck.Position.Z > 5f, 10 * fps));
+        drive.Host.Input.Key(Key.Space, false);
+        Assert.Equal(2, drive.Car.collideCount);
+        Assert.Contains(second, drive.Car.collidedCar);
+        Assert.Equal(2, drive.Manager.starRemian);
+        Assert.Equal(2, drive.Events("game1_btn_crash"));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.UI;
 using static Plotwork.Tests.City.CityKit;
 
 namespace Plotwork.Tests.City;
@@ -34,6 +35,60 @@ public class CityCameraTests
         AssertNear(held, camera.Position); // nor the frame of the lift
         Assert.False(CameraCtrl.isDrag);
         Assert.Null(CityKit.Manager.CurrBuildArea); // a drag is never a tap
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_or_a_pinch_that_starts_on_a_window_leaves_the_city_where_it_is(bool pinch)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        var main = UIManager.Instance.GetWindow(UIWindowNames.Main);
+        game.Host.Input.TapOn(main.FindDescendant("btnDay")!);
+        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.JobSelect, out var w) && w.IsLive, 120));
+        game.Host.RunSeconds(1f);
+        var camera = SceneObject.FindByName("MainCamera")!;
+        var (at, size) = (camera.Position, Camera.Main!.OrthographicSize);
+        var board = UIScreen.CentreOf(UIManager.Instance.GetWindow(UIWindowNames.JobSelect).FindDescendant("JobCard3")!)!.Value;
+
+        if (pinch) game.Host.Input.Pinch(board, 200, 600, frames: 8);
+        else game.Host.Input.Drag(board, board + new Vector2(-400, 300), moves: 8);
+        game.Host.RunFrames(2);
+
+        AssertNear(at, camera.Position);
+        Assert.Equal(size, Camera.Main!.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(2400, 1080)]
+    [InlineData(1080, 2800)]
+    public void On_a_wide_or_tall_window_the_job_board_keeps_the_touches_beside_the_picture_too(int width, int height)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        Engine.Screen.Set(width, height);
+        game.Host.RunFrames(2);
+        var asked = new List<BuildArea>();
+        MessageBus.Add<BuildArea>("OnUI_Building", a => asked.Add(a));
+        var main = UIManager.Instance.GetWindow(UIWindowNames.Main);
+        game.Host.Input.TapOn(main.FindDescendant("btnDay")!);
+        Assert.True(game.Host.RunUntil(() => UIManager.Instance.windows.TryGetValue(UIWindowNames.JobSelect, out var w) && w.IsLive, 120));
+        game.Host.RunSeconds(1f);
+        var camera = SceneObject.FindByName("MainCamera")!;
+        var at = camera.Position;
+
+        // Every plot that shows in the band outside the picture (a tall window has some), and a drag in the band.
+        var picture = Canvas.CanvasToScreen(new Vector2(-540, -960));
+        var band = Enumerable.Range(0, 12).Select(ScreenOfPlot)
+            .Where(p => p.X >= 0 && p.Y >= 0 && p.X < width && p.Y < height && (p.X < picture.X || p.Y < picture.Y)).ToList();
+        foreach (var p in band) game.TapAt(p);
+        var side = width > height ? new Vector2(picture.X / 2, height / 2f) : new Vector2(width / 2f, picture.Y / 2);
+        game.Host.Input.Drag(side, side + new Vector2(0, 200), moves: 6);
+        game.Host.RunFrames(2);
+
+        Assert.Empty(asked);
+        AssertNear(at, camera.Position);
     }
 
     [Theory]

@@ -90,7 +90,7 @@ public class MainScreenTests
     }
 
     [Fact]
-    public void Counters_follow_the_view_model()
+    public void Counters_follow_the_view_model_with_thousands_separators()
     {
         using var game = InCity("{\"cash\":120,\"wood\":3}");
         var root = Screen.Owner;
@@ -99,11 +99,11 @@ public class MainScreenTests
 
         var m = Game.model;
         m.Cash = 4567;
-        m.Wood = 11;
+        m.Wood = 1234567;
         m.Steel = 22;
         m.Sand = 33;
         m.Cement = 44;
-        var expected = new[] { ("TextCash", "4567"), ("TextWood", "11"), ("TextIron", "22"), ("TextSand", "33"), ("TextConcrete", "44") };
+        var expected = new[] { ("TextCash", "4,567"), ("TextWood", "1,234,567"), ("TextIron", "22"), ("TextSand", "33"), ("TextConcrete", "44") };
         foreach (var (name, text) in expected) Assert.Equal(text, TextOf(root, name));
 
         var panel = root.FindBelow<AssetShowView>()!;
@@ -279,13 +279,13 @@ public class MainScreenTests
         for (int i = 0; i < 3; i++)
         {
             cards[i].btnBuild!.Owner.Active = true;
+            var offers = cards.Select(c => c.data).ToList();
             game.Host.Input.Press(CentreOf(cards[i].btnBuild!.Owner));
             game.Host.RunFrame();
             game.Host.Input.Release();
             MessageBus.Broadcast("OnUI_Building", Plot());
-            Game.isBuildingMenuActive = false;
             game.Host.RunFrame();
-            Assert.False(Game.isBuildingMenuActive); // the same tap did not reopen the menu
+            Assert.All(offers.Zip(cards), p => Assert.Same(p.First, p.Second.data)); // the same tap did not reopen the menu
             Assert.Equal(levels[i], Sdk.Events[^1].Name);
             Game.isBuildingMenuActive = true;
         }
@@ -311,7 +311,9 @@ public class MainScreenTests
         Assert.True(ui.gamePlay!.Active);
         Assert.Equal("newbuilt_btn_exit", Sdk.Events[^1].Name);
         game.Host.RunSeconds(0.5f);
-        Assert.False(OnScreen(CentreOf(Named(ui.buildMenu, "btnClose"))));
+        var drawn = new List<UIDrawCommand>();
+        UIDrawList.Build(drawn);
+        Assert.DoesNotContain(drawn, c => c.Source is not null && c.Source.IsChildOf(ui.buildMenu) && (c.CatchesPointer || OnScreen((c.BottomLeft + c.TopRight) / 2) && c.Color.A > 0));
 
         OpenMenu(game);
         Assert.Equal(start, ui.chooseBuildingUI.LocalPosition);

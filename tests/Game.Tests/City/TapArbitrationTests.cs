@@ -68,17 +68,79 @@ public class TapArbitrationTests
 
         // There and back again over a building: the building's collider hears a completed tap.
         var building = ScreenOfBuilding(BuildingOn(4));
-        var input = game.Host.Input;
-        input.Press(building);
-        game.Host.RunFrame();
-        input.Move(building + new Vector2(3, 3));
-        game.Host.RunFrame();
-        input.Move(building);
-        game.Host.RunFrame();
-        input.Release();
-        game.Host.RunFrame();
+        game.Host.Input.Drag(new[] { building, building + new Vector2(3, 3), building });
         Assert.True(Panel.IsShown);
         Assert.Same(BuildingOn(4), Panel.buildingUpdateNow);
+
+        // A real drag that happens to end where it began is still no tap.
+        game.TapAt(ScreenOfPlot(7) + new Vector2(0, 300));
+        Assert.False(Panel.IsShown);
+        building = ScreenOfBuilding(BuildingOn(4));
+        game.Host.Input.Drag(new[] { building, building + new Vector2(90, 0), building });
+        Assert.False(Panel.IsShown);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 2f, true)]
+    [InlineData(1080, 1920, 12f, true)]
+    [InlineData(1080, 1920, 60f, false)]
+    [InlineData(540, 960, 2f, true)]
+    [InlineData(540, 960, 30f, false)]
+    [InlineData(2160, 3840, 30f, true)] // the same wobble in canvas units as 15 pixels at 1080 x 1920
+    public void A_finger_that_wobbles_a_little_still_taps_a_plot_and_one_that_travels_does_not(int width, int height, float wobble, bool taps)
+    {
+        using var game = new GameHost(Save(5000, 500));
+        game.StartCity();
+        Engine.Screen.Set(width, height);
+        game.Host.RunFrames(2);
+        var asked = ListenForBuildMenu();
+        var plot = ScreenOfPlot(7);
+        var input = game.Host.Input;
+
+        input.Press(plot);
+        game.Host.RunFrame();
+        input.Move(plot + new Vector2(wobble * 0.6f, -wobble * 0.8f));
+        game.Host.RunFrame();
+        input.Move(plot + new Vector2(wobble * 0.3f, 0));
+        game.Host.RunFrame();
+        input.Release();
+        game.Host.RunFrames(2);
+
+        Assert.Equal(taps ? 1 : 0, asked.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)] // resting on a building: its own collider hears no tap either
+    public void A_finger_that_took_part_in_a_pinch_never_taps(bool firstFingerLiftsLast, bool onBuilding)
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        var asked = ListenForBuildMenu();
+        var plot = onBuilding ? ScreenOfBuilding(BuildingOn(4)) : ScreenOfPlot(7);
+        var input = game.Host.Input;
+        Vector2 Around(float degrees) => plot + 300f * new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+
+        // Finger 0 rests on the plot while finger 1 turns about it (a twist keeps the zoom, so the city
+        // stays under finger 0), then both lift, one after the other.
+        input.Press(plot, 0);
+        game.Host.RunFrame();
+        input.Press(Around(0), 1);
+        game.Host.RunFrame();
+        for (int i = 1; i <= 6; i++)
+        {
+            input.Move(Around(15 * i), 1);
+            game.Host.RunFrame();
+        }
+        input.Release(firstFingerLiftsLast ? 1 : 0);
+        game.Host.RunFrames(3);
+        input.Release(firstFingerLiftsLast ? 0 : 1);
+        game.Host.RunFrames(3);
+
+        Assert.Empty(asked);
+        Assert.False(CoverPlane.Active);
+        Assert.False(Panel.IsShown);
     }
 
     [Fact]
@@ -97,7 +159,7 @@ public class TapArbitrationTests
     }
 
     [Fact]
-    public void The_cover_plane_comes_with_a_plot_tap_and_the_next_tap_on_it_takes_it_away()
+    public void A_tap_on_a_built_plot_leaves_nothing_behind_that_takes_the_next_tap()
     {
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
         game.StartCity();
@@ -108,16 +170,14 @@ public class TapArbitrationTests
         Assert.Empty(asked);
         Assert.Same(Plot(4), CityKit.Manager.CurrBuildArea);
         Assert.True(game.Log.Contains($"你当前选择的已建造的建筑区域是{Plot(4).Owner.Name}，上面的建筑是:1"));
-        Assert.True(CoverPlane.Active);
         game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 120);
 
-        // The next tap lands on the cover plane, wherever it is, and removes it; nothing behind it hears it.
-        game.TapAt(ScreenOfPlot(7));
+        // No menu opened, so nothing is left to close: the next tap reaches the city.
         Assert.False(CoverPlane.Active);
-        Assert.Empty(asked);
-        Assert.Contains(Sdk.Events, e => e.Name == "newbuilt_btn_exit"); // the main screen's close, as its button would
         game.TapAt(ScreenOfPlot(7));
         Assert.Same(Plot(7), Assert.Single(asked));
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "newbuilt_btn_exit");
+        Assert.True(CoverPlane.Active); // the menu for plot 7 is open now
     }
 
     [Fact]

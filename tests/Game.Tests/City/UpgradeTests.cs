@@ -28,6 +28,61 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void While_a_construction_runs_a_building_tap_opens_no_panel_and_afterwards_its_upgrade_works()
+    {
+        using var game = new GameHost(Save(50000, 5000, (4, 2, 1, 1f)));
+        game.StartCity();
+        var screen = Plotwork.UI.UIManager.Instance.GetWindow(Plotwork.UI.UIWindowNames.Main).Get<UIMain>()!;
+        game.TapAt(ScreenOfPlot(0));
+        game.Host.RunSeconds(0.8f);
+        game.Host.Input.TapOn(screen.buildItems[0].btnBuild!.Owner);
+        Assert.True(Game.isBuilding);
+
+        game.Host.RunUntil(() => !CameraCtrl.isMovingToBuild, 200);
+        Assert.True(Game.isBuilding, "the construction ended before the tap");
+        OpenPanelOn(game, 4);
+        Assert.False(Panel.IsShown);
+
+        Assert.True(game.Host.RunUntil(() => !Game.isBuilding, 400));
+        game.Host.RunSeconds(0.5f);
+        OpenPanelOn(game, 4);
+        Assert.True(Panel.IsShown);
+        game.TapAt(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Single(b => b.blockId == 4).buildingLevel == 2, 400));
+    }
+
+    [Fact]
+    public void A_marker_stands_on_its_own_building_and_a_tap_on_it_opens_that_buildings_panel()
+    {
+        // A low shop in front of a tall apartment block: the shop's marker floats well above its roof.
+        using var game = new GameHost(Save(50000, 5000, (0, 2, 1, 1f), (1, 3, 2, 1f), (3, 2, 1, 1f)));
+        game.StartCity();
+        var markers = Markers();
+        Assert.Equal(3, markers.Count);
+
+        foreach (var marker in markers)
+        {
+            var building = BuildingOn(marker.blockID);
+            var plot = Plot(marker.blockID).Owner.Position;
+            var pole = marker.Owner.FindChild("Pole")!;
+            AssertNear(new Vector3(plot.X, pole.Position.Y, plot.Z), pole.Position);
+            float bottom = pole.Position.Y - pole.WorldScale.Y / 2f, top = pole.Position.Y + pole.WorldScale.Y / 2f;
+            Assert.InRange(bottom, plot.Y - 0.5f, plot.Y + 2f); // down to the plot, through the roof
+            Assert.InRange(top, plot.Y + 20f, marker.Owner.Position.Y); // up to just under the badge
+            AssertNear(marker.Owner.Position, plot + BuildAreaManager.IconOffset, 0.01f);
+
+            var open = ScreenOfPlot(7);
+            game.Drag(open, open + new Vector2(0, 60)); // there and back: the panel of the last one goes away
+            game.Drag(open + new Vector2(0, 60), open);
+            Assert.False(Panel.IsShown);
+            game.TapAt(ScreenOf(marker.Owner.Position));
+            game.Host.RunFrames(20);
+            Assert.True(Panel.IsShown, $"a tap on the marker of plot {marker.blockID} opened no panel");
+            Assert.Same(building, Panel.buildingUpdateNow);
+        }
+    }
+
+    [Fact]
     public void A_tap_on_an_affordable_building_opens_the_panel_over_it_with_the_scaled_prices()
     {
         using var game = new GameHost(Save(5000, 500, (4, 2, 1, 0.7f)));
@@ -57,16 +112,54 @@ public class UpgradeTests
     }
 
     [Theory]
-    [InlineData(3, 5000)] // top level
-    [InlineData(1, 0)] // not affordable
-    [InlineData(2, 0)]
-    public void The_panel_stays_closed_for_a_top_level_or_unaffordable_building(int level, int cash)
+    [InlineData(1, 0, 0, true, true)] // nothing affordable
+    [InlineData(2, 0, 500, true, false)] // cash short only
+    [InlineData(1, 5000, 0, false, true)] // materials short only
+    public void A_building_that_cannot_be_afforded_shows_its_price_with_the_missing_amounts_in_red_until_the_next_tap(
+        int level, int cash, int materials, bool cashShort, bool materialShort)
     {
-        using var game = new GameHost(Save(cash, cash / 10, (4, 1, level, 1f)));
+        using var game = new GameHost(Save(cash, materials, (4, 1, level, 1f)));
+        game.StartCity();
+        var cost = BuildingOn(4).Get<BuildingUpdate>()!.buildingData!;
+        OpenPanelOn(game, 4);
+
+        Assert.True(Panel.IsShown);
+        Assert.True(game.Log.Contains("updateUI SHOW not enough"));
+        Assert.DoesNotContain(Sdk.Events, e => e.Name == "main_btn_buildup");
+        Assert.False(Panel.updateButton.Owner.Active);
+        Assert.True(Panel.cannotUpdateButton!.IsLive);
+        Assert.False(Panel.maxLevelText!.Owner.IsLive);
+        Assert.Equal(Amounts.Text(BuildAreaManager.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
+        Assert.Equal(cashShort ? UIUpdate.Short : UIUpdate.Enough, Panel.textCash.Color);
+        Assert.Equal(materialShort ? UIUpdate.Short : UIUpdate.Enough, Panel.text1.Color);
+
+        game.TapAt(ScreenOfPlot(0)); // the next tap closes it
+        Assert.False(Panel.IsShown);
+    }
+
+    [Fact]
+    public void A_top_level_building_shows_max_level_without_prices_or_buttons_and_the_grey_button_closes_a_short_panel()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 3, 1f), (5, 1, 1, 1f)));
         game.StartCity();
         OpenPanelOn(game, 4);
-        Assert.False(Panel.IsShown);
+        Assert.True(Panel.IsShown);
+        Assert.True(Panel.maxLevelText!.Owner.IsLive);
+        Assert.Equal(UIUpdate.MaxLevelText, Panel.maxLevelText.Text);
+        Assert.False(Panel.priceRow!.IsLive);
+        Assert.False(Panel.updateButton.Owner.IsLive);
+        Assert.False(Panel.cannotUpdateButton!.IsLive);
         Assert.DoesNotContain(Sdk.Events, e => e.Name == "main_btn_buildup");
+
+        // A building below the top level brings the prices back.
+        Game.userData.cash = 0;
+        Game.Model.Cash = 0;
+        OpenPanelOn(game, 5);
+        Assert.True(Panel.priceRow.IsLive);
+        Assert.False(Panel.maxLevelText.Owner.IsLive);
+        game.Host.Input.Tap(ScreenOfPanelElement("CannotUpdateButton"));
+        Assert.False(Panel.IsShown);
+        Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup_unable");
     }
 
     [Fact]
@@ -110,7 +203,7 @@ public class UpgradeTests
     }
 
     [Fact]
-    public void Reaching_the_top_level_takes_the_marker_away_and_the_panel_no_longer_opens()
+    public void Reaching_the_top_level_takes_the_marker_away_and_the_panel_then_reads_max_level()
     {
         using var game = new GameHost(Save(5000, 500, (4, 3, 2, 1f)));
         game.StartCity();
@@ -124,7 +217,9 @@ public class UpgradeTests
         Assert.Empty(Markers());
         Assert.True(game.Log.Contains("delate update icon"));
         OpenPanelOn(game, 4);
-        Assert.False(Panel.IsShown);
+        Assert.True(Panel.IsShown);
+        Assert.True(Panel.maxLevelText!.Owner.IsLive);
+        Assert.False(Panel.updateButton.Owner.IsLive);
     }
 
     [Fact]

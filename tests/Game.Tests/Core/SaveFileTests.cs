@@ -96,18 +96,19 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void A_save_that_cannot_be_read_keeps_the_defaults_and_saving_fails_without_throwing()
+    public void A_folder_in_place_of_the_save_is_moved_aside_and_saving_goes_on()
     {
         using var game = new GameHost();
         Directory.CreateDirectory(game.SaveFile);
         game.LaunchToCity();
 
         Assert.Equal(1, Game.userData.day);
-        Assert.Contains(game.Log.Errors, e => e.Contains("UserData at", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Errors, e => e.Contains("is a folder", StringComparison.Ordinal));
+        Assert.Single(Directory.GetDirectories(game.DataFolder, "UserData.dat.bad-*"));
 
         Game.Save();
-        Assert.Contains(game.Log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
-        Assert.False(game.Log.Contains("UserData saved: "));
+        Assert.True(File.Exists(game.SaveFile));
+        Assert.True(game.Log.Contains("UserData saved: "));
     }
 
     [Fact]

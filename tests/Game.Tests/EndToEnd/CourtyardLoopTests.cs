@@ -26,10 +26,11 @@ public class CourtyardLoopTests
         game.Host.Input.Key(Key.S, !there && d.Y < -dead);
     }
 
-    [Fact]
-    public void A_courtyard_job_walked_with_the_keys_pays_out_and_the_day_goes_on()
+    [Theory]
+    [MemberData(nameof(PlayerLoopTests.FrameRates), MemberType = typeof(PlayerLoopTests))]
+    public void A_courtyard_job_walked_with_the_keys_pays_out_and_the_day_goes_on(int fps)
     {
-        using var game = new GameHost();
+        using var game = new GameHost(framesPerSecond: fps);
         game.LaunchToMainScreen();
         int cashBefore = Game.userData.cash;
 

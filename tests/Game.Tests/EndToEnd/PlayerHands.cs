@@ -15,9 +15,9 @@ internal static class PlayerHands
 
     public static bool Showing(string name) => Window(name) is { IsLive: true };
 
-    /// <summary>Runs until a condition holds or fails with a message.</summary>
+    /// <summary>Runs until a condition holds or fails with a message; the budget is in frames at 60 fps.</summary>
     public static void Await(this GameHost game, Func<bool> condition, int maxFrames, string what) =>
-        Assert.True(game.Host.RunUntil(condition, maxFrames), what + $" (scene {Scenes.ActiveName}, frame {Clock.FrameCount})");
+        Assert.True(game.Host.RunUntil(condition, game.Budget(maxFrames)), what + $" (scene {Scenes.ActiveName}, frame {Clock.FrameCount})");
 
     /// <summary>Taps an element at its screen centre; it must be the element a finger there would reach.</summary>
     public static void TapButton(this GameHost game, SceneObject element)
@@ -68,6 +68,20 @@ internal static class PlayerHands
             card = front.Owner;
         }
         game.TapButton(Named(card, "BtnAccept"));
+    }
+
+    /// <summary>In a cargo run: waits out the countdown, holds the accelerator key to the goal, and waits until the settlement shows over the city.</summary>
+    public static void DriveCargoToSettlement(this GameHost game)
+    {
+        var run = SceneObject.FindFirst<Plotwork.Minigames.CargoTransport.CargoTransportManager>()!;
+        game.Await(() => run.isGameStart, 600, "the countdown never ended");
+        game.Host.Input.Key(Key.Space, true);
+        game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
+        game.Host.Input.Key(Key.Space, false);
+        game.RunUntilScene(SceneConfig.MainScene, 600);
+        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
+            "the settlement screen never showed");
+        game.Host.RunSeconds(1f);
     }
 
     /// <summary>COLLECT on the settlement screen, then the icons' flight and the way back to the main screen.</summary>

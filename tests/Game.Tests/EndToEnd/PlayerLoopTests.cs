@@ -24,6 +24,9 @@ public class PlayerLoopTests : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>A slow machine, a console-like rate, the usual one and a fast monitor: the outcome is the same.</summary>
+    public static TheoryData<int> FrameRates => new(10, 30, 60, 144);
+
     private static (int Cash, int Wood, int Steel, int Cement, int Sand) Holdings(UserData u) => (u.cash, u.wood, u.steel, u.cement, u.sand);
 
     private static JsonElement SaveOnDisk(GameHost game) => JsonDocument.Parse(File.ReadAllText(game.SaveFile)).RootElement;
@@ -34,15 +37,7 @@ public class PlayerLoopTests : IDisposable
         game.RunUntilScene(SceneConfig.CargoTransport, 300);
         Assert.False(Showing(UIWindowNames.Main));
         Assert.False(Showing(UIWindowNames.JobSelect));
-        var run = SceneObject.FindFirst<CargoTransportManager>()!;
-        game.Await(() => run.isGameStart, 600, "the countdown never ended");
-        game.Host.Input.Key(Key.Space, true);
-        game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");
-        game.Host.Input.Key(Key.Space, false);
-        game.RunUntilScene(SceneConfig.MainScene, 600);
-        game.Await(() => Window(UIWindowNames.UISettle)?.Get<UISettle>() is { initialized: true, Owner.IsLive: true }, 300,
-            "the settlement screen never showed");
-        game.Host.RunSeconds(1f);
+        game.DriveCargoToSettlement();
     }
 
     /// <summary>The empty plot nearest the middle of the screen and the point on it a finger would tap.</summary>
@@ -59,10 +54,11 @@ public class PlayerLoopTests : IDisposable
         return found[0];
     }
 
-    [Fact]
-    public void A_first_day_pays_the_job_into_the_record_and_the_save()
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void A_first_day_pays_the_job_into_the_record_and_the_save(int fps)
     {
-        using (var game = new GameHost(dataFolder: _folder))
+        using (var game = new GameHost(dataFolder: _folder, framesPerSecond: fps))
         {
             game.LaunchToMainScreen();
             Assert.Equal(1, Game.userData.day);
@@ -100,13 +96,14 @@ public class PlayerLoopTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_building_bought_after_a_job_stands_again_after_a_restart()
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void A_building_bought_after_a_job_stands_again_after_a_restart(int fps)
     {
         File.WriteAllText(Path.Combine(_folder, "UserData.dat"),
             "{\"cash\":20000,\"wood\":800,\"steel\":800,\"cement\":800,\"sand\":800,\"day\":3,\"buildings\":[]}");
         int builtType, builtPlot;
-        using (var game = new GameHost(dataFolder: _folder))
+        using (var game = new GameHost(dataFolder: _folder, framesPerSecond: fps))
         {
             game.LaunchToMainScreen();
             game.StartJob(miniGame: 0);
@@ -144,7 +141,7 @@ public class PlayerLoopTests : IDisposable
             game.Host.Quit();
         }
 
-        using (var again = new GameHost(dataFolder: _folder))
+        using (var again = new GameHost(dataFolder: _folder, framesPerSecond: fps))
         {
             again.LaunchToMainScreen();
             Assert.Equal(4, Game.userData.day);

@@ -30,6 +30,141 @@ public class JobBoardTests
         Assert.Equal(special._taskData.cash.ToString(), special.cashText!.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_double_tap_on_next_passes_one_card_and_reports_it_once(bool sameFrame)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var job = board.Get<UIJob>()!;
+        var next = UIScreen.CentreOf(Card(board, 3).Owner.FindDescendant("BtnNext")!)!.Value;
+        int before = Sdk.Events.Count;
+
+        if (sameFrame)
+        {
+            game.Host.Input.Press(next, 0);
+            game.Host.Input.Press(next + new System.Numerics.Vector2(6, 0), 1);
+            game.Host.RunFrame();
+            game.Host.Input.Release(0);
+            game.Host.Input.Release(1);
+            game.Host.RunFrame();
+        }
+        else
+        {
+            game.Host.Input.Tap(next);
+            game.Host.Input.Tap(next);
+        }
+        game.Host.RunSeconds(0.5f);
+
+        Assert.Equal(2, job.jobNumNow);
+        Assert.Equal(new[] { "task_btn_task1_resign" }, EventsSince(before));
+    }
+
+    [Theory]
+    [InlineData(2400, 1080)]
+    [InlineData(1400, 1400)]
+    [InlineData(1080, 2800)]
+    public void Cards_passed_or_closed_catch_no_touch_anywhere_on_the_screen(int width, int height)
+    {
+        using var game = new GameHost(failFast: true);
+        GameHost.Table("LevelReward", "[{\"Day\":1,\"Probability\":1,\"CurrencyRewardMin\":10,\"CurrencyRewardMax\":20,\"ResourceRewardMin\":5,\"ResourceRewardMax\":9,\"LowLevelTask\":1}]");
+        game.LaunchToCity();
+        Engine.Screen.Set(width, height);
+        var board = OpenBoard(game);
+        var special = board.FindBelow<JobSpecialItemView>(includeInactive: true)!.Owner;
+        Assert.True(special.IsLive);
+
+        game.Host.Input.TapOn(special.FindDescendant("BtnClose")!);
+        game.Host.RunSeconds(0.6f);
+        game.Host.Input.TapOn(Card(board, 3).Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.6f);
+
+        var gone = new[] { special, Card(board, 3).Owner };
+        for (float x = 2; x < width; x += width / 60f)
+            for (float y = 2; y < height; y += height / 60f)
+            {
+                var under = UIScreen.ElementAt(new System.Numerics.Vector2(x, y));
+                Assert.False(under is not null && gone.Any(g => under == g || under.IsChildOf(g)),
+                    $"{under?.Name} of a card that went away still catches a touch at ({x:0}, {y:0})");
+            }
+        Assert.Equal(2, board.Get<UIJob>()!.jobNumNow);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_fingers_on_accept_in_one_frame_take_the_job_once(bool special)
+    {
+        using var game = new GameHost(failFast: true);
+        GameHost.Table("LevelReward", $"[{{\"Day\":1,\"Probability\":{(special ? 1 : 0)},\"CurrencyRewardMin\":10,\"CurrencyRewardMax\":20,\"ResourceRewardMin\":5,\"ResourceRewardMax\":9,\"LowLevelTask\":1}}]");
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var card = special ? board.FindBelow<JobSpecialItemView>(includeInactive: true)!.Owner : Card(board, 3).Owner;
+        int begun = 0;
+        MessageBus.Add<TaskData>("OnUI_BeginLittleGame", _ => begun++);
+        int before = Sdk.Events.Count;
+
+        // Two fingers on the button in the same frame: the curtain that follows cannot stop the second.
+        var accept = UIScreen.CentreOf(card.FindDescendant("BtnAccept")!)!.Value;
+        game.Host.Input.Press(accept, 0);
+        game.Host.Input.Press(accept + new System.Numerics.Vector2(8, 0), 1);
+        game.Host.RunFrame();
+        game.Host.Input.Release(0);
+        game.Host.Input.Release(1);
+        game.Host.RunSeconds(1.5f);
+
+        Assert.Equal(1, begun);
+        Assert.Equal(special ? Array.Empty<string>() : new[] { "task_btn_task1_accept" }, EventsSince(before).Where(e => e.Contains("accept")));
+    }
+
+    /// <summary>Every picture of a card is drawn as an upright rectangle (no turn, no squash).</summary>
+    private static void AssertDrawnFlat(SceneObject card, string when)
+    {
+        var list = new List<UIDrawCommand>();
+        UIDrawList.Build(list);
+        foreach (var c in list.Where(c => c.Source is not null && (c.Source == card || c.Source.IsChildOf(card))))
+        {
+            Assert.True(MathF.Abs(c.BottomLeft.Y - c.BottomRight.Y) < 0.01f && MathF.Abs(c.BottomLeft.X - c.TopLeft.X) < 0.01f,
+                $"{c.Source!.Name} of {card.Name} is drawn turned {when}");
+        }
+    }
+
+    [Fact]
+    public void Passed_cards_fly_out_flat_and_come_back_upright_the_next_time_the_board_opens()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var (front, middle) = (Card(board, 3), Card(board, 2));
+
+        game.Host.Input.TapOn(front.Owner.FindDescendant("BtnNext")!);
+        for (int i = 0; i < 8; i++)
+        {
+            AssertDrawnFlat(front.Owner, "while it flies out");
+            game.Host.RunFrame();
+        }
+        game.Host.RunSeconds(0.4f);
+        game.Host.Input.TapOn(middle.Owner.FindDescendant("BtnNext")!);
+        game.Host.RunSeconds(0.4f);
+
+        // Away to the city and back to the board, as the next day does.
+        UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
+        game.Host.RunFrames(2);
+        board = OpenBoard(game);
+        game.Host.RunSeconds(0.5f);
+
+        foreach (var num in new[] { 1, 2, 3 })
+        {
+            var card = Card(board, num).Owner;
+            Assert.Equal(System.Numerics.Quaternion.Identity, card.LocalRotation);
+            AssertDrawnFlat(card, "after the board opened again");
+        }
+        var nextOnFront = Card(board, 3).Owner.FindDescendant("BtnNext")!;
+        Assert.Same(nextOnFront, UIScreen.ElementAt(UIScreen.CentreOf(nextOnFront)!.Value)?.FindAbove<Button>()?.Owner);
+    }
+
     [Fact]
     public void Passing_cards_brings_the_next_one_forward_and_the_last_card_stays()
     {

@@ -73,6 +73,29 @@ public class RewardParticleTests
         Assert.True(far.t > ResourceParticle.duration1);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void Icons_reach_their_counter_at_every_frame_rate(int fps)
+    {
+        using var game = new GameHost(failFast: true, framesPerSecond: fps);
+        game.LaunchToCity();
+        var flight = new Flight(game);
+        var counter = new Vector2(-380, 860);
+        Vector2[] starts = [new(0, -300), new(-380, -600), new(400, 200), new(-380, 700), new(300, 860)];
+        foreach (var from in starts)
+            for (int i = 0; i < 4; i++) flight.Launch(CastType.Cash, 1, from, counter);
+        int cash = Game.model.Cash;
+
+        Assert.True(game.Host.RunUntil(() => flight.Arrivals == starts.Length * 4, (int)(4f * fps)),
+            $"{starts.Length * 4 - flight.Arrivals} icons never arrived at {fps} fps");
+        Assert.Equal(cash + starts.Length * 4, Game.model.Cash);
+    }
+
     [Fact]
     public void Ten_arrivals_within_0_6_s_make_a_single_pop()
     {

@@ -182,4 +182,60 @@ public class SettlementTests
         Assert.True(game.Host.RunUntil(() => !screen.Owner.Active, 400), "the settlement never closed");
         game.Host.RunFrames(2);
     }
+
+    [Fact]
+    public void After_a_press_both_collect_buttons_look_as_dead_as_they_are()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var screen = Settle(game, Job(40, (CastType.Wood, 6), (CastType.Iron, 2)), 3);
+        List<Color> Drawn(Button b)
+        {
+            var list = new List<UIDrawCommand>();
+            UIDrawList.Build(list);
+            return list.Where(c => c.Source == b.Owner || c.Source!.IsChildOf(b.Owner)).Select(c => c.Color).ToList();
+        }
+        var (get, collect) = (Drawn(screen.ButtonGet!), Drawn(screen.ButtonNoThanks!));
+
+        game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+
+        foreach (var (before, after) in new[] { (get, Drawn(screen.ButtonGet!)), (collect, Drawn(screen.ButtonNoThanks!)) })
+        {
+            Assert.Equal(before.Count, after.Count);
+            Assert.All(before.Zip(after), p => Assert.True(p.Second.R + p.Second.G + p.Second.B < 0.7f * (p.First.R + p.First.G + p.First.B) + 1e-3f,
+                "a button that will not act is drawn as brightly as one that will"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the reward not collected yet
+    [InlineData(true)]  // collected, its icons in flight
+    public void Back_to_the_city_from_the_settings_panel_over_the_settlement_still_pays_the_reward(bool collectFirst)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var m = Game.model;
+        var (wood, steel, cash) = (m.Wood, m.Steel, m.Cash);
+        var gear = Plotwork.Tests.Settings.SettingsKit.PlaceButton();
+        var screen = Settle(game, Job(40, (CastType.Wood, 6), (CastType.Iron, 2)), 2); // pays 4 wood, 1 steel, 28 cash
+        if (collectFirst)
+        {
+            game.Host.Input.TapOn(screen.ButtonNoThanks!.Owner);
+            Assert.True(screen.particleCount > 0);
+        }
+
+        Plotwork.Tests.Settings.SettingsKit.Open(game, gear);
+        Plotwork.Tests.Settings.SettingsKit.Tap(game, "btnBackHome");
+        Assert.True(game.Host.RunUntil(() => !screen.Owner.Active && UIManager.Instance.windows[UIWindowNames.Main].IsLive, 120));
+        game.Host.RunSeconds(2f);
+
+        Assert.Equal((wood + 4, steel + 1, cash + 28), (m.Wood, m.Steel, m.Cash));
+        Assert.Contains($"\"cash\":{m.Cash}", File.ReadAllText(game.SaveFile));
+
+        // The next settlement starts clean: it pays once and closes.
+        var next = Settle(game, Job(10, (CastType.Wood, 1), (CastType.Iron, 1)), 3);
+        game.Host.Input.TapOn(next.ButtonNoThanks!.Owner);
+        Assert.True(game.Host.RunUntil(() => !next.Owner.Active, 300), "the next settlement never closed");
+        Assert.Equal((wood + 5, steel + 2, cash + 38), (m.Wood, m.Steel, m.Cash));
+    }
 }

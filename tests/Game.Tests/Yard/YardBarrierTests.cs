@@ -62,4 +62,40 @@ public class YardBarrierTests
         Assert.Equal(2, run.CrashEvents);
         Assert.Equal("Lose", run.Control.rates[1].Get<Animation>()!.CurrentClip);
     }
+
+    /// <summary>The farthest a corner of an object's box collider reaches from its centre, across the ground.</summary>
+    private static float GroundReach(SceneObject o)
+    {
+        var box = o.Get<BoxCollider>()!;
+        var centre = o.ToWorld(box.Center);
+        float reach = 0;
+        foreach (float x in new[] { -0.5f, 0.5f })
+            foreach (float y in new[] { -0.5f, 0.5f })
+                foreach (float z in new[] { -0.5f, 0.5f })
+                {
+                    var corner = o.ToWorld(box.Center + box.Size * new Vector3(x, y, z)) - centre;
+                    reach = MathF.Max(reach, new Vector2(corner.X, corner.Z).Length());
+                }
+        return reach;
+    }
+
+    [Fact]
+    public void No_item_is_placed_on_a_trap()
+    {
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            using var run = new YardRun(seed: seed);
+            run.Host.RunSeconds(0.5f);
+            var traps = SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag).ToList();
+            Assert.Equal(2, traps.Count);
+            foreach (var item in run.Manager.cargoList)
+                foreach (var trap in traps)
+                {
+                    var d = item.Position - trap.Position;
+                    float apart = new Vector2(d.X, d.Z).Length();
+                    Assert.True(apart >= GroundReach(item) + GroundReach(trap),
+                        $"seed {seed}: the {item.Name} at {item.Position} lies on the trap at {trap.Position}");
+                }
+        }
+    }
 }

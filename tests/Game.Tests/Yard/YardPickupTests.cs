@@ -102,4 +102,90 @@ public class YardPickupTests
         Assert.True(run.Player.Get<AnimatorFlags>()!.GetFlag("isCarry"));
         Assert.Same(item, m.cargoCurrent[0]);
     }
+
+    // The drop zone's mat spans z 6.9 to 8.6 around x = 0; its trigger reaches a little nearer, to z 6.4.
+    [Theory]
+    [InlineData(7.6f, 60)] // lying on the mat: picked up inside the zone
+    [InlineData(7.6f, 10)]
+    [InlineData(7.6f, 144)]
+    [InlineData(4.4f, 60)] // lying in the yard: carried into the zone
+    [InlineData(4.4f, 10)]
+    public void An_item_counts_when_it_is_picked_up_inside_the_drop_zone_or_carried_into_it(float itemZ, int fps)
+    {
+        using var run = new YardRun(fps);
+        run.ClearYard();
+        var m = run.Manager;
+        var item = m.cargoList[0];
+        YardRun.Park(item, new Vector3(0.6f, 0.3f, itemZ));
+        run.Player.Position = new Vector3(0.6f, run.Player.Position.Y, itemZ - 2.2f);
+        run.Host.RunFrames(2);
+
+        // Walk up to the item and stand beside it until it is in the worker's hands.
+        run.Host.Input.Key(Key.W, true);
+        Assert.True(run.Host.RunUntil(() => Vector3.Distance(run.Player.Position, item.Position) < 0.9f, run.Frames(2f)));
+        run.Host.Input.Key(Key.W, false);
+        Assert.True(run.Host.RunUntil(() => m.isCarrying || m.cargoCarriedCount > 0, run.Frames(2f)), "never picked up");
+        bool inside = itemZ > 6.4f;
+        if (inside)
+        {
+            Assert.True(run.Host.RunUntil(() => m.cargoCarriedCount == 1, run.Frames(0.2f)), "held inside the zone but not delivered");
+        }
+        else
+        {
+            run.Host.RunSeconds(0.5f);
+            Assert.Equal(0, m.cargoCarriedCount);
+            // Backwards into the zone, at half speed.
+            run.Host.Input.Key(Key.W, true);
+            Assert.True(run.Host.RunUntil(() => m.cargoCarriedCount == 1, run.Frames(3f)), "carried in but not delivered");
+            run.Host.Input.Key(Key.W, false);
+        }
+        Assert.False(m.isCarrying);
+        Assert.DoesNotContain(item, m.cargoList);
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(1, m.cargoCarriedCount);
+    }
+
+    /// <summary>How far a point is outside an item's box (0 inside it).</summary>
+    private static float OutsideOf(SceneObject item, Vector3 world)
+    {
+        var box = item.Get<BoxCollider>()!;
+        var p = item.ToLocal(world) - box.Center;
+        var half = box.Size / 2f;
+        var d = Vector3.Max(Vector3.Abs(p) - half, Vector3.Zero);
+        return d.Length();
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(2, 60)]
+    [InlineData(4, 60)] // the long bundle of planks
+    [InlineData(1, 10)]
+    [InlineData(3, 144)]
+    public void A_carried_item_is_held_in_both_hands_in_front_of_the_worker_whichever_way_he_walks(int index, int fps)
+    {
+        using var run = new YardRun(fps);
+        run.ClearYard();
+        var item = run.PickUp(index);
+        var hands = run.Player.FindAllBelow<Solid>(true).Where(s => s.Owner.Name == "Hand").Select(s => s.Owner).ToList();
+        Assert.Equal(2, hands.Count);
+
+        foreach (var key in new[] { Key.D, Key.W, Key.A, Key.S })
+        {
+            run.Host.Input.Key(key, true);
+            run.Host.RunSeconds(0.3f);
+            foreach (var hand in hands)
+            {
+                // A hand is a ball 0.12 across: touching the load means its centre is within about 0.06 of it.
+                float gap = OutsideOf(item, hand.Position);
+                Assert.True(gap <= 0.07f, $"walking {key}: a hand is {gap:F2} away from the {item.Name}");
+            }
+            var local = run.Player.ToLocal(item.Position);
+            Assert.True(local.Z > 0.3f && MathF.Abs(local.X) < 0.01f, $"walking {key}: the {item.Name} is at {local} in the worker's space");
+            float handY = hands.Average(h => h.Position.Y);
+            Assert.InRange(item.Position.Y, handY - 0.08f, handY + 0.08f);
+            run.Host.Input.Key(key, false);
+            run.Host.RunFrames(1);
+        }
+        Assert.True(run.Manager.isCarrying);
+    }
 }

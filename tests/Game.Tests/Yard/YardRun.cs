@@ -3,6 +3,7 @@ using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Minigames.CourtyardCleaning;
+using Plotwork.UI;
 
 namespace Plotwork.Tests.Yard;
 
@@ -13,16 +14,23 @@ namespace Plotwork.Tests.Yard;
 /// </summary>
 public sealed class YardRun : IDisposable
 {
-    public YardRun()
+    /// <param name="fps">Frames a second from the scene switch on.</param>
+    /// <param name="pastCountdown">False: stop as soon as the scene is up, before the count.</param>
+    /// <param name="seed">Seed of the engine's randomness, which places the items and the traps.</param>
+    public YardRun(int fps = 60, bool pastCountdown = true, int seed = 12345)
     {
-        Game = new GameHost();
+        Game = new GameHost(seed: seed);
         Game.LaunchToCity();
+        // As the start button leaves it: the main screen is not over the yard.
+        UIManager.Instance.CloseWindow(UIWindowNames.Main);
+        Host.FrameDelta = 1f / fps;
         SceneMgr.Instance.SwitchScene(SceneConfig.CourtyardCleaning);
-        Game.RunUntilScene(SceneConfig.CourtyardCleaning);
+        Game.RunUntilScene(SceneConfig.CourtyardCleaning, 30 * fps);
         Manager = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
         Player = SceneObject.FindByName("Player")!;
         Control = Player.Get<PlayerControlCC>()!;
-        Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 300), "the yard was never filled");
+        if (!pastCountdown) return;
+        Assert.True(Host.RunUntil(() => Manager.cargoList.Count == Manager.cargoNum, 5 * fps), "the yard was never filled");
         Host.RunFrames(2);
     }
 
@@ -60,7 +68,7 @@ public sealed class YardRun : IDisposable
     {
         var item = Manager.cargoList[index];
         Park(item, Player.Position + new Vector3(0.8f, 0.3f, 0));
-        Assert.True(Host.RunUntil(() => Manager.isCarrying, 120), "the item was never picked up");
+        Assert.True(Host.RunUntil(() => Manager.isCarrying, Frames(2f)), "the item was never picked up");
         return item;
     }
 
@@ -76,10 +84,13 @@ public sealed class YardRun : IDisposable
     {
         int before = Manager.cargoCarriedCount;
         Player.Position = YardScene.DropZoneCentre;
-        Assert.True(Host.RunUntil(() => Manager.cargoCarriedCount == before + 1, 30), "the delivery was not counted");
+        Assert.True(Host.RunUntil(() => Manager.cargoCarriedCount == before + 1, Frames(0.5f)), "the delivery was not counted");
         Player.Position = YardScene.WorkerStart;
         Host.RunFrames(2);
     }
+
+    /// <summary>Frames in so many seconds at the run's frame rate.</summary>
+    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / Host.FrameDelta);
 
     public void Dispose() => Game.Dispose();
 }

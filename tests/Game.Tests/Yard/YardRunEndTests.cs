@@ -1,7 +1,10 @@
 using System.Numerics;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Minigames;
 using Plotwork.Minigames.CourtyardCleaning;
+using Plotwork.Tests.EndToEnd;
+using Plotwork.UI;
 
 namespace Plotwork.Tests.Yard;
 
@@ -35,12 +38,55 @@ public class YardRunEndTests
         Assert.Equal(2, m.cargoList.Count);
         Assert.Single(YardRun.Analytics.Events, e => e.Name == "game2_playtime_level");
         Assert.Empty(heard);
-        run.Host.RunSeconds(0.75f);
-        Assert.False(m.canvas!.Owner.Active);
+        Assert.True(run.Host.RunUntil(() => !m.canvas!.Owner.Active, 120), "the HUD was never put away");
         Assert.True(run.Host.RunUntil(() => heard.Count == 1, 60));
         Assert.Equal(3, heard[0]);
         Assert.True(run.Game.Log.Contains("End mini game: 3"));
         run.Game.RunUntilScene(SceneConfig.MainScene);
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameRates.All), MemberType = typeof(FrameRates))]
+    public void After_the_win_the_result_stars_land_and_stay_in_view_before_the_curtain(int fps)
+    {
+        using var run = new YardRun(fps);
+        var (m, heard) = Win(run);
+        float clearedAt = Clock.Time;
+
+        float seen = ResultCurtain.StarsLandedFor(run.Host, m.starBG!.Get<StarsInMiniGame>()!);
+
+        Assert.InRange(seen, 0.4f, 0.6f);
+        Assert.Equal(1f, m.starBG.FindChild("Panel")!.Get<View>()!.Alpha, 3);
+        Assert.False(m.canvas!.Owner.Active, "the HUD goes with the curtain");
+        Assert.Empty(heard);
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 2 * fps));
+        Assert.InRange(Clock.Time - clearedAt, 1.3f, 2.3f);
+    }
+
+    [Fact]
+    public void The_settings_hold_the_yard_still_and_after_the_win_the_gear_is_gone_so_nothing_skips_the_result()
+    {
+        using var run = new YardRun();
+        var gear = SceneObject.FindByName("btnSetting")!;
+        var at = UIScreen.CentreOf(gear)!.Value;
+        run.Game.TapButton(gear);
+        run.Host.RunFrames(10);
+        Assert.True(PlayerHands.Showing(UIWindowNames.UISetting));
+        Assert.True(Clock.Paused, "the yard runs on under the settings");
+        run.Host.Input.PressKey(Key.Escape);
+        run.Host.RunFrames(10);
+        Assert.False(PlayerHands.Showing(UIWindowNames.UISetting));
+        Assert.True(run.Host.RunUntil(() => !Clock.Paused, 200), "the yard never went on");
+
+        var (m, heard) = Win(run);
+        run.Host.RunFrame();
+        Assert.False(gear.IsLive);
+        run.Host.Input.Tap(at);
+        run.Host.RunFrames(10);
+        Assert.False(PlayerHands.Showing(UIWindowNames.UISetting), "a panel with a way home opened after the win");
+        Assert.True(run.Host.RunUntil(() => heard.Count == 1, 200));
+        run.Game.RunUntilScene(SceneConfig.MainScene);
+        Assert.Equal(2, Game.userData.day);
     }
 
     [Fact]

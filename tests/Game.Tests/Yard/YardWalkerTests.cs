@@ -48,6 +48,92 @@ public class YardWalkerTests
         Assert.Equal(carrying ? 0f : 1f, flags.Speed);
     }
 
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(10, false)]
+    [InlineData(30, false)]
+    [InlineData(60, true)]
+    [InlineData(144, true)]
+    [InlineData(144, false)]
+    public void A_thumb_held_through_the_countdown_or_put_down_at_go_steers_from_the_start(int fps, bool heldThrough)
+    {
+        using var run = new YardRun(fps, pastCountdown: false);
+        // Screen pixels count up from the bottom: this is low on the screen, on the stick's area.
+        var thumb = new Vector2(540, 420);
+        if (heldThrough)
+        {
+            Assert.True(run.Host.RunUntil(() => Clock.SinceSceneLoad >= 1f, 2 * fps));
+            run.Host.Input.Press(thumb);
+        }
+        Assert.True(run.Host.RunUntil(() => run.Manager.isGameStart, 3 * fps), "the countdown never ended");
+        foreach (var b in SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag)) b.Destroy();
+        Assert.True(run.Manager.StartBG!.Active, "the count is still up");
+        if (!heldThrough) run.Host.Input.Press(thumb);
+        var from = run.Player.Position;
+
+        // Up the screen: the worker walks into the yard while "GO!" still shows.
+        for (int i = 1; i <= 4; i++)
+        {
+            run.Host.Input.Move(thumb + new Vector2(0, 40 * i));
+            run.Host.RunFrame();
+        }
+        run.Host.RunSeconds(0.25f);
+
+        Assert.True(run.Control.joyStick!.IsHeld, $"the thumb reaches {UIScreen.ElementAt(thumb)?.Name}");
+        Assert.True(run.Control.joyStick.Vertical > 0.9f, $"the stick reads {run.Control.joyStick.Direction}");
+        Assert.True(run.Player.Position.Z - from.Z > 0.5f, $"the worker only got from {from} to {run.Player.Position}");
+
+        run.Host.Input.Release();
+        run.Host.RunFrames(2);
+        Assert.False(run.Control.joyStick.IsHeld);
+    }
+
+    // Screen pixels count from the bottom left; the canvas is fitted into the window with bars beside it
+    // (wide) or above and below it (tall).
+    [Theory]
+    [InlineData(1920, 1080, 80, 150, true)] // fullscreen: the bottom left corner, beside the canvas
+    [InlineData(1920, 1080, 1850, 300, true)]
+    [InlineData(900, 2000, 450, 25, true)] // tall: below the canvas
+    [InlineData(1920, 1080, 80, 900, false)] // the upper part of the window is not the stick's
+    public void A_thumb_low_in_the_window_steers_the_bars_beside_the_canvas_included(int width, int height, float x, float y, bool steers)
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        Screen.Set(width, height);
+        run.Host.RunFrame();
+        var thumb = new Vector2(x, y);
+        var from = run.Player.Position;
+
+        run.Host.Input.Press(thumb);
+        run.Host.RunFrame();
+        for (int i = 1; i <= 4; i++)
+        {
+            run.Host.Input.Move(thumb + new Vector2(0, 30 * i));
+            run.Host.RunFrame();
+        }
+        run.Host.RunSeconds(0.25f);
+
+        Assert.Equal(steers, run.Control.joyStick!.IsHeld);
+        Assert.Equal(steers, run.Player.Position.Z - from.Z > 0.4f);
+        run.Host.Input.Release();
+    }
+
+    [Fact]
+    public void A_thumb_at_the_bottom_of_a_very_tall_window_does_not_walk_the_worker_during_the_countdown()
+    {
+        using var run = new YardRun(pastCountdown: false);
+        // So tall that the stick's area, put away below the canvas for the count, shows at the bottom.
+        Screen.Set(500, 2400);
+        var start = run.Player.Position;
+        var thumb = new Vector2(250, 30);
+        run.Host.Input.Press(thumb);
+        run.Host.RunFrame();
+        run.Host.Input.Move(thumb + new Vector2(0, 120));
+        Assert.True(run.Host.RunUntil(() => run.Manager.isGameStart, 200));
+        Assert.True(Vector3.Distance(start, run.Player.Position) < 0.05f, $"the worker walked to {run.Player.Position} in the count");
+        run.Host.Input.Release();
+    }
+
     [Fact]
     public void The_keyboard_does_not_walk_the_worker_during_the_countdown()
     {

@@ -19,7 +19,8 @@ public static class CargoHud
         var canvas = UiSkin.Canvas("CargoHUD", sortingOrder: -10);
 
         var press = new SceneObject("PressArea", canvas);
-        press.Add<UIRect>().Stretch();
+        // The whole window, the bars beside a letterboxed canvas included.
+        press.Add<UIRect>().Stretch(-UiSkin.BeyondTheCanvas);
         var area = press.Add<Picture>();
         area.Color = Color.White.WithAlpha(0f);
         area.CatchesPointer = true;
@@ -30,7 +31,11 @@ public static class CargoHud
         ProgressBar(canvas, manager);
         Stars(canvas, manager);
         // Top right, beside the progress bar; drawn over the press area, so a tap on it does not drive.
-        UiSkin.PinTop(SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner, 58, 450);
+        var gear = SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner;
+        UiSkin.PinTop(gear, 58, 450);
+        var away = canvas.Add<SettingsAwayAtTheEnd>();
+        away.gear = gear;
+        away.isWon = () => manager.isGameClear;
 
         manager.EMarkLeft = WarningMark(canvas, "EMarkLeft", CargoSprites.WarnLeft, -1);
         manager.EMarkRight = WarningMark(canvas, "EMarkRight", CargoSprites.WarnRight, 1);
@@ -115,8 +120,9 @@ public static class CargoHud
     {
         var bg = UiSkin.Rect(canvas, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
         bg.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(bg, "Dim", 0.25f);
-        UiSkin.Image(bg, "Glow", CargoSprites.Glow, new Vector2(760, 760), new Vector2(0, 180));
+        // Only dims: a press at "GO!" must reach the press area under it.
+        UiSkin.Veil(bg, "Dim", 0.25f).CatchesPointer = false;
+        CalmInReducedMotion.On(UiSkin.Image(bg, "Glow", CargoSprites.Glow, new Vector2(760, 760), new Vector2(0, 180)).Owner);
         var ready = UiSkin.Text(bg, "Ready", "Get ready!", UiSkin.TitleSize, UiSkin.TextLight, TextAlign.Center, new Vector2(900, 100), new Vector2(0, 520));
         ready.Bold = true;
         ready.Outline = UiSkin.TextOutline;

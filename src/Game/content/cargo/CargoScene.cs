@@ -38,6 +38,7 @@ public static class CargoScene
 
         ChaseCamera(start, truck, managerObject);
         CargoHud.Build(manager, car, truck);
+        PauseScreen.Build(() => manager.isGameStart, () => manager.isGameClear);
     }
 
     private static SceneObject Truck(Vector3 start, SceneObject managerObject, SceneObject backGround)

@@ -141,14 +141,20 @@ public static class CargoTruck
                 }
     }
 
+    /// <summary>
+    /// How high the skid marks ride above the wheels' bottom: clear of the road's lines and crossings (up to
+    /// 0.012 above a tile) even with the truck sunk a few millimetres into the road.
+    /// </summary>
+    public const float SkidLift = 0.045f;
+
     /// <summary>Skid marks behind the rear wheels: the trail left on the road while braking.</summary>
     public static Template Skid() => new("Prefabs/CargoTransport/Skid", () =>
     {
         var root = new SceneObject("CarTail");
         foreach (float s in new[] { -1f, 1f })
         {
-            Flat(root, s * 1.0f, Ground + 0.015f, -3.6f, 0.42f, 2.6f, CargoPalette.Skid, "Skid");
-            Flat(root, s * 1.0f, Ground + 0.016f, -5.3f, 0.3f, 1.0f, Color.Hex("#555B68"), "SkidFade");
+            Flat(root, s * 1.0f, Ground + SkidLift, -3.6f, 0.42f, 2.6f, CargoPalette.Skid, "Skid");
+            Flat(root, s * 1.0f, Ground + SkidLift + 0.001f, -5.3f, 0.3f, 1.0f, Color.Hex("#555B68"), "SkidFade");
         }
         return root;
     });

@@ -7,8 +7,8 @@ namespace Plotwork.Content;
 
 /// <summary>
 /// The crossing car: a rounded little car in a bright paint (a new paint for each copy), 1.9 wide and 3.6
-/// long along its own Z, its origin 0.8 above the road. A physics body of its own lets the truck shove it
-/// about; it never tips over.
+/// long along its own Z, its origin 0.8 above the road. A physics body of its own lets the truck knock it
+/// off the road; it never tips over.
 /// </summary>
 public static class CrossingCar
 {
@@ -60,6 +60,7 @@ public static class CrossingCar
         box.Size = new Vector3(1.9f, 1.5f, 3.6f);
         box.Center = new Vector3(0, g + 0.76f, 0);
         root.Add<OtherCar>();
+        root.Add<KnockedAside>();
         return root;
     }
 }

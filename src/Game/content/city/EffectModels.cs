@@ -84,9 +84,10 @@ public static class EffectModels
     public const float MarkerParentYaw = 45f;
 
     /// <summary>
-    /// The upgrade marker: a green badge with a white up arrow, floating over a building whose next level
-    /// the player can afford. About 6 units tall, centred on its origin. Its face is its +Z side: turned by
-    /// (-45, 45, 0) in the world (see <see cref="MarkerParentYaw"/>) it looks straight at the city camera.
+    /// The upgrade marker: a green badge with a white up arrow on a pole, floating over a building whose
+    /// next level the player can afford. The badge is about 6 units tall, centred on its origin. Its face
+    /// is its +Z side: turned by (-45, 45, 0) in the world (see <see cref="MarkerParentYaw"/>) it looks
+    /// straight at the city camera.
     /// </summary>
     public static SceneObject UpgradeMarker()
     {
@@ -101,6 +102,8 @@ public static class EffectModels
         var pin = Cone(face, 0, 0, 0, 1.4f, 1.4f, CityPalette.MarkerGreenDark, "Pin");
         pin.LocalPosition = new Vector3(0, -2.6f, 0);
         pin.LocalRotation = Angles.Euler(180, 0, 0);
+        // The pole down to the building's plot; the city stands it upright once the marker is placed.
+        Cylinder(root, 0, -1f, 0, 1f, 1f, CityPalette.MarkerGreenDark, "Pole");
         return root;
     }
 

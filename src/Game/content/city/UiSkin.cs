@@ -36,6 +36,13 @@ public static class UiSkin
     public const float NumberSize = 46;
     public const float SmallSize = 32;
 
+    /// <summary>
+    /// How far a touch area for the whole window reaches past the 1080 x 1920 canvas on each side, in canvas
+    /// units: the bars beside the canvas of a wide (or fullscreen) window, and above and below it in a tall
+    /// one, must take the finger too.
+    /// </summary>
+    public const float BeyondTheCanvas = 4000;
+
     /// <summary>A screen canvas root at the given sorting order (higher draws on top).</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0, SceneObject? parent = null)
     {
@@ -184,11 +191,19 @@ public static class UiSkin
         return fill;
     }
 
+    /// <summary>How far, in canvas units, a whole-screen veil reaches past each edge of the picture.</summary>
+    public const float ScreenBandReach = 4000f;
+
     /// <summary>A full-screen dark veil that blocks taps to what is behind a window; alpha 0.5 by default.</summary>
-    public static Picture Veil(SceneObject parent, string name = "Veil", float alpha = 0.5f)
+    /// <param name="wholeScreen">For a window's own veil: it reaches past the picture into the bands at the
+    /// sides (wide windows) or above and below (tall ones), so the window covers, and keeps every touch on,
+    /// the whole screen.</param>
+    public static Picture Veil(SceneObject parent, string name = "Veil", float alpha = 0.5f, bool wholeScreen = false)
     {
         var o = new SceneObject(name, parent);
-        o.Add<UIRect>().Stretch();
+        var rect = o.Add<UIRect>();
+        rect.Stretch();
+        if (wholeScreen) rect.SizeOffset = new Vector2(ScreenBandReach, ScreenBandReach) * 2;
         var pic = o.Add<Picture>();
         pic.Sprite = UiSprites.Shade;
         pic.Color = Color.White.WithAlpha(alpha);

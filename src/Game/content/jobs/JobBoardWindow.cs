@@ -31,7 +31,7 @@ public static class JobBoardWindow
         job.MiniGameIcon = new List<Sprite> { JobArt.CargoTransport, JobArt.CourtyardCleaning };
         job.JobSprites = new List<Sprite> { JobArt.Level(0), JobArt.Level(1), JobArt.Level(2) };
 
-        UiSkin.Veil(root, "Veil", 0.55f);
+        UiSkin.Veil(root, "Veil", 0.55f, wholeScreen: true);
         var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
         UiSkin.Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
         var settings = SettingsButton.Place(root, Vector2.Zero, forJobBoard: true, size: 130);
@@ -89,14 +89,12 @@ public static class JobBoardWindow
         var accept = UiSkin.Button(card, "BtnAccept", "ACCEPT", new Vector2(390, 150), new Vector2(185, -460), UiButtonStyle.Green);
         accept.Clicked += view.OnAcceptButtonClick;
 
-        // Passing throws the card off to the left with a little spin.
+        // Passing throws the card off to the left, flat: the card is drawn upright and whole all the way.
         var from = view.CenterPosition;
         var anim = card.Add<Animation>();
         anim.Add(new Motion("Pass")
             .Position(0, from)
-            .Position(0.35f, from + new Vector3(-1400, 160, 0), Ease.InQuad)
-            .Rotation(0, Vector3.Zero)
-            .Rotation(0.35f, new Vector3(0, 0, 22), Ease.InQuad));
+            .Position(0.35f, from + new Vector3(-1400, 160, 0), Ease.InQuad));
         return view;
     }
 
@@ -135,9 +133,7 @@ public static class JobBoardWindow
         var anim = card.Add<Animation>();
         anim.Add(new Motion("Close")
             .Position(0, Vector3.Zero)
-            .Position(0.35f, new Vector3(300, 2200, 0), Ease.InQuad)
-            .Rotation(0, Vector3.Zero)
-            .Rotation(0.35f, new Vector3(0, 0, -15), Ease.InQuad));
+            .Position(0.35f, new Vector3(300, 2200, 0), Ease.InQuad));
         card.Active = false;
         return view;
     }

@@ -40,7 +40,7 @@ public static class SettleWindow
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
         var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
-        UiSkin.Veil(root, "Veil", 0.6f);
+        UiSkin.Veil(root, "Veil", 0.6f, wholeScreen: true);
         BuildCounters(root, settle, model);
 
         var panel = UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110));
@@ -110,6 +110,7 @@ public static class SettleWindow
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(4f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;
         effect.Active = false;
+        CalmInReducedMotion.On(effect);
         settle.CashStarEffect = effect;
         settle.Cash = UiSkin.Image(cashRow, "Cash", UiSkin.Sprite(MaterialIcons.Cash), new Vector2(130, 130), new Vector2(-150, 0), keepAspect: true);
         var cashText = UiSkin.Bold(cashRow, "TextCash", "0", 84, Color.Hex("#E08A00"), TextAlign.Left, new Vector2(360, 130), new Vector2(110, 0), Color.Hex("#FFF1C2"));
@@ -170,10 +171,11 @@ public static class SettleWindow
     {
         var layer = UiSkin.Rect(root, "buildingGetUI", Canvas.ReferenceSize, Vector2.Zero);
         layer.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(layer, "Veil", 0.6f);
+        UiSkin.Veil(layer, "Veil", 0.6f, wholeScreen: true);
         var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
         UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
+        CalmInReducedMotion.On(glow);
         var spin = glow.Add<Animation>();
         spin.Add(new Motion("Spin", loop: true).Rotation(0, Vector3.Zero).Rotation(6f, new Vector3(0, 0, -360)));
         spin.PlayOnCreate = true;

@@ -38,9 +38,10 @@ public sealed class WorkerMotion : Component
         float swing = MathF.Sin(_phase) * 38f * _runBlend;
         Turn(legLeft, swing);
         Turn(legRight, -swing);
-        // Arms swing while walking and reach forward, raised, while holding something.
+        // Arms swing while walking and are held straight out in front, hands at the load's sides, while
+        // carrying (the load sits at YardCargo.HandHeight).
         float armSwing = swing * (1f - _carryBlend);
-        float reach = -75f * _carryBlend;
+        float reach = -90f * _carryBlend;
         Turn(armLeft, -armSwing + reach);
         Turn(armRight, armSwing + reach);
         if (torso is not null)

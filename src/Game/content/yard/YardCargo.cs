@@ -16,8 +16,17 @@ public static class YardCargo
         "Prefabs/Yard/Boxes", "Prefabs/Yard/Crate", "Prefabs/Yard/Barrel", "Prefabs/Yard/Sack", "Prefabs/Yard/Bundle",
     };
 
-    /// <summary>In front of the worker at chest height.</summary>
-    public static readonly Vector3 CarryPosition = new(0, 0.8f, 0.7f);
+    /// <summary>
+    /// Where the worker's hands are while carrying, in his own space: his arms held straight out in front
+    /// (<see cref="WorkerMotion"/>) put them 0.74 up, beside his chest.
+    /// </summary>
+    public const float HandHeight = 0.74f;
+
+    /// <summary>How far in front of the worker a carried item's near face is: just clear of his body.</summary>
+    public const float HoldFrom = 0.3f;
+
+    /// <summary>An item of this size (width, height, depth), carried: centred at hand height, held against his chest.</summary>
+    public static Vector3 CarryPosition(Vector3 size) => new(0, HandHeight, HoldFrom + size.Z / 2f);
 
     private static readonly Color Cardboard = Color.Hex("#E0A66B");
     private static readonly Color CardboardDark = Color.Hex("#C98B4F");
@@ -58,7 +67,7 @@ public static class YardCargo
         body.LinearDrag = 1.5f;
         body.AngularDrag = 3f;
         root.Add<BoxCollider>().Size = new Vector3(size.X, size.Z, size.Y);
-        root.Add<CargoCC>().carryPosition = CarryPosition;
+        root.Add<CargoCC>().carryPosition = CarryPosition(size);
         root.Add<Animation>().Add(new Motion("PickUp")
             .Scale(0f, Vector3.One)
             .Scale(0.1f, new Vector3(1.3f, 1.3f, 1.3f), Ease.OutQuad)

@@ -22,6 +22,7 @@ public sealed class YardHud
 
     private YardCounter? _counter;
     private ResultStars? _resultStars;
+    private SettingsAwayAtTheEnd? _settingsAway;
 
     public static YardHud Build()
     {
@@ -30,13 +31,16 @@ public sealed class YardHud
         BuildStars(root, rates);
         var counter = BuildCounter(root);
         // Top right, in the row of the stars and the counter.
-        UiSkin.PinTop(SettingsButton.Place(root, Vector2.Zero, size: 130).Owner, 36, 440);
+        var gear = SettingsButton.Place(root, Vector2.Zero, size: 130).Owner;
+        UiSkin.PinTop(gear, 36, 440);
         BuildGoal(root);
         var bar = BuildCarryBar(root);
         var stick = BuildStick(root);
         var numbers = new List<SceneObject>();
         var startBg = BuildCountdown(root, numbers);
         var (result, resultStars) = BuildResult();
+        var away = root.Add<SettingsAwayAtTheEnd>();
+        away.gear = gear;
         var hud = new YardHud
         {
             Canvas = root.Get<Canvas>()!,
@@ -46,6 +50,7 @@ public sealed class YardHud
             Result = result,
             _counter = counter,
             _resultStars = resultStars,
+            _settingsAway = away,
         };
         hud.Rates.AddRange(rates);
         hud.Numbers.AddRange(numbers);
@@ -57,6 +62,7 @@ public sealed class YardHud
     {
         if (_counter is not null) _counter.manager = manager;
         if (_resultStars is not null) _resultStars.manager = manager;
+        if (_settingsAway is not null) _settingsAway.isWon = () => manager.isGameClear;
     }
 
     private static void BuildStars(SceneObject root, List<SceneObject> rates)
@@ -131,6 +137,15 @@ public sealed class YardHud
         rect.Pivot = Vector2.Zero;
         rect.SizeOffset = new Vector2(1080, 1160);
         area.LocalPosition = GameManagerCC.StickAway;
+        // The lower part of the whole window: out past the canvas's sides and bottom when the window is wider
+        // or taller than the canvas.
+        var reach = new SceneObject("Reach", area);
+        var reachRect = reach.Add<UIRect>();
+        reachRect.AnchorMin = Vector2.Zero;
+        reachRect.AnchorMax = Vector2.One;
+        reachRect.Pivot = new Vector2(0.5f, 1f);
+        reachRect.SizeOffset = new Vector2(2 * UiSkin.BeyondTheCanvas, UiSkin.BeyondTheCanvas);
+        reach.Add<Picture>().Color = Color.Clear;
         var stickBase = UiSkin.Image(area, "Base", YardSprites.StickBase, new Vector2(280, 280), Vector2.Zero).Owner;
         var knob = UiSkin.Image(stickBase, "Knob", YardSprites.StickKnob, new Vector2(140, 140), Vector2.Zero).Owner;
         var stick = area.Add<Stick>();
@@ -155,9 +170,11 @@ public sealed class YardHud
     {
         var bg = UiSkin.Rect(root, "StartBG", new Vector2(1080, 1920), Vector2.Zero);
         bg.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(bg, "Veil", 0.3f);
+        // Only dims: a thumb at "GO!" must reach the stick under it.
+        UiSkin.Veil(bg, "Veil", 0.3f).CatchesPointer = false;
         var burst = UiSkin.Image(bg, "Burst", YardSprites.Burst, new Vector2(1000, 1000), new Vector2(0, 80)).Owner;
         var spin = burst.Add<Animation>();
+        CalmInReducedMotion.On(burst);
         spin.Add(new Motion("Spin", loop: true).Rotation(0f, Vector3.Zero).Rotation(6f, new Vector3(0, 0, 360)));
         spin.PlayOnCreate = true;
         bg.Active = false;

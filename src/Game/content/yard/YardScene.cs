@@ -76,6 +76,7 @@ public static class YardScene
         control.joyStick = hud.Stick;
         control.rates.AddRange(hud.Rates);
         hud.Hook(manager);
+        PauseScreen.Build(() => manager.isGameStart, () => manager.isGameClear);
     }
 
     private static void BuildCamera()

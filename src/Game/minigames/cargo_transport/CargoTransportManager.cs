@@ -187,8 +187,9 @@ public class CargoTransportManager : Component
         AnalyticsEvents.Instance.LogGame1_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
         progressBarBG.Active = false;
-        starBG.Get<StarsInMiniGame>()?.showResoult();
-        yield return Wait.Seconds(0.7f);
+        var result = starBG.Get<StarsInMiniGame>();
+        result?.showResoult();
+        yield return result is null ? Wait.Seconds(0.7f) : Wait.For(result.waitUntilSeen(0.7f));
         SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.6f);
         MessageBus.Broadcast("OnUI_EndLittleGame", starRemian);

@@ -4,8 +4,9 @@ using Plotwork.Engine;
 namespace Plotwork.Minigames.CargoTransport;
 
 /// <summary>
-/// The press area over the whole screen: holding it (or Space) drives the truck. Presses count only once
-/// the countdown is over, so a finger held through the countdown must lift and press again.
+/// The press area over the whole screen: holding it (or Space, or the gamepad's south button) drives the
+/// truck. Presses count only once the countdown is over; a finger (or key) already held when it ends drives
+/// from that moment on, as if it had just pressed. The truck drives while any finger or key holds it.
 /// </summary>
 public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
 {
@@ -13,16 +14,55 @@ public class ClickTrackerCT : Component, IPointerPressed, IPointerReleased
     public CarCT carCT = null!;
     public CargoTransportManager CTM = null!;
 
+    private readonly HashSet<int> _fingers = new();
+    private bool _started;
+
+    private static readonly Predicate<int> Gone = static id => !Touches.TryGet(id, out var t) || t.Phase == TouchPhase.Ended;
+
+    private bool _keysHeld;
+
+    private static bool KeysHeld => Keys.IsDown(Key.Space) || Gamepad.IsDown(PadButton.South);
+
+    private bool Held => _fingers.Count > 0 || KeysHeld;
+
     protected override void OnCreated() => carCT = car.Get<CarCT>()!;
 
-    public void OnPointerPressed(PointerEvent e) => Pressed();
+    public void OnPointerPressed(PointerEvent e)
+    {
+        bool first = !Held;
+        _fingers.Add(e.TouchId);
+        if (first) Pressed();
+    }
 
-    public void OnPointerReleased(PointerEvent e) => Released();
+    public void OnPointerReleased(PointerEvent e)
+    {
+        _fingers.Remove(e.TouchId);
+        if (!Held) Released();
+    }
 
     protected override void OnFrame()
     {
-        if (Keys.WasPressed(Key.Space)) Pressed();
-        else if (Keys.WasReleased(Key.Space)) Released();
+        // A finger whose lift this area never heard of holds no more.
+        if (_fingers.Count > 0 && _fingers.RemoveWhere(Gone) > 0 && !Held) Released();
+        bool keys = KeysHeld;
+        if (keys && !_keysHeld && _fingers.Count == 0) Pressed();
+        else if (!keys && _keysHeld && !Held) Released();
+        _keysHeld = keys;
+    }
+
+    // The countdown ends in the routine step, after this frame's input: a press held through it takes
+    // effect in time for the next physics step.
+    protected override void OnAfterFrame()
+    {
+        if (_started || !CTM.isGameStart) return;
+        _started = true;
+        // Fingers that went down on something gone since (the countdown, the curtain) and rest on the area.
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var t = Touches.Get(i);
+            if (t.Phase != TouchPhase.Ended && UIScreen.Reaches(t.Position, Owner)) _fingers.Add(t.Id);
+        }
+        if (Held) Pressed();
     }
 
     private void Pressed()

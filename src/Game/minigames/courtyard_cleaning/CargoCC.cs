@@ -21,9 +21,20 @@ public class CargoCC : Component
         player = SceneObject.FindByName("Player");
     }
 
-    protected override void OnTriggerOverlap(Collider other)
+    protected override void OnTriggerOverlap(Collider other) => Deliver();
+
+    // An item picked up, or put down and picked up again, inside the drop zone never starts a new overlap
+    // there; it counts as soon as it is held inside.
+    protected override void OnPhysicsStep()
     {
-        if (player is null || Owner.Parent != player) return;
+        if (IsCarried && Get<Collider>() is { IsInTrigger: true }) Deliver();
+    }
+
+    private bool IsCarried => player is not null && Owner.Parent == player;
+
+    private void Deliver()
+    {
+        if (!IsCarried) return;
         gameManager?.carryEnd();
         StartRoutine(waitForDestroy());
     }

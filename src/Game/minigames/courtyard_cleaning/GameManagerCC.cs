@@ -61,8 +61,13 @@ public class GameManagerCC : Component
         if (joyStick is not null)
         {
             joyStick.LocalPosition = StickAway;
-            // The keyboard must not walk the worker during the countdown either.
-            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = false;
+            // Neither the keyboard nor a thumb (in a window tall enough to show the stick's area down there)
+            // walks the worker during the countdown.
+            if (joyStick.Get<Stick>() is { } stick)
+            {
+                stick.KeysSteer = false;
+                stick.Enabled = false;
+            }
         }
         playAnimator = player?.Get<AnimatorFlags>();
         StartRoutine(CargoInstantiate());
@@ -103,7 +108,13 @@ public class GameManagerCC : Component
         if (joyStick is not null)
         {
             joyStick.LocalPosition = StickInPlace;
-            if (joyStick.Get<Stick>() is { } stick) stick.KeysSteer = true;
+            if (joyStick.Get<Stick>() is { } stick)
+            {
+                stick.KeysSteer = true;
+                stick.Enabled = true;
+                // A thumb put down during the count steers from "GO!" on without lifting.
+                stick.TakeHeldFinger();
+            }
         }
         yield return Wait.Seconds(0.5f);
         StartBG?.Active = false;
@@ -118,23 +129,47 @@ public class GameManagerCC : Component
     private IEnumerator<Wait> CargoInstantiate()
     {
         yield return Wait.Until(() => isGameStart);
+        var traps = new List<Vector3>(barrierNum);
         for (int i = 0; i < barrierNum; i++)
         {
             float x = GlobalRandom.Float(barrierPositionXMin, barrierPositionXMax);
             float z = GlobalRandom.Float(barrierPositionZMin, barrierPositionZMax);
-            barrier?.Spawn(new Vector3(x, 0, z), Quaternion.Identity);
+            traps.Add(new Vector3(x, 0, z));
+            barrier?.Spawn(traps[^1], Quaternion.Identity);
         }
         var parent = SceneObject.FindByName("Cargoes");
         for (int i = 0; i < cargoNum; i++)
         {
-            float x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
-            float z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
+            float x = 0, z = 0;
+            // An item lying on a trap could only be picked up by being caught: draw again until it is clear.
+            for (int tries = 0; tries < PlacementTries; tries++)
+            {
+                x = GlobalRandom.Float(cargoPositionXMin, cargoPositionXMax);
+                z = GlobalRandom.Float(cargoPositionZMin, cargoPositionZMax);
+                if (ClearOf(traps, x, z)) break;
+            }
             int a = GlobalRandom.Int(0, 360);
             var template = i <= 4 ? cargoPrefabs[i] : cargoPrefabs[GlobalRandom.Int(0, 5)];
             var item = template.Spawn(new Vector3(x, 1.5f, z), Angles.Euler(-90, a, 0));
             item.AttachTo(parent);
             cargoList.Add(item);
         }
+    }
+
+    /// <summary>
+    /// Least distance between an item's and a trap's centres on the ground: the widest item (0.77 across its
+    /// footprint's diagonal) and a trap (1.22 across) never overlap, however they are turned.
+    /// </summary>
+    public const float ClearOfTrap = 1.1f;
+
+    // The yard is roomy enough that a clear spot comes within a few draws; the bound only rules out a hang.
+    private const int PlacementTries = 30;
+
+    private static bool ClearOf(List<Vector3> traps, float x, float z)
+    {
+        foreach (var t in traps)
+            if (new Vector2(t.X - x, t.Z - z).Length() < ClearOfTrap) return false;
+        return true;
     }
 
     /// <summary>Looks for the nearest item within reach; starts a pick-up when there is one.</summary>
@@ -238,8 +273,9 @@ public class GameManagerCC : Component
     {
         AnalyticsEvents.Instance.LogGame2_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
-        starBG?.Get<StarsInMiniGame>()?.showResoult();
-        yield return Wait.Seconds(0.7f);
+        var result = starBG?.Get<StarsInMiniGame>();
+        result?.showResoult();
+        yield return result is null ? Wait.Seconds(0.7f) : Wait.For(result.waitUntilSeen(0.7f));
         canvas?.Owner.Active = false;
         SceneObject.FindByName("Loading")?.Get<Animation>()?.Play();
         yield return Wait.Seconds(0.6f);

@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Plotwork.Engine;
+
+/// <summary>
+/// SIGTERM, SIGINT and SIGHUP end the game as closing the window does: the run stops after the frame,
+/// the quit hooks run and the game saves. A second signal, while that is under way, ends the process at once.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private int _count;
+
+    public QuitSignals(Runtime runtime)
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (Interlocked.Increment(ref _count) > 1) return; // the default: end now
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal} received: quitting");
+                    runtime.AskToQuit();
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _registrations) r.Dispose();
+        _registrations.Clear();
+    }
+}

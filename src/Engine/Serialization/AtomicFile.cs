@@ -1,0 +1,48 @@
+using System.Text;
+
+namespace Plotwork.Engine;
+
+/// <summary>Whole-file text writes that never leave half a file: a temporary file, flushed, then renamed over the target.</summary>
+public static class AtomicFile
+{
+    /// <summary>Writes the text; false (with an error line) when the file cannot be written, the old one then untouched.</summary>
+    public static bool Write(string path, string text, string what)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(false).GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"{what} could not be written to {path}: {ex.Message}");
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>Moves an unreadable file aside as "name.bad-time", so it is never overwritten; returns the new path or null.</summary>
+    public static string? KeepAside(string path, string what)
+    {
+        var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            if (!File.Exists(path)) return null;
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The unreadable {what} could not be moved aside: {ex.Message}");
+            return null;
+        }
+    }
+}
