@@ -53,6 +53,15 @@ public class UIUpdate : Component
 
     public const string MaxLevelText = "MAX LEVEL";
 
+    /// <summary>How far the card reaches above its anchor and to each side of it, in world units.</summary>
+    public float cardReachUp = 34f, cardReachSide = 21f;
+
+    /// <summary>Canvas units at the top of the screen the card must stay out of (the counters) and at the sides.</summary>
+    public float screenMarginTop = 270f, screenMarginSide = 16f;
+
+    /// <summary>Seconds the city takes to slide a card that would stand off screen into view.</summary>
+    public const float ComeIntoViewSeconds = 0.25f;
+
     public static readonly Color Enough = Color.Hex("#000000");
     public static readonly Color Short = Color.Hex("#FF0000");
 
@@ -117,6 +126,7 @@ public class UIUpdate : Component
             showIconAndText(buildDataNow);
         }
         Owner.Position = building.Position + BuildAreaManager.IconOffset;
+        ComeIntoView();
         if (top) Log.Info("updateUI SHOW max level");
         else if (isResourceEnough)
         {
@@ -359,6 +369,37 @@ public class UIUpdate : Component
     }
 
     private void Hide() => Owner.Position = updateDefaultPosition;
+
+    // A card over a building near the top or a side of the screen would be cut off (or slide under the
+    // counters): the city slides just far enough to bring all of it into view.
+    private void ComeIntoView()
+    {
+        var cam = Camera.Main;
+        if (cam is null || cam.Owner.Get<MainCameraCtrl>() is not { } ctrl) return;
+        var at = cam.WorldToScreen(Owner.Position);
+        float perUnit = 1f / cam.WorldUnitsPerPixel(at.Z);
+        float scale = Canvas.ScreenScale;
+        float top = Engine.Screen.Height * 0.5f + Canvas.ReferenceSize.Y * 0.5f * scale - screenMarginTop * scale;
+        float left = Engine.Screen.Width * 0.5f - Canvas.ReferenceSize.X * 0.5f * scale + screenMarginSide * scale;
+        float right = Engine.Screen.Width - left;
+        float dy = MathF.Max(0f, at.Y + cardReachUp * perUnit - top);
+        float reach = cardReachSide * perUnit;
+        float dx = at.X - reach < left ? at.X - reach - left : at.X + reach > right ? at.X + reach - right : 0f;
+        if (dy <= 0.5f && MathF.Abs(dx) <= 0.5f) return;
+        // The camera moves by the ground between the anchor's point and the point it must come to.
+        var from = Ground(cam, new Vector2(at.X, at.Y));
+        var to = Ground(cam, new Vector2(at.X + dx, at.Y + dy));
+        if (from is not { } a || to is not { } b) return;
+        Tween.Move(cam.Owner, ctrl.ClampToBounds(cam.Owner.Position + (b - a)), ComeIntoViewSeconds, Ease.OutQuad);
+    }
+
+    private static Vector3? Ground(Camera cam, Vector2 screen)
+    {
+        var ray = cam.RayThrough(screen);
+        if (MathF.Abs(ray.Direction.Y) < 1e-5f) return null;
+        float t = -ray.Origin.Y / ray.Direction.Y;
+        return ray.Origin + ray.Direction * t;
+    }
 
     // The cover plane is there to close an open build menu with a tap on the city. A menu that went away
     // by its own buttons, by a construction, or never opened (a built plot, a cancelled tap) leaves it

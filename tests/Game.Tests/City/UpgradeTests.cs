@@ -112,6 +112,43 @@ public class UpgradeTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.93f)] // under the counters
+    [InlineData(0.04f, 0.6f)] // at the left edge
+    [InlineData(0.96f, 0.6f)] // at the right edge
+    public void A_panel_over_a_building_at_the_screens_edge_slides_the_city_until_all_of_it_shows(float x, float y)
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 2, 1, 1f)));
+        game.StartCity();
+        var building = BuildingOn(4);
+        // Pan the city so the building stands at that point of the screen.
+        var cam = Camera.Main!;
+        var at = ScreenOf(building.Position + new Vector3(0, 4f, 0));
+        cam.Owner.Position += Ground(cam, at) - Ground(cam, new Vector2(x * Screen.Width, y * Screen.Height));
+        game.Host.RunFrame();
+
+        OpenPanelOn(game, 4);
+        game.Host.RunSeconds(0.4f);
+
+        Assert.True(Panel.IsShown);
+        var title = ScreenOfPanelElement("Title");
+        var counters = UIScreen.CentreOf(SceneObject.FindByName("AssetShowView")!)!.Value;
+        Assert.True(title.Y + 48 * Canvas.ScreenScale < counters.Y - 52 * Canvas.ScreenScale, $"the card's title at {title} runs under the counters at {counters}");
+        foreach (var name in new[] { "UpdateButton", "Cash", "Material2" })
+            Assert.InRange(ScreenOfPanelElement(name).X, 0f, Screen.Width);
+        var price = Game.userData.cash;
+        game.TapAt(ScreenOfPanelElement("UpdateButton"));
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Single(b => b.blockId == 4).buildingLevel == 2, 400),
+            "the slid card's button did not upgrade its building");
+        Assert.True(Game.userData.cash < price);
+    }
+
+    private static Vector3 Ground(Camera cam, Vector2 screen)
+    {
+        var ray = cam.RayThrough(screen);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
+    [Theory]
     [InlineData(1, 0, 0, true, true)] // nothing affordable
     [InlineData(2, 0, 500, true, false)] // cash short only
     [InlineData(1, 5000, 0, false, true)] // materials short only
