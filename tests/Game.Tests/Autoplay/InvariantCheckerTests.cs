@@ -27,6 +27,7 @@ public class InvariantCheckerTests
     public void A_fault_in_the_running_game_stops_the_run_with_the_seed_and_a_clear_message(string fault, string expected)
     {
         bool done = false;
+        int paidOn = 0;
         void Inject(int frame, double cost)
         {
             if (!Game.initialized || Game.userData is null) return;
@@ -52,16 +53,17 @@ public class InvariantCheckerTests
                     done = true;
                     break;
                 case "cash out of the books" when inCity && !done: Game.userData.cash += 7; done = true; break;
-                case "reward lost" when paying && !done:
-                    // Taken and booked as spent, so only the pay-out check can tell.
+                case "reward lost" when paying && paidOn != Game.userData.day:
+                    // Added and booked as earned, so only the pay-out check can tell; on every settlement, as the
+                    // player now and then closes the game during one.
                     Game.userData.cash += 1000;
                     Game.userData.totalCashGain += 1000;
-                    done = true;
+                    paidOn = Game.userData.day;
                     break;
             }
         }
 
-        var report = PlaySession.Run(new PlaySettings { Seed = 5, Days = 2, Frames = 20_000, AfterFrame = Inject, RestartCheck = false });
+        var report = PlaySession.Run(new PlaySettings { Seed = 5, Days = 3, Frames = 30_000, AfterFrame = Inject, RestartCheck = false });
 
         Assert.NotNull(report.Breach);
         Assert.Contains(expected, report.Breach);
