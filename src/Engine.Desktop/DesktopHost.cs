@@ -158,6 +158,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window was closed or the game asked to quit.</summary>
     public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
 
+    /// <summary>A scripted player asked for input before every frame, its fingers marked on the screen;
+    /// any real key, click, wheel or touch hands control back to the person at once.</summary>
+    public IPlayer? StandIn { get; set; }
+
+    /// <summary>Called after every frame's update (an invariant checker, a day counter).</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
     public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
 
@@ -199,9 +206,11 @@ public sealed class DesktopHost : IDisposable
         if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
         if (_input.WasTapped(KeyboardKey.F3)) ShowStats = !ShowStats;
         if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        DriveStandIn();
 
         try { Runtime.RunFrame(Raylib.GetFrameTime()); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
+        AfterFrame?.Invoke();
 
         Draw(w, h);
         ShowCursor();
@@ -216,6 +225,32 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private void DriveStandIn()
+    {
+        if (StandIn is not { } player) return;
+        if (_input.PersonActed)
+        {
+            player.Stop();
+            StandIn = null;
+            Log.Info("The person took over from the autoplay");
+            return;
+        }
+        try { player.BeforeFrame(); }
+        catch (Exception ex) { Runtime.Report(ex, "the stand-in player"); }
+    }
+
+    /// <summary>A soft ring where each of the stand-in's fingers touches, so its taps show.</summary>
+    private void DrawTouchMarks(int h)
+    {
+        if (StandIn is not { } player) return;
+        foreach (var p in player.Marks)
+        {
+            var c = new System.Numerics.Vector2(p.X, h - p.Y);
+            Raylib.DrawCircleV(c, 22, new Raylib_cs.Color(255, 255, 255, 110));
+            Raylib.DrawRing(c, 22, 27, 0, 360, 32, new Raylib_cs.Color(255, 140, 40, 230));
+        }
+    }
+
     private void Draw(int w, int h)
     {
         Raylib.BeginDrawing();
@@ -224,6 +259,7 @@ public sealed class DesktopHost : IDisposable
             _scene.Shake = ShakeOffset();
             if (!_scene.Draw(w, h)) Raylib.ClearBackground(new Raylib_cs.Color(246, 236, 220, 255));
             _ui.Draw(h);
+            DrawTouchMarks(h);
             // Our share of the frame ends here; what follows is the wait for the display.
             if (_stats.EndFrame(DrawCalls) && ShowStats) Log.Info("Stats: " + _stats.Line);
             if (ShowStats) DrawStats();

@@ -9,7 +9,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--version] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play] [--days N] [--fps F] [--version] [--help]";
 
     /// <summary>The scenes --scene can go on to.</summary>
     public static readonly string[] Scenes = { Core.SceneConfig.MainScene, Core.SceneConfig.CargoTransport, Core.SceneConfig.CourtyardCleaning };
@@ -24,8 +24,8 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private init; } = 540;
     public int WindowHeight { get; private init; } = 960;
     public bool Fullscreen { get; private init; }
-
-    /// <summary>True when --window was given: its size wins over the remembered window for this run.</summary>
+    /// <summary>True when --window was given: its size wins over the remembered window for this run (and
+    /// headless play uses that screen shape).</summary>
     public bool WindowGiven { get; private init; }
 
     /// <summary>Shows frames a second, frame time, draw calls and garbage per frame (F3 in the window).</summary>
@@ -34,6 +34,11 @@ public sealed class LaunchOptions
     /// <summary>A scene to go on to once the city has loaded (a look at a mini-game).</summary>
     public string? Scene { get; private init; }
 
+    /// <summary>Who plays: a person, the autoplay bot or the random hand.</summary>
+    public Autoplay.PlayMode Play { get; private init; }
+    public int? Days { get; private init; }
+    /// <summary>The headless host's fixed frame rate.</summary>
+    public float? Fps { get; private init; }
     /// <summary>Info lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
 
@@ -53,10 +58,15 @@ public sealed class LaunchOptions
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Go on from the city to this scene (CargoTransport, CourtyardCleaning) for a look" };
     private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show every log line on the terminal, not only warnings and errors" };
 
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
+    private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
+    private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
+    private static readonly Option<float> FpsOption = new("--fps") { Description = "Headless frame rate: a fixed frame delta of 1/F" };
+
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption })
             root.Options.Add(o);
         return root;
     }
@@ -91,6 +101,12 @@ public sealed class LaunchOptions
         if (frames is <= 0) { error = "--frames must be at least 1"; return null; }
         if (seconds is { } s && (!float.IsFinite(s) || s <= 0)) { error = "--seconds must be a positive number"; return null; }
         if (at is <= 0) { error = "--at must be at least 1"; return null; }
+        int? days = Given(result, DaysOption);
+        float? fps = Given(result, FpsOption);
+        if (days is <= 0) { error = "--days must be a positive whole number"; return null; }
+        if (fps is { } f && (!float.IsFinite(f) || f <= 0)) { error = "--fps must be a positive number"; return null; }
+        bool autoplay = result.GetValue(AutoplayOption), randomPlay = result.GetValue(RandomPlayOption);
+        if (autoplay && randomPlay) { error = "--autoplay and --random-play cannot be used together: pick one"; return null; }
         var screenshot = result.GetValue(ScreenshotOption);
         if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) { error = "--screenshot needs a path"; return null; }
         var dataDir = result.GetValue(DataDirOption);
@@ -125,6 +141,9 @@ public sealed class LaunchOptions
             Scene = scene,
             Verbose = result.GetValue(VerboseOption),
             Stats = result.GetValue(StatsOption),
+            Play = autoplay ? Autoplay.PlayMode.Autoplay : randomPlay ? Autoplay.PlayMode.RandomPlay : Autoplay.PlayMode.Person,
+            Days = days,
+            Fps = fps,
         };
     }
 

@@ -37,6 +37,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
+        if (o.Play != Autoplay.PlayMode.Person) return Autoplay.PlayCommand.Headless(PlaySettings(o));
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
         using var host = new HeadlessHost(new HeadlessOptions
@@ -95,14 +96,35 @@ public static class Program
         {
             using var signals = new QuitSignals(host.Runtime);
             GameSetup.Install();
+            using var play = o.Play == Autoplay.PlayMode.Person ? null : Autoplay.PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
+            if (play is not null)
+            {
+                if (o.Fps is not null) Log.Info("--fps sets the headless frame rate; the window runs in real time");
+                host.StandIn = play.Player;
+                host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
+            }
             Scenes.Load(0);
             if (o.Scene is { } jump) Core.SceneJump.Request(jump);
-            host.Run(o.Frames, o.Seconds, o.Screenshot, o.ScreenshotAt);
+            host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
+            if (play is { Failed: true }) return 1;
             // A size or mode asked for on the command line is for this run only.
             if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
         return 0;
     }
+
+    private static Autoplay.PlaySettings PlaySettings(LaunchOptions o) => new()
+    {
+        Mode = o.Play,
+        Seed = o.Seed ?? Environment.TickCount,
+        Days = o.Days,
+        Frames = o.Frames ?? (o.Play == Autoplay.PlayMode.RandomPlay && o.Days is null ? Autoplay.PlayCommand.RandomPlayDefaultFrames : null),
+        Fps = o.Fps ?? 60f,
+        DataDir = o.DataDir,
+        FileLog = true,
+        ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
+        ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
+    };
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
     internal static WindowPlacement? RememberedWindow(LaunchOptions o)

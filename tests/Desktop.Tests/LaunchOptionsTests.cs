@@ -55,6 +55,14 @@ public class LaunchOptionsTests
     [InlineData("--scene", "Moon")]
     [InlineData("--scene", "")]
     [InlineData("extra")]
+    [InlineData("--days", "0")]
+    [InlineData("--days", "-2")]
+    [InlineData("--days", "three")]
+    [InlineData("--fps", "0")]
+    [InlineData("--fps", "-60")]
+    [InlineData("--fps", "NaN")]
+    [InlineData("--fps", "Infinity")]
+    [InlineData("--autoplay", "--random-play")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
@@ -94,9 +102,24 @@ public class LaunchOptionsTests
         Assert.Contains("--headless", text.ToString());
     }
 
+    [Fact]
+    public void The_play_options_are_read()
+    {
+        var o = LaunchOptions.Parse(["--headless", "--autoplay", "--days", "30", "--fps", "144"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((Autoplay.PlayMode.Autoplay, 30, 144f), (o.Play, o.Days, o.Fps));
+        Assert.Equal(Autoplay.PlayMode.RandomPlay, LaunchOptions.Parse(["--random-play"], out _)!.Play);
+        Assert.Equal(Autoplay.PlayMode.Person, LaunchOptions.Parse([], out _)!.Play);
+        LaunchOptions.Parse(["--autoplay", "--random-play"], out var both);
+        Assert.Contains("--autoplay and --random-play", both);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--window", "big")]
+    [InlineData("--headless", "--autoplay", "--random-play")]
+    [InlineData("--headless", "--autoplay", "--days", "0")]
+    [InlineData("--headless", "--autoplay", "--fps", "-1")]
     public void Program_exits_with_2_on_a_bad_command_line(params string[] args)
     {
         var err = Console.Error;
@@ -155,6 +178,28 @@ public class LaunchOptionsTests
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void A_headless_autoplay_run_reports_the_day_the_city_and_no_breach()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "plotwork-cli-" + Guid.NewGuid().ToString("N")[..8]);
+        var output = Console.Out;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetOut(captured);
+            Assert.Equal(0, Program.Main(["--headless", "--autoplay", "--days", "2", "--seed", "7", "--fps", "30", "--data-dir", dir]));
+        }
+        finally
+        {
+            Console.SetOut(output);
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+        var line = captured.ToString();
+        Assert.Contains("day 3 reached", line);
+        Assert.Contains("0 invariant breaches", line);
     }
 
     [Theory]

@@ -38,6 +38,9 @@ internal sealed class DesktopInput
     private bool _mouseDown;
     private Vector2 _mouseLast;
 
+    /// <summary>True when a real key, mouse button, wheel or touch was used in the last poll.</summary>
+    public bool PersonActed { get; private set; }
+
     /// <summary>Reads this frame's input; the screen height flips y to the engine's bottom-left origin.</summary>
     public void Poll(int screenHeight)
     {
@@ -45,6 +48,9 @@ internal sealed class DesktopInput
         // key counts as down for one frame.
         _tapped.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
+        // F11 (fullscreen), F3 (statistics) and F12 (screenshot) are about the window, not the game: they hand nothing over.
+        PersonActed = _tapped.Any(k => k is not (KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.F3)) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetMouseWheelMove() != 0 || Raylib.GetTouchPointCount() > 0;
         foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);
         PollGamepad();

@@ -24,6 +24,9 @@ public static partial class Game
     public static GameViewModel model = null!;
     public static Random random = null!;
 
+    /// <summary>A seed for <see cref="random"/> instead of the clock (a repeatable run: autoplay, tests).</summary>
+    public static int? randomSeed;
+
     /// <summary>Creates and loads the record, seeds the random source and listens for mini-game starts and ends; once.</summary>
     public static void Init()
     {
@@ -31,7 +34,7 @@ public static partial class Game
         initialized = true;
         userData = new UserData();
         Load();
-        random = new Random(unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        random = new Random(randomSeed ?? unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
         MessageBus.Add<int>("OnUI_EndLittleGame", OnMiniGameEnd);
         MessageBus.Add<TaskData>("OnUI_BeginLittleGame", OnMiniGameBegin);
     }
@@ -65,6 +68,7 @@ public static partial class Game
         userData = null!;
         model = null!;
         random = null!;
+        randomSeed = null;
         _detached = null;
         UtcNow = static () => DateTime.UtcNow;
         SaveNotice.Clear();

@@ -62,6 +62,7 @@ public class JobNormalItemView : Component
         _accepted = false;
         // A pass animation cut short by closing the board must not carry the card off when it comes back.
         Get<Animation>()?.Stop();
+        TakeTaps(true);
         refreshMiniGame();
         refreshJobLevel();
         Owner.LocalPosition = Vector3.Zero;
@@ -107,6 +108,13 @@ public class JobNormalItemView : Component
         if (_moneyText is not null) _moneyText.Text = Amounts.Text(data.cash);
     }
 
+    /// <summary>A card that was passed flies off the board; its buttons sweep under the finger on the way
+    /// and must not take a tap then (a quick second tap on NEXT would accept the job being passed).</summary>
+    private void TakeTaps(bool on)
+    {
+        foreach (var b in Owner.FindAllBelow<Button>(true)) b.Interactable = on;
+    }
+
     public void OnAcceptButtonClick()
     {
         // A card is taken once: a second quick tap would report the job and start it a second time.
@@ -133,12 +141,14 @@ public class JobNormalItemView : Component
         if (uiJob is not null && uiJob.jobNumNow != jobNum) return;
         if (jobNum == 3)
         {
+            TakeTaps(false);
             FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
+            TakeTaps(false);
             FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;

@@ -201,6 +201,36 @@ public class JobBoardTests
         Assert.All(new[] { front, middle, last }, c => Assert.Equal(System.Numerics.Vector3.Zero, c.Owner.LocalPosition));
     }
 
+    // Found by the autoplay (seed 9 at 30 fps): a quick second tap on NEXT accepted the job being passed,
+    // as its ACCEPT swept under the finger while the card flew off.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_card_flying_off_after_NEXT_takes_no_tap(int framesLater)
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var board = OpenBoard(game);
+        var front = Card(board, 3);
+        int before = Sdk.Events.Count;
+
+        game.Host.Input.TapOn(front.Owner.FindDescendant("BtnNext")!);
+        game.Host.RunFrames(framesLater);
+        var accept = front.Owner.FindDescendant("BtnAccept")!;
+        game.Host.Input.Tap(UIScreen.CentreOf(accept)!.Value);
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(new[] { "task_btn_task1_resign" }, EventsSince(before));
+        Assert.Equal(-1, Game.currentMiniGame);
+        Assert.Equal(SceneConfig.MainScene, Scenes.ActiveName);
+
+        // Back on the board later, the card takes taps again.
+        UIManager.Instance.CloseWindow(UIWindowNames.JobSelect);
+        OpenBoard(game);
+        Assert.All(front.Owner.FindAllBelow<Button>(true), b => Assert.True(b.Interactable));
+    }
+
     [Fact]
     public void Only_the_front_card_shows_its_caption_so_none_peeks_half_hidden_from_behind()
     {

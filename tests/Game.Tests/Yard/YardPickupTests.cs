@@ -62,6 +62,7 @@ public class YardPickupTests
         Assert.False(m.isCarrying);
         Assert.Equal(0f, m.carryProgressTime);
         Assert.NotSame(run.Player, item.Parent);
+        Assert.False(m.carryProgressBar.Owner.Active, "the bar of the pick-up walked away from stays over the yard");
 
         YardRun.Park(item, near);
         Assert.True(run.Host.RunUntil(() => m.isTesting, 5));

@@ -226,6 +226,8 @@ public class GameManagerCC : Component
         if (Vector3.Distance(cargoCurrent[0].Position, player.Position) <= distanceLimitInit) return;
         isTesting = false;
         carryProgressTime = 0;
+        // The bar belongs to the pick-up that was walked away from; left up it would hang over the yard.
+        carryProgressBar?.Owner.Active = false;
         cargoCurrent.Clear();
         StopRoutine(_testing);
         _testing = null;
