@@ -61,7 +61,7 @@ public sealed class LaunchOptions
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
     private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
     private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
-    private static readonly Option<float> FpsOption = new("--fps") { Description = "Headless frame rate: a fixed frame delta of 1/F" };
+    private static readonly Option<float> FpsOption = new("--fps") { Description = "Frame rate: headless, a fixed frame delta of 1/F; in the window, a cap on the frame rate" };
 
     private static RootCommand Command()
     {

@@ -85,6 +85,8 @@ public static class Program
                 Remembered = () => RememberedWindow(o),
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
+                // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
+                TargetFps = o.Fps is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -99,7 +101,6 @@ public static class Program
             using var play = o.Play == Autoplay.PlayMode.Person ? null : Autoplay.PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
             if (play is not null)
             {
-                if (o.Fps is not null) Log.Info("--fps sets the headless frame rate; the window runs in real time");
                 host.StandIn = play.Player;
                 host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
             }
