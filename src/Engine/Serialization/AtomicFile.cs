@@ -8,6 +8,22 @@ public static class AtomicFile
     /// <summary>Writes the text; false (with an error line) when the file cannot be written, the old one then untouched.</summary>
     public static bool Write(string path, string text, string what)
     {
+        try
+        {
+            WriteWhole(path, text);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"{what} could not be written to {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the text to "path.tmp", flushes it to the disk and renames it over the target; a failure
+    /// removes the temporary file and is thrown, the old file untouched.</summary>
+    public static void WriteWhole(string path, string text)
+    {
         var temp = path + ".tmp";
         try
         {
@@ -18,14 +34,12 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
-            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch
         {
-            Log.Error($"{what} could not be written to {path}: {ex.Message}");
             try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            return false;
+            throw;
         }
     }
 

@@ -29,25 +29,7 @@ internal static class SaveFiles
     public static string Temp(string path) => path + ".tmp";
 
     /// <summary>Writes text to a temporary file, flushes it to the disk and renames it over the target.</summary>
-    public static void WriteAtomic(string path, string text)
-    {
-        var temp = Temp(path);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void WriteAtomic(string path, string text) => AtomicFile.WriteWhole(path, text);
 
     /// <summary>
     /// Reads a save into a record. Whole: every value fitted. Partial: some values or entries were left out
