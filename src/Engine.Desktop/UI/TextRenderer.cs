@@ -20,13 +20,21 @@ internal sealed class TextRenderer : IDisposable
     private readonly List<TextLayout.Line> _lines = new();
     private bool _dirty = true;
 
+    // Beyond ASCII, what labels commonly use: Latin-1 letters and signs, dashes, quotes, the ellipsis, the
+    // minus and the arrows. Loaded up front, so that the first screen showing one does not reload the fonts
+    // in its frame.
+    private static readonly int[] Common = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2713];
+
     public TextRenderer()
     {
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) _codepoints.Add(c);
+        foreach (int c in Common) _codepoints.Add(c);
         _regular = new FontFace(FontFiles.Find(bold: false));
         _bold = new FontFace(FontFiles.Find(bold: true) ?? FontFiles.Find(bold: false));
         var where = _regular.Path ?? "the built-in font";
         Log.Info($"Text font: {where}");
+        Commit(); // before the first frame, not in it
     }
 
     /// <summary>Notes the codepoints of a text that will be drawn this frame.</summary>
