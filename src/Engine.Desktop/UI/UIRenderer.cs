@@ -238,6 +238,13 @@ internal sealed class UIRenderer : IDisposable
             _unpainted.Clear();
             return;
         }
+        PaintAll();
+    }
+
+    // Apart from the test above: the locals the workers share live in an object made on entry to the
+    // method that has them, and the test runs every frame.
+    private void PaintAll()
+    {
         if (_bled.Length < _unpainted.Count) _bled = new byte[]?[_unpainted.Count * 2];
         var bled = _bled;
         var sprites = _unpainted;
