@@ -74,6 +74,13 @@ internal sealed class TextRenderer : IDisposable
         }
         if (!_dirty) return;
         _dirty = false;
+        Reload();
+    }
+
+    // Apart from the test above, which runs every frame: the locals the workers share live in an object
+    // made on entry to the method that has them.
+    private void Reload()
+    {
         var list = _codepoints.ToArray();
         FontFace.Prepared? regular = null, bold = null;
         Parallel.Invoke(() => regular = _regular.Prepare(list, LoadSize), () => bold = _bold.Prepare(list, LoadSize));
