@@ -7,7 +7,7 @@ namespace Plotwork.Tests.Cargo;
 public class ReadyCarTests
 {
     /// <summary>
-    /// The crossing cars are made before the drive, switched off; each one placed at a slot must come to
+    /// The crossing cars are made during the countdown, switched off; each one placed at a slot must come to
     /// life there as a new copy would: on the road's side it was put on, facing across, at a speed of its
     /// own, with a body at rest, top-level, and nothing of it run before.
     /// </summary>
@@ -15,6 +15,8 @@ public class ReadyCarTests
     public void Cars_placed_at_the_slots_come_to_life_where_they_are_put_and_the_waiting_ones_do_nothing()
     {
         using var drive = CargoDrive.Open();
+        drive.Host.RunFrames(10); // one car is made a frame during the countdown
+        Assert.False(drive.Manager.isGameStart);
         var holder = Runtime.Current.Objects.First(o => o.Name == "ReadyOtherCars");
         Assert.NotNull(holder);
         Assert.False(holder.IsLive);

@@ -142,8 +142,14 @@ public class CargoTransportManager : Component
 
     private IEnumerator<Wait> otherCarInstantiate()
     {
-        PrepareOtherCars();
-        yield return Wait.Until(() => isGameStart);
+        // One car a frame during the countdown, so that the drive's first frame is not slowed by them all.
+        var holder = new SceneObject("ReadyOtherCars") { Active = false };
+        int wanted = (int)MathF.Ceiling((goalPositionZ - carStartPosition.Z) / otherCarDistance) + 2;
+        while (!isGameStart)
+        {
+            if (otherCarPrefab is not null && _readyCars.Count < wanted) _readyCars.Enqueue(otherCarPrefab.Spawn(holder));
+            yield return Wait.Frame;
+        }
         // One condition for every slot (it reads the slot as it is now): nothing is made per slot.
         int slot = 0;
         Func<bool> reached = () => car.Position.Z >= carStartPosition.Z + otherCarDistance * slot;
@@ -166,18 +172,10 @@ public class CargoTransportManager : Component
         }
     }
 
-    // Crossing cars made before the drive, switched off: one for every slot up to a little past the goal.
-    // A car comes to life (its speed, its side, its body) when it is placed, as a new copy would.
+    // Crossing cars made before the drive under a holder that is switched off, so that nothing of a car runs
+    // before it is placed: one for every slot up to a little past the goal. A car comes to life (its speed,
+    // its side, its body) when it is placed, as a new copy would.
     private readonly Queue<SceneObject> _readyCars = new();
-
-    private void PrepareOtherCars()
-    {
-        if (otherCarPrefab is null) return;
-        // Made under a holder that is switched off, so that nothing of a car runs before it is placed.
-        var holder = new SceneObject("ReadyOtherCars") { Active = false };
-        int slots = (int)MathF.Ceiling((goalPositionZ - carStartPosition.Z) / otherCarDistance) + 2;
-        for (int i = 0; i < slots; i++) _readyCars.Enqueue(otherCarPrefab.Spawn(holder));
-    }
 
     private void PlaceOtherCar(Vector3 at)
     {
