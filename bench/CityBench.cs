@@ -9,9 +9,12 @@ namespace Plotwork.Bench;
 /// The city with twelve buildings of mixed levels, headless: the cost of an idle frame, of frames with a
 /// finger dragging the city, of frames tapping a building, and the managed bytes a frame allocates in each case.
 /// </summary>
-public sealed class CityBench : IBenchmark
+public class CityBench : IBenchmark
 {
-    public string Name => "City";
+    public virtual string Name => "City";
+
+    /// <summary>Buildings beyond the twelve plots' are put on a grid of bench-only plots.</summary>
+    protected virtual int Buildings => 12;
 
     public IEnumerable<string> Run()
     {
@@ -24,6 +27,11 @@ public sealed class CityBench : IBenchmark
             Scenes.Load(0);
             host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && !SceneMgr.Instance.isBusing, 600);
             host.RunFrames(300); // fly-in, restore, markers
+            if (Buildings > 12)
+            {
+                CityGrid.FillTo(Buildings);
+                host.RunFrames(60);
+            }
             int buildings = BuildAreaManager.Instance.BuildingInScene.Count;
             yield return $"city: {buildings} buildings, {Runtime.Current.Objects.Count} objects, {Runtime.Current.ComponentCount} components";
 
@@ -77,4 +85,12 @@ public sealed class CityBench : IBenchmark
             catch (IOException) { }
         }
     }
+}
+
+/// <summary>The same with 300 buildings in the city.</summary>
+public sealed class City300Bench : CityBench
+{
+    public override string Name => "City300";
+
+    protected override int Buildings => 300;
 }

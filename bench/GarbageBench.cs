@@ -22,6 +22,19 @@ public sealed class GarbageBench : IBenchmark
         GameBoot.ToCity(host.RunFrame);
         yield return Sample(host, "city, idle", null);
 
+        // The first drive of the process grows the engine's and the physics' lists once; the second is
+        // what every later drive costs.
+        foreach (var which in new[] { "first", "second" })
+        {
+            yield return Drive(host, which);
+            Go(host, SceneConfig.MainScene);
+        }
+        Go(host, SceneConfig.CourtyardCleaning);
+        yield return Sample(host, "yard run, stick held", new Vector2(540, 500));
+    }
+
+    private static string Drive(HeadlessHost host, string which)
+    {
         // Into the drive the way the job board sends the player there.
         UI.UIManager.Instance.CloseWindow(UI.UIWindowNames.Main);
         Game.currentMiniGame = 0;
@@ -31,12 +44,9 @@ public sealed class GarbageBench : IBenchmark
         var run = SceneObject.FindFirst<Minigames.CargoTransport.CargoTransportManager>()!;
         host.RunUntil(() => run.isGameStart, 600);
         host.Input.Key(Key.Space, true);
-        yield return Sample(host, "cargo run, accelerator held", null, warmup: 60, frames: 250);
+        var line = Sample(host, $"cargo run ({which} drive), accelerator held", null, warmup: 60, frames: 250);
         host.Input.Key(Key.Space, false);
-
-        Go(host, SceneConfig.MainScene);
-        Go(host, SceneConfig.CourtyardCleaning);
-        yield return Sample(host, "yard run, stick held", new Vector2(540, 500));
+        return line;
     }
 
     private static void Go(HeadlessHost host, string scene)

@@ -75,6 +75,35 @@ public class SceneBatchTests
     }
 
     [Fact]
+    public void A_chunk_whose_corners_were_let_go_after_upload_rebuilds_them_whole_when_a_member_changes()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });
+        Solid a = null!;
+        host.Runtime.Build(() => { a = Box(new Vector3(1, 0, 1)); Box(new Vector3(3, 0, 1)); return 0; });
+        host.RunFrame();
+        var batch = new SceneBatch();
+        batch.Update(Live(host));
+        var chunk = Assert.Single(batch.Chunks);
+        var first = chunk.Vertices.Positions[..(chunk.Vertices.Count * 3)];
+        int version = chunk.Vertices.Version;
+
+        chunk.Vertices.Release();
+        batch.Update(Live(host));
+        Assert.Equal(version, chunk.Vertices.Version); // nothing changed: the upload stays current
+        Assert.Equal(72, chunk.Vertices.Count);
+
+        a.Owner.LocalPosition = new Vector3(1, 0, 5);
+        batch.Update(Live(host));
+        Assert.Equal(36, chunk.Vertices.Count); // the moved one left
+        chunk.Vertices.Release();
+        a.Owner.LocalPosition = new Vector3(1, 0, 1);
+        for (int i = 0; i <= SceneBatch.SettleFrames; i++) batch.Update(Live(host));
+        Assert.Equal(72, chunk.Vertices.Count);
+        Assert.Equal(first, chunk.Vertices.Positions[..(chunk.Vertices.Count * 3)]);
+        Assert.True(MergedNear(batch, new Vector3(1, 0, 1)));
+    }
+
+    [Fact]
     public void A_moved_parent_carries_its_merged_children_and_their_blob()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FailFast = true });

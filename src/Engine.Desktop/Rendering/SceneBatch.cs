@@ -204,7 +204,7 @@ internal sealed class BatchChunk
     public Vector3 Centre { get; private set; }
     public Vector3 Half { get; private set; }
 
-    /// <summary>The desktop's GPU copy of <see cref="Vertices"/>.</summary>
+    /// <summary>The desktop's GPU copy of <see cref="Vertices"/>, whose arrays are let go once it is made.</summary>
     public object? Upload { get; set; }
 
     public void Add(BatchEntry e)
@@ -232,6 +232,7 @@ internal sealed class BatchChunk
         Stale = false;
         Vertices.Clear();
         Blobs.Clear();
+        Vertices.Reserve(Corners);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         // Creation order inside a chunk, so that faces lying in one plane settle the same way every rebuild.

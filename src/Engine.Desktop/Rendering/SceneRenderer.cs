@@ -140,7 +140,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!seen.Sees(chunk.Centre, chunk.Half)) continue;
             var gpu = (GpuVertices)(chunk.Upload ??= new GpuVertices());
-            gpu.Sync(chunk.Vertices);
+            if (chunk.Vertices.Positions.Length > 0)
+            {
+                // Rebuilds start from the members, so the CPU copy is not needed once uploaded.
+                gpu.Sync(chunk.Vertices);
+                chunk.Vertices.Release();
+            }
             DrawCalls += gpu.Draw(_litMaterial);
         }
         _movingVertices.Clear();

@@ -25,12 +25,28 @@ internal sealed class VertexList
         Version++;
     }
 
+    /// <summary>
+    /// Lets the arrays go once the corners are on the GPU, keeping the count and version the upload was
+    /// made from; the next fill after a <see cref="Clear"/> makes new arrays.
+    /// </summary>
+    public void Release()
+    {
+        Positions = TexCoords = Normals = [];
+        Colors = [];
+    }
+
+    /// <summary>Makes room for this many corners in all, at once.</summary>
+    public void Reserve(int corners)
+    {
+        if (corners > Positions.Length / 3) Grow(corners);
+    }
+
     public void Add(Vector3 p, Vector2 uv, Rgba c) => Add(p, Vector3.UnitY, uv, c);
 
     /// <summary>One corner; the normal is its face's (the shader turns it towards the viewer).</summary>
     public void Add(Vector3 p, Vector3 n, Vector2 uv, Rgba c)
     {
-        if (Count == Positions.Length / 3) Grow(Count * 2);
+        if (Count == Positions.Length / 3) Grow(Math.Max(256, Count * 2));
         int i = Count++;
         Positions[i * 3] = p.X;
         Positions[i * 3 + 1] = p.Y;
@@ -95,6 +111,7 @@ internal sealed class VertexList
 
     private void Grow(int corners)
     {
+        if (Count > 0 && Positions.Length == 0) throw new InvalidOperationException("the corners were released; clear the list before filling it again");
         Array.Resize(ref Positions, corners * 3);
         Array.Resize(ref TexCoords, corners * 2);
         Array.Resize(ref Normals, corners * 3);

@@ -20,14 +20,29 @@ internal sealed class TextRenderer : IDisposable
     private readonly List<TextLayout.Line> _lines = new();
     private bool _dirty = true;
 
+    // Beyond ASCII, what labels commonly use: Latin-1 letters and signs, dashes, quotes, the ellipsis, the
+    // minus and the arrows. Loaded up front, so that the first screen showing one does not reload the fonts
+    // in its frame.
+    private static readonly int[] Common = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2713];
+
     public TextRenderer()
     {
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) _codepoints.Add(c);
+        foreach (int c in Common) _codepoints.Add(c);
         _regular = new FontFace(FontFiles.Find(bold: false));
         _bold = new FontFace(FontFiles.Find(bold: true) ?? FontFiles.Find(bold: false));
         var where = _regular.Path ?? "the built-in font";
         Log.Info($"Text font: {where}");
+        // Glyphs, atlases and mipmaps are made on workers while the game starts; the first frame only uploads them.
+        var list = _codepoints.ToArray();
+        _dirty = false;
+        _pending = Task.WhenAll(
+            Task.Run(() => _regular.Prepare(list, LoadSize)),
+            Task.Run(() => _bold.Prepare(list, LoadSize)));
     }
+
+    private Task<FontFace.Prepared?[]>? _pending;
 
     /// <summary>Notes the codepoints of a text that will be drawn this frame.</summary>
     public void Prepare(string text)
@@ -44,11 +59,33 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Reloads the fonts when new codepoints appeared.</summary>
     public void Commit()
     {
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            FontFace.Prepared?[] made;
+            try { made = pending.GetAwaiter().GetResult(); }
+            catch (Exception ex)
+            {
+                Runtime.Report(ex, "loading the fonts");
+                made = [null, null];
+            }
+            _regular.Apply(made[0]);
+            _bold.Apply(made[1]);
+        }
         if (!_dirty) return;
         _dirty = false;
+        Reload();
+    }
+
+    // Apart from the test above, which runs every frame: the locals the workers share live in an object
+    // made on entry to the method that has them.
+    private void Reload()
+    {
         var list = _codepoints.ToArray();
-        _regular.Load(list, LoadSize);
-        _bold.Load(list, LoadSize);
+        FontFace.Prepared? regular = null, bold = null;
+        Parallel.Invoke(() => regular = _regular.Prepare(list, LoadSize), () => bold = _bold.Prepare(list, LoadSize));
+        _regular.Apply(regular);
+        _bold.Apply(bold);
     }
 
     /// <summary>The texture a label draws from (statistics of texture switches).</summary>
@@ -148,17 +185,61 @@ internal sealed class TextRenderer : IDisposable
         private float AdvanceOf(int codepoint) =>
             (_advance.TryGetValue(codepoint, out var a) ? a : _fallback) * Scale;
 
-        public unsafe void Load(int[] codepoints, int size)
+        /// <summary>Glyphs and their atlas with its mipmaps, made on any thread, for <see cref="Apply"/>.</summary>
+        public sealed unsafe class Prepared
+        {
+            public GlyphInfo* Glyphs;
+            public Rectangle* Recs;
+            public int Count, Size, Width, Height, Levels;
+            public byte[] Pixels = [];
+        }
+
+        /// <summary>
+        /// Packs the glyphs into an atlas and makes its mipmaps on the CPU (a software GL makes the first
+        /// mipmaps it is asked for very slowly); null without a font file or when it cannot be read.
+        /// </summary>
+        public unsafe Prepared? Prepare(int[] codepoints, int size)
+        {
+            if (Path is null) return null;
+            byte[] file;
+            try { file = File.ReadAllBytes(Path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* wanted = codepoints)
+                glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs is null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (atlas.Data is null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[atlas.Width * atlas.Height * 4];
+            new ReadOnlySpan<byte>(atlas.Data, pixels.Length).CopyTo(pixels);
+            var all = SpriteUpload.WithMipmaps(pixels, atlas.Width, atlas.Height, out int levels);
+            var made = new Prepared { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Size = size, Width = atlas.Width, Height = atlas.Height, Levels = levels, Pixels = all };
+            Raylib.UnloadImage(atlas);
+            return made;
+        }
+
+        private const int Padding = 4;
+
+        /// <summary>Uploads what <see cref="Prepare"/> made (on the main thread) and takes the advances.</summary>
+        public unsafe void Apply(Prepared? made)
         {
             if (Path is not null)
             {
-                var f = Raylib.LoadFontEx(Path, size, codepoints, codepoints.Length);
-                if (Raylib.IsFontValid(f))
+                if (made is not null)
                 {
+                    Texture2D texture;
+                    fixed (byte* p = made.Pixels)
+                        texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = made.Width, Height = made.Height, Mipmaps = made.Levels, Format = PixelFormat.UncompressedR8G8B8A8 });
                     if (_owned) Raylib.UnloadFont(Font);
-                    Raylib.GenTextureMipmaps(ref f.Texture);
-                    Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-                    Font = f;
+                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                    Font = new Font { BaseSize = made.Size, GlyphCount = made.Count, GlyphPadding = Padding, Texture = texture, Recs = made.Recs, Glyphs = made.Glyphs };
                     _owned = true;
                 }
                 else Log.Error($"Could not load the font {Path}; using the built-in font");

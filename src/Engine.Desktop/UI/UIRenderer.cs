@@ -21,7 +21,7 @@ internal sealed class UIRenderer : IDisposable
     private readonly List<Sprite> _stale = new();
     private readonly List<Sprite> _unpainted = new();
     private byte[]?[] _bled = new byte[]?[16];
-    private readonly Dictionary<Sprite, byte[]> _prepared = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Prepared> _prepared = new(ReferenceEqualityComparer.Instance);
     private int _frame;
     private readonly TextRenderer _text = new();
     private readonly Vector2[] _fan = new Vector2[8];
@@ -225,12 +225,26 @@ internal sealed class UIRenderer : IDisposable
     {
         _unpainted.Clear();
         foreach (var c in _commands)
-            if (c.Sprite is { } s && !_textures.ContainsKey(s) && !_unpainted.Contains(s)) _unpainted.Add(s);
+        {
+            if (c.Sprite is not { } s || _textures.ContainsKey(s)) continue;
+            // A picture listed but not drawn (fully see-through) is not uploaded, so what is ready for it
+            // stays ready: it is painted once, not again every frame.
+            ref var ready = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_prepared, s);
+            if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref ready)) ready.Wanted = _frame;
+            else if (!_unpainted.Contains(s)) _unpainted.Add(s);
+        }
         if (_unpainted.Count < 2)
         {
             _unpainted.Clear();
             return;
         }
+        PaintAll();
+    }
+
+    // Apart from the test above: the locals the workers share live in an object made on entry to the
+    // method that has them, and the test runs every frame.
+    private void PaintAll()
+    {
         if (_bled.Length < _unpainted.Count) _bled = new byte[]?[_unpainted.Count * 2];
         var bled = _bled;
         var sprites = _unpainted;
@@ -246,7 +260,7 @@ internal sealed class UIRenderer : IDisposable
         });
         for (int i = 0; i < sprites.Count; i++)
         {
-            if (bled[i] is { } px) _prepared[sprites[i]] = px;
+            if (bled[i] is { } px) _prepared[sprites[i]] = new Prepared(px, _frame);
             bled[i] = null;
         }
         _unpainted.Clear();
@@ -263,6 +277,10 @@ internal sealed class UIRenderer : IDisposable
             if (t.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t);
             _textures.Remove(sprite);
         }
+        _stale.Clear();
+        foreach (var (sprite, ready) in _prepared)
+            if (_frame - ready.Wanted > EvictAfterFrames) _stale.Add(sprite);
+        foreach (var sprite in _stale) _prepared.Remove(sprite);
         _stale.Clear();
     }
 
@@ -290,7 +308,8 @@ internal sealed class UIRenderer : IDisposable
             _textures[sprite] = new Uploaded(tex, _frame);
             return tex;
         }
-        if (!_prepared.Remove(sprite, out var pixels)) pixels = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
+        var pixels = _prepared.Remove(sprite, out var ready) ? ready.Pixels : null;
+        if (pixels is null) pixels = SpriteUpload.WithMipmaps(SpriteUpload.BleedEdges(img), img.Width, img.Height, out _);
         int levels = 1;
         for (int w = img.Width, h = img.Height; w > 1 || h > 1; levels++)
         {
@@ -314,6 +333,13 @@ internal sealed class UIRenderer : IDisposable
             if (t.Texture.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(t.Texture);
         _textures.Clear();
         _text.Dispose();
+    }
+
+    /// <summary>Pixels painted ahead for a sprite not uploaded yet, and the last frame it was listed in.</summary>
+    private struct Prepared(byte[] pixels, int wanted)
+    {
+        public byte[] Pixels = pixels;
+        public int Wanted = wanted;
     }
 
     private struct Uploaded(Texture2D texture, int lastDrawn)

@@ -5,8 +5,8 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// The statistics line: frames a second, CPU time of a frame in our own code, draw calls and managed
-/// bytes allocated per frame, averaged over about half a second. The line is made again only when the
-/// averages change, so keeping it on costs no garbage in between.
+/// bytes allocated per frame, averaged over about half a second. The line is made only when read after the
+/// averages changed, so it costs no garbage while nobody shows it, and none in between while it is shown.
 /// </summary>
 public sealed class FrameStats
 {
@@ -26,8 +26,24 @@ public sealed class FrameStats
     public double DrawCalls { get; private set; }
     public double BytesPerFrame { get; private set; }
 
-    /// <summary>The last line made; empty until the first half second has passed.</summary>
-    public string Line { get; private set; } = "";
+    private string _line = "";
+    private bool _lineStale;
+
+    /// <summary>The line of the last averages; empty until the first half second has passed.</summary>
+    public string Line
+    {
+        get
+        {
+            if (!_lineStale) return _line;
+            _lineStale = false;
+            // The line itself is garbage: leave it out of the count.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _line = string.Create(CultureInfo.InvariantCulture,
+                $"{FramesPerSecond:0} fps  {WorkMilliseconds:0.00} ms  {DrawCalls:0} draws  {BytesPerFrame:0} B/frame");
+            _bytes -= GC.GetAllocatedBytesForCurrentThread() - before;
+            return _line;
+        }
+    }
 
     public void BeginFrame()
     {
@@ -49,11 +65,8 @@ public sealed class FrameStats
         WorkMilliseconds = _work / _frames;
         DrawCalls = (double)_draws / _frames;
         BytesPerFrame = (double)_bytes / _frames;
-        // The line itself is garbage: leave it out of the next window's count.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Line = string.Create(CultureInfo.InvariantCulture,
-            $"{FramesPerSecond:0} fps  {WorkMilliseconds:0.00} ms  {DrawCalls:0} draws  {BytesPerFrame:0} B/frame");
-        _bytes = -(GC.GetAllocatedBytesForCurrentThread() - before);
+        _lineStale = true;
+        _bytes = 0;
         _windowStart = t;
         _frames = 0;
         _work = 0;

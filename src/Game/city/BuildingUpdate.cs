@@ -24,8 +24,32 @@ public class BuildingUpdate : Component, IPointerTapped
     // Reads the city's total level without drawing a price.
     private static readonly BuildData LevelProbe = new();
 
-    /// <summary>1 + the levels of every building on the player's record.</summary>
-    public static int TotalLevel() => LevelProbe.GetTotalBuildinLevel();
+    // The total as last walked, with the frame and the record list it was walked on: every building polls
+    // the total each frame, and walking the record once per building per frame grows with the square of
+    // the city. A walk made this frame on the same list is reused by the polls.
+    private static int _walkedTotal;
+    private static int _walkedFrame = -1;
+    private static List<Core.BuildingData>? _walkedList;
+
+    /// <summary>1 + the levels of every building on the player's record, walked now.</summary>
+    public static int TotalLevel()
+    {
+        int total = LevelProbe.GetTotalBuildinLevel();
+        _walkedTotal = total;
+        _walkedFrame = Clock.FrameCount;
+        _walkedList = Core.Game.userData?.buildings;
+        return total;
+    }
+
+    /// <summary>
+    /// The total for the once-a-frame poll: the last walk when it was made this frame on the same record
+    /// list, else a new walk. A price drawn this frame walks again, so a poll never compares against a total
+    /// older than the one its building last priced with.
+    /// </summary>
+    internal static int TotalLevelThisFrame() =>
+        _walkedFrame == Clock.FrameCount && ReferenceEquals(_walkedList, Core.Game.userData?.buildings)
+            ? _walkedTotal
+            : TotalLevel();
 
     protected override void OnEnabled() => uiUpdate = SceneObject.FindByName("UIUpdate");
 
@@ -64,7 +88,7 @@ public class BuildingUpdate : Component, IPointerTapped
     {
         while (true)
         {
-            yield return Wait.Until(() => TotalLevel() != totalLevelNow);
+            yield return Wait.Until(() => TotalLevelThisFrame() != totalLevelNow);
             GenerateNewBuildingDate();
             if (uiUpdate != null) uiUpdate.Get<UIUpdate>()?.updateUIChange();
         }

@@ -12,7 +12,10 @@ public abstract class CarRoute : TrafficMover
     // The yaw the body is turning to. Two corners less than a second apart overlap their turns; each turn
     // aims at the body's final heading, so the car never ends up askew.
     private float _heading;
-    private TweenHandle? _turn;
+
+    // The leg being driven, and the one test of its end made for the whole drive (nothing made per leg).
+    private TrafficLeg _leg;
+    private Func<bool>? _legReached;
 
     protected CarRoute() : base(5f) { }
 
@@ -31,10 +34,10 @@ public abstract class CarRoute : TrafficMover
     {
         while (true)
         {
-            var leg = Legs[routePhase];
-            directionPhase = leg.Direction;
-            yield return Wait.Until(() => leg.Reached(Owner.Position));
-            TurnBy(leg.Yaw);
+            _leg = Legs[routePhase];
+            directionPhase = _leg.Direction;
+            yield return Wait.Until(_legReached ??= () => _leg.Reached(Owner.Position));
+            TurnBy(_leg.Yaw);
             routePhase = (routePhase + 1) % Legs.Count;
         }
     }
@@ -42,9 +45,8 @@ public abstract class CarRoute : TrafficMover
     private void TurnBy(float yaw)
     {
         _heading = Wrap(_heading + yaw);
-        float left = _turn is { IsActive: true } ? Wrap(_heading - BodyYaw()) : yaw;
-        _turn?.Kill();
-        _turn = Tween.AddYaw(Owner, left, TurnSeconds, Ease.InOutSine);
+        // A turn still under way is replaced by one from where the body is now.
+        Turn(Turning ? Wrap(_heading - BodyYaw()) : yaw);
     }
 
     private float BodyYaw()

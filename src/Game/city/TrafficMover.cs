@@ -62,6 +62,33 @@ public abstract class TrafficMover : Component
 
     protected abstract IEnumerator<Wait> routeControl();
 
-    /// <summary>Turns the body about the world up axis over a second while it goes on moving.</summary>
-    protected void Turn(float degrees) => Tween.AddYaw(Owner, degrees, TurnSeconds, Ease.InOutSine);
+    // The turn under way: seconds into it (negative: none), the yaw it adds and the rotation it started
+    // from. Eased here, after the frame as a tween would be, so that a turn makes nothing new.
+    private float _turnElapsed = -1f;
+    private float _turnDegrees;
+    private Quaternion _turnFrom;
+
+    /// <summary>A turn is under way.</summary>
+    protected bool Turning => _turnElapsed >= 0f;
+
+    /// <summary>Turns the body about the world up axis over a second while it goes on moving; a turn under way stops where it is.</summary>
+    protected void Turn(float degrees)
+    {
+        _turnFrom = Owner.Rotation;
+        _turnDegrees = degrees;
+        _turnElapsed = 0f;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (_turnElapsed < 0f) return;
+        _turnElapsed += Clock.Delta;
+        if (_turnElapsed >= TurnSeconds - 1e-6f)
+        {
+            Owner.Rotation = Angles.Yaw(_turnDegrees) * _turnFrom;
+            _turnElapsed = -1f;
+            return;
+        }
+        Owner.Rotation = Angles.Yaw(_turnDegrees * Easing.Apply(Ease.InOutSine, _turnElapsed / TurnSeconds)) * _turnFrom;
+    }
 }

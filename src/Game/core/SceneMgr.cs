@@ -35,7 +35,6 @@ public class SceneMgr : MonoSingleton<SceneMgr>
         }
         Scenes.Load(0);
         Assets.UnloadUnused();
-        GC.Collect();
         var load = Scenes.LoadAsync(level);
         isBusing = true;
         load.AllowActivation = false;

@@ -142,12 +142,20 @@ public class CargoTransportManager : Component
 
     private IEnumerator<Wait> otherCarInstantiate()
     {
-        yield return Wait.Until(() => isGameStart);
-        int i = 0;
+        // One car a frame during the countdown, so that the drive's first frame is not slowed by them all.
+        var holder = new SceneObject("ReadyOtherCars") { Active = false };
+        int wanted = (int)MathF.Ceiling((goalPositionZ - carStartPosition.Z) / otherCarDistance) + 2;
+        while (!isGameStart)
+        {
+            if (otherCarPrefab is not null && _readyCars.Count < wanted) _readyCars.Enqueue(otherCarPrefab.Spawn(holder));
+            yield return Wait.Frame;
+        }
+        // One condition for every slot (it reads the slot as it is now): nothing is made per slot.
+        int slot = 0;
+        Func<bool> reached = () => car.Position.Z >= carStartPosition.Z + otherCarDistance * slot;
         while (true)
         {
-            int slot = i;
-            yield return Wait.Until(() => car.Position.Z >= carStartPosition.Z + otherCarDistance * slot);
+            yield return Wait.Until(reached);
             if (GlobalRandom.Int(0, 2) == 1)
             {
                 EMarkLeft.Active = false;
@@ -156,12 +164,31 @@ public class CargoTransportManager : Component
             else
             {
                 bool left = slot % 2 == 0;
-                otherCarPrefab.Spawn(new Vector3(left ? -10f : 10f, 0.8f, otherCarFirstPlaceZ + otherCarDistance * slot), Quaternion.Identity);
+                PlaceOtherCar(new Vector3(left ? -10f : 10f, 0.8f, otherCarFirstPlaceZ + otherCarDistance * slot));
                 EMarkLeft.Active = left;
                 EMarkRight.Active = !left;
             }
-            i++;
+            slot++;
         }
+    }
+
+    // Crossing cars made before the drive under a holder that is switched off, so that nothing of a car runs
+    // before it is placed: one for every slot up to a little past the goal. A car comes to life (its speed,
+    // its side, its body) when it is placed, as a new copy would.
+    private readonly Queue<SceneObject> _readyCars = new();
+
+    private void PlaceOtherCar(Vector3 at)
+    {
+        while (_readyCars.TryDequeue(out var ready))
+        {
+            if (ready.IsDestroyed) continue;
+            // Placed first: the car reads its side from where it is as it comes to life, on leaving the holder.
+            ready.Position = at;
+            ready.Rotation = Quaternion.Identity;
+            ready.AttachTo(null, keepWorldPlacement: true);
+            return;
+        }
+        otherCarPrefab.Spawn(at, Quaternion.Identity);
     }
 
     private IEnumerator<Wait> rate()
