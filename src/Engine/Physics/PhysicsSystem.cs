@@ -43,10 +43,30 @@ internal sealed class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
+        WarmUpOnce();
         Instance = this;
         _hitAny = p => Hittable(p, true);
         _hitSolid = p => Hittable(p, false);
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+    }
+
+    private static bool _warm;
+
+    /// <summary>
+    /// Jitter sets up what its contact solving needs (about 36 KB, once in a process) in the first step in
+    /// which two bodies touch. Two boxes in a scratch world touch here, so that it is not a frame of play.
+    /// </summary>
+    private static void WarmUpOnce()
+    {
+        if (_warm) return;
+        _warm = true;
+        using var scratch = new World();
+        var a = scratch.CreateRigidBody();
+        a.AddShape(new BoxShape(1f));
+        var b = scratch.CreateRigidBody();
+        b.AddShape(new BoxShape(1f));
+        b.Position = new JVector(0.5f, 0f, 0f);
+        for (int i = 0; i < 3; i++) scratch.Step(0.02f, multiThread: false);
     }
 
     /// <summary>The physics of the current runtime (null between runtimes).</summary>
