@@ -67,7 +67,7 @@ public sealed class Particles : Component
         {
             _emitting = true;
             _owed = 0f;
-            Reserve((int)MathF.Ceiling(Math.Max(0f, Rate) * Math.Max(0f, Lifetime)) + 1);
+            Reserve(LoopRoom);
             return;
         }
         int n = Math.Max(0, Count);
@@ -84,6 +84,11 @@ public sealed class Particles : Component
         _emitting = false;
         _count = 0;
     }
+
+    // Room for one burst when the emitter comes to life, so that its first burst in play makes nothing.
+    protected internal override void OnCreated() => Reserve(Looping ? LoopRoom : Math.Max(0, Count));
+
+    private int LoopRoom => (int)MathF.Ceiling(Math.Max(0f, Rate) * Math.Max(0f, Lifetime)) + 1;
 
     protected internal override void OnStarted()
     {

@@ -9,7 +9,23 @@ internal sealed class PhysicsEntry
 {
     public PhysicsEntry(SceneObject owner) => Owner = owner;
 
-    public SceneObject Owner { get; }
+    public SceneObject Owner { get; private set; }
+
+    /// <summary>Makes a spare entry (one whose object left the world) the entry of another object.</summary>
+    public void Reuse(SceneObject owner)
+    {
+        Owner = owner;
+        Rb = null;
+        Body = null;
+        Colliders.Clear();
+        Shapes.Clear();
+        Mapped.Clear();
+        Dirty = true;
+        LastPosition = default;
+        LastRotation = default;
+        LastScale = default;
+        ComOffset = default;
+    }
 
     public RigidBody? Rb;
     public Body? Body;

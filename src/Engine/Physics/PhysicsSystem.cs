@@ -26,6 +26,11 @@ internal sealed class PhysicsSystem : EngineSystem
     private readonly World _world = new();
     private readonly Dictionary<SceneObject, PhysicsEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<PhysicsEntry> _list = new();
+
+    // Entries and simulated bodies of objects that left the world, kept for the next ones that come in (a
+    // spare body has no shapes and is static, so nothing touches it and the step passes it by).
+    private readonly Stack<PhysicsEntry> _spareEntries = new();
+    private readonly Stack<RigidBody> _spareBodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly Dictionary<Collider, RigidBodyShape> _shapeOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> _triggers = new();
@@ -43,10 +48,30 @@ internal sealed class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
+        WarmUpOnce();
         Instance = this;
         _hitAny = p => Hittable(p, true);
         _hitSolid = p => Hittable(p, false);
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+    }
+
+    private static bool _warm;
+
+    /// <summary>
+    /// Jitter sets up what its contact solving needs (about 36 KB, once in a process) in the first step in
+    /// which two bodies touch. Two boxes in a scratch world touch here, so that it is not a frame of play.
+    /// </summary>
+    private static void WarmUpOnce()
+    {
+        if (_warm) return;
+        _warm = true;
+        using var scratch = new World();
+        var a = scratch.CreateRigidBody();
+        a.AddShape(new BoxShape(1f));
+        var b = scratch.CreateRigidBody();
+        b.AddShape(new BoxShape(1f));
+        b.Position = new JVector(0.5f, 0f, 0f);
+        for (int i = 0; i < 3; i++) scratch.Step(0.02f, multiThread: false);
     }
 
     /// <summary>The physics of the current runtime (null between runtimes).</summary>
@@ -111,7 +136,8 @@ internal sealed class PhysicsSystem : EngineSystem
     private PhysicsEntry EntryOf(SceneObject o)
     {
         if (_entries.TryGetValue(o, out var e)) return e;
-        e = new PhysicsEntry(o);
+        if (_spareEntries.TryPop(out e)) e.Reuse(o);
+        else e = new PhysicsEntry(o);
         _entries.Add(o, e);
         _list.Add(e);
         return e;
@@ -177,9 +203,9 @@ internal sealed class PhysicsSystem : EngineSystem
 
         if (e.Colliders.Count == 0)
         {
-            if (e.Rb is not null)
+            if (e.Rb is { } gone)
             {
-                _world.Remove(e.Rb);
+                Retire(gone);
                 e.Rb = null;
             }
             if (e.Body is { } lonely && !lonely.reportedNoCollider && lonely.IsLive)
@@ -191,11 +217,12 @@ internal sealed class PhysicsSystem : EngineSystem
             {
                 _entries.Remove(o);
                 _list.Remove(e);
+                _spareEntries.Push(e);
             }
             return;
         }
 
-        var rb = e.Rb ??= _world.CreateRigidBody();
+        var rb = e.Rb ??= NewRigidBody();
         rb.Tag = e;
         var scale = o.WorldScale;
         e.LastScale = scale;
@@ -227,6 +254,28 @@ internal sealed class PhysicsSystem : EngineSystem
             rb.MotionType = MotionType.Static;
         }
         Place(e, o.Position, o.Rotation);
+    }
+
+    /// <summary>A simulated body as a new one comes: dynamic and awake, without shapes.</summary>
+    private RigidBody NewRigidBody()
+    {
+        if (!_spareBodies.TryPop(out var rb)) return _world.CreateRigidBody();
+        rb.MotionType = MotionType.Dynamic;
+        rb.SetActivationState(true);
+        return rb;
+    }
+
+    /// <summary>Takes a body without shapes out of play and keeps it for <see cref="NewRigidBody"/>.</summary>
+    private void Retire(RigidBody rb)
+    {
+        if (rb.MotionType != MotionType.Static)
+        {
+            rb.Velocity = JVector.Zero;
+            rb.AngularVelocity = JVector.Zero;
+            rb.MotionType = MotionType.Static;
+        }
+        rb.Tag = null;
+        _spareBodies.Push(rb);
     }
 
     private void Unmap(Collider c)

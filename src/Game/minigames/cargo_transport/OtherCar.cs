@@ -15,11 +15,26 @@ public class OtherCar : Component
     public bool isItOnLeft;
     public bool isMove;
 
+    // Made with the car (ahead of the drive, for cars readied during the countdown), so that a car coming
+    // to life in play starts its routine without making anything. The routine's steps run only once started.
+    private readonly Func<bool> _crossedOrFallen;
+    private readonly IEnumerator<Wait> _approach;
+
+    public OtherCar()
+    {
+        _crossedOrFallen = () =>
+        {
+            var p = Owner.Position;
+            return (isItOnLeft ? p.X > FarSide : p.X < -FarSide) || p.Y < FallenY;
+        };
+        _approach = waitForCarapproach();
+    }
+
     protected override void OnCreated()
     {
         randomSpeed = GlobalRandom.Float(4f, 8f);
         judgeLeftOrRight();
-        StartRoutine(waitForCarapproach());
+        StartRoutine(_approach);
     }
 
     private void judgeLeftOrRight()
@@ -31,11 +46,7 @@ public class OtherCar : Component
     private IEnumerator<Wait> waitForCarapproach()
     {
         isMove = true;
-        yield return Wait.Until(() =>
-        {
-            var p = Owner.Position;
-            return (isItOnLeft ? p.X > FarSide : p.X < -FarSide) || p.Y < FallenY;
-        });
+        yield return Wait.Until(_crossedOrFallen);
         Owner.Destroy();
     }
 
