@@ -1,4 +1,3 @@
-using System.Reflection;
 using Plotwork.Core;
 using Plotwork.Engine;
 
@@ -30,19 +29,11 @@ public sealed class CyclesBench : IBenchmark
                 host.RunFrames(120); // play a little: spawns, traffic, routines
             }
             heap.Add(GameBoot.HeapAfterCollection());
-            dormant.Add(Dormant(host.Runtime));
+            dormant.Add(host.Runtime.DormantCount);
             objects.Add(host.Runtime.Objects.Count);
         }
         yield return $"managed heap after a full collection: round 1 {heap[0]:0.00} MiB, round {Rounds} {heap[^1]:0.00} MiB, growth {heap[^1] - heap[0]:+0.00;-0.00} MiB (target within 1 MiB)";
         yield return $"template prototype objects alive: round 1 {dormant[0]}, round {Rounds} {dormant[^1]}";
         yield return $"live scene objects in the city: round 1 {objects[0]}, round {Rounds} {objects[^1]}";
-    }
-
-    /// <summary>The runtime's count of prototype objects (read by reflection, so this runs on older builds too).</summary>
-    internal static int Dormant(Runtime rt)
-    {
-        if (typeof(Runtime).GetProperty("DormantCount") is { } p) return (int)p.GetValue(rt)!;
-        var f = typeof(Runtime).GetField("_dormant", BindingFlags.NonPublic | BindingFlags.Instance);
-        return f?.GetValue(rt) is { } set && set.GetType().GetProperty("Count") is { } count ? (int)count.GetValue(set)! : -1;
     }
 }

@@ -35,8 +35,8 @@ public sealed class WindowCyclesBench : IBenchmark
                     for (int i = 0; i < 20; i++) host.RunFrame();
                 }
                 heap.Add(GameBoot.HeapAfterCollection());
-                textures.Add(Textures(host));
-                dormant.Add(CyclesBench.Dormant(host.Runtime));
+                textures.Add(host.TextureCount);
+                dormant.Add(host.Runtime.DormantCount);
             }
             lines.Add($"UI textures kept: round 1 {textures[0]}, round {Rounds} {textures[^1]}, most {textures.Max()}");
             lines.Add($"template prototype objects alive: round 1 {dormant[0]}, round {Rounds} {dormant[^1]}");
@@ -48,14 +48,6 @@ public sealed class WindowCyclesBench : IBenchmark
             catch (IOException) { }
         }
         return lines;
-    }
-
-    /// <summary>The window's UI textures (read by reflection, so this runs on older builds too).</summary>
-    private static int Textures(DesktopHost host)
-    {
-        if (typeof(DesktopHost).GetProperty("TextureCount") is { } p) return (int)p.GetValue(host)!;
-        var ui = typeof(DesktopHost).GetField("_ui", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(host);
-        return ui?.GetType().GetProperty("TextureCount")?.GetValue(ui) is int n ? n : -1;
     }
 
 }

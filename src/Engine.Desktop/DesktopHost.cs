@@ -110,10 +110,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Moves and sizes the window to a placement brought inside the monitors there are now.</summary>
     public void PlaceWindow(WindowPlacement want)
     {
-        var fit = WindowFit.Fit(want, Monitors());
+        var monitors = Monitors();
+        var fit = WindowFit.Fit(want, monitors);
         if (fit != want with { Fullscreen = fit.Fullscreen })
             Log.Info($"Window placement {want.Width}x{want.Height} at {want.X},{want.Y} brought inside the screen: {fit.Width}x{fit.Height} at {fit.X},{fit.Y}");
-        int m = WindowFit.MonitorOf(fit, Monitors());
+        int m = WindowFit.MonitorOf(fit, monitors);
         if (m != Raylib.GetCurrentMonitor() && m < Raylib.GetMonitorCount()) Raylib.SetWindowMonitor(m);
         Raylib.SetWindowSize(fit.Width, fit.Height);
         Raylib.SetWindowPosition(fit.X, fit.Y);

@@ -47,9 +47,15 @@ internal sealed class DesktopInput
         // Raylib's key queue keeps presses its held state misses (down and up between two frames): such a
         // key counts as down for one frame.
         _tapped.Clear();
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
         // F11 (fullscreen), F3 (statistics) and F12 (screenshot) are about the window, not the game: they hand nothing over.
-        PersonActed = _tapped.Any(k => k is not (KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.F3)) || Raylib.IsMouseButtonPressed(MouseButton.Left)
+        bool keyActed = false;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            _tapped.Add(key);
+            if (key is not (KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.F3)) keyActed = true;
+        }
+        PersonActed = keyActed || Raylib.IsMouseButtonPressed(MouseButton.Left)
             || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetMouseWheelMove() != 0 || Raylib.GetTouchPointCount() > 0;
         foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);

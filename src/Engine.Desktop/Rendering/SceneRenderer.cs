@@ -63,9 +63,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Shapes merged into still chunks, and chunks, after the last frame (statistics).</summary>
-    public (int Shapes, int Chunks, int Moving) BatchState => (_batch.EntryCount - _batch.Moving.Count - _batch.Transparent.Count, _batch.Chunks.Count, _batch.Moving.Count);
-
     /// <summary>Draws the scene cameras into the current frame; false when no camera draws a scene.</summary>
     public bool Draw(int width, int height)
     {
