@@ -45,10 +45,7 @@ internal sealed class PointerRouting : EngineSystem
         _hoverAge = 0;
         Button? button = null;
         if (at is { } p && HitTest(p)?.FindAbove<Button>() is { Interactable: true, IsLive: true } b) button = b;
-        if (ReferenceEquals(button, Button.Hovered)) return;
-        if (Button.Hovered is { } old) old.IsHovered = false;
         Button.Hovered = button;
-        if (button is not null) button.IsHovered = true;
     }
 
     private void Began(Touch t)

@@ -15,7 +15,7 @@ public sealed class Button : Component
     public float PressedScale { get; set; } = 0.94f;
 
     /// <summary>True while the mouse rests over the button and it could be pressed.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered => ReferenceEquals(Hovered, this);
 
     /// <summary>Scale of the button while the mouse rests over it (a small lift reads as "press me").</summary>
     public float HoveredScale { get; set; } = 1.04f;

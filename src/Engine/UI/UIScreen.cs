@@ -18,12 +18,7 @@ public static class UIScreen
     }
 
     /// <summary>Whether a finger at the element's centre would reach it (nothing covers it there).</summary>
-    public static bool IsReachable(SceneObject element)
-    {
-        if (CentreOf(element) is not { } at) return false;
-        var top = ElementAt(at);
-        return top is not null && (ReferenceEquals(top, element) || top.IsChildOf(element));
-    }
+    public static bool IsReachable(SceneObject element) => CentreOf(element) is { } at && Reaches(at, element);
 
     /// <summary>The topmost element that would catch a finger at a screen pixel, or null.</summary>
     public static SceneObject? ElementAt(Vector2 screen)

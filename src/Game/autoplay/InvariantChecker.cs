@@ -34,8 +34,6 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     /// <summary>The first breach, or null while there is none.</summary>
     public string? Breach { get; private set; }
 
-    public int FramesChecked { get; private set; }
-
     /// <summary>Jobs whose reward was checked against what arrived.</summary>
     public int SettlementsChecked { get; private set; }
 
@@ -54,7 +52,6 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     public void AfterFrame()
     {
         if (Breach is not null) return;
-        FramesChecked++;
         if (_pendingErrors.Count > 0)
         {
             Fail("an error line was logged: " + _pendingErrors[0]);

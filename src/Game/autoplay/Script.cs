@@ -10,8 +10,6 @@ public sealed class Script
 
     public Script(IEnumerator<object?> body) => _stack.Push(body);
 
-    public bool Finished => _stack.Count == 0;
-
     /// <summary>Runs the plan up to its next one-frame wait.</summary>
     public void Step()
     {

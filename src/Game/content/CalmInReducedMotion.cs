@@ -8,11 +8,20 @@ namespace Plotwork.Content;
 /// </summary>
 public sealed class CalmInReducedMotion : Component
 {
+    private Picture? _picture;
+    private Animation? _spin;
+
+    protected override void OnCreated()
+    {
+        _picture = Get<Picture>();
+        _spin = Get<Animation>();
+    }
+
     protected override void OnFrame()
     {
         bool calm = Device.ReducedMotion;
-        if (Get<Picture>() is { } picture && picture.Enabled == calm) picture.Enabled = !calm;
-        if (Get<Animation>() is { } spin && spin.Enabled == calm) spin.Enabled = !calm;
+        if (_picture is { } picture && picture.Enabled == calm) picture.Enabled = !calm;
+        if (_spin is { } spin && spin.Enabled == calm) spin.Enabled = !calm;
     }
 
     /// <summary>Marks an effect object as one that reduced motion leaves out.</summary>

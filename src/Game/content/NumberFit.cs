@@ -11,13 +11,18 @@ public class NumberFit : Component
     /// <summary>Width of a digit and of a separator, as a share of the font size (bold face, with outline).</summary>
     private const float DigitWidth = 0.62f, SeparatorWidth = 0.3f;
 
-    public float fullSize = 64;
+    /// <summary>The size the number is laid out with when it fits (the label's own, read when it is made).</summary>
+    public float fullSize;
     public float width = 128;
 
     private Label _label = null!;
     private string? _seen;
 
-    protected override void OnCreated() => _label = Owner.Get<Label>()!;
+    protected override void OnCreated()
+    {
+        _label = Owner.Get<Label>()!;
+        if (fullSize <= 0) fullSize = _label.FontSize;
+    }
 
     protected override void OnAfterFrame()
     {

@@ -36,6 +36,8 @@ public class RunPause : Component
     /// <summary>The pause of the mini-game on screen, if one is.</summary>
     public static RunPause? Current { get; private set; }
 
+    private static readonly string[] Digits = { "0", "1", "2", "3" };
+
     public bool IsPaused => _cause != PauseCause.None;
 
     public bool IsCountingDown => _countLeft > 0;
@@ -131,7 +133,8 @@ public class RunPause : Component
         panel?.Active = IsPaused && !IsCountingDown && !settingsUp;
         if (countdown is null) return;
         countdown.Owner.Active = IsCountingDown;
-        if (IsCountingDown) countdown.Text = ((int)MathF.Ceiling(_countLeft / CountStep - 1e-4f)).ToString();
+        // The number is made only when it changes, not on every frame of the count.
+        if (IsCountingDown) countdown.Text = Digits[Math.Clamp((int)MathF.Ceiling(_countLeft / CountStep - 1e-4f), 0, 3)];
     }
 
     private static bool PanelShowing(string window) =>

@@ -191,9 +191,6 @@ public static class UiSkin
         return fill;
     }
 
-    /// <summary>How far, in canvas units, a whole-screen veil reaches past each edge of the picture.</summary>
-    public const float ScreenBandReach = 4000f;
-
     /// <summary>A full-screen dark veil that blocks taps to what is behind a window; alpha 0.5 by default.</summary>
     /// <param name="wholeScreen">For a window's own veil: it reaches past the picture into the bands at the
     /// sides (wide windows) or above and below (tall ones), so the window covers, and keeps every touch on,
@@ -202,8 +199,7 @@ public static class UiSkin
     {
         var o = new SceneObject(name, parent);
         var rect = o.Add<UIRect>();
-        rect.Stretch();
-        if (wholeScreen) rect.SizeOffset = new Vector2(ScreenBandReach, ScreenBandReach) * 2;
+        rect.Stretch(wholeScreen ? -BeyondTheCanvas : 0);
         var pic = o.Add<Picture>();
         pic.Sprite = UiSprites.Shade;
         pic.Color = Color.White.WithAlpha(alpha);
