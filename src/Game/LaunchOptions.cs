@@ -153,8 +153,7 @@ public sealed class LaunchOptions
         get
         {
             var asm = typeof(LaunchOptions).Assembly;
-            var info = asm.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+            var info = System.Reflection.CustomAttributeExtensions.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(asm)?.InformationalVersion;
             return (info ?? asm.GetName().Version?.ToString() ?? "0").Split('+')[0];
         }
     }

@@ -11,9 +11,12 @@ public sealed class LocalAnalytics : IAnalyticsSdk
     private readonly string _path;
     private readonly List<AnalyticsEvent> _events = new();
 
+    /// <summary>The file in the data folder the events are appended to.</summary>
+    public const string FileName = "analytics.jsonl";
+
     public LocalAnalytics(string? path = null)
     {
-        _path = path ?? Path.Combine(Device.DataFolder, "analytics.jsonl");
+        _path = path ?? Path.Combine(Device.DataFolder, FileName);
     }
 
     public bool IsInitialized { get; private set; }

@@ -24,7 +24,7 @@ public class UIComfortView : Component
     /// <summary>The line under the folder button: where the analytics file is.</summary>
     public Label? folderHint;
 
-    public const string AnalyticsFile = "analytics.jsonl";
+    public const string AnalyticsFile = LocalAnalytics.FileName;
 
     private bool _unsaved;
 

@@ -120,11 +120,7 @@ public class UIUpdate : Component
         isResourceEnough = false;
         bool top = bu.buildLevel >= BuildingModel.TopLevel;
         ShowMaxLevel(top);
-        if (!top)
-        {
-            testResourceEnough(buildDataNow);
-            showIconAndText(buildDataNow);
-        }
+        if (!top) showIconAndText(buildDataNow); // it tests the means too
         Owner.Position = building.Position + BuildAreaManager.IconOffset;
         ComeIntoView();
         if (top) Log.Info("updateUI SHOW max level");

@@ -26,7 +26,7 @@ public static partial class Game
         try
         {
             path = SavePath;
-            SaveFiles.WriteAtomic(path, json);
+            AtomicFile.WriteWhole(path, json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

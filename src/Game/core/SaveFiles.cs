@@ -28,9 +28,6 @@ internal static class SaveFiles
 
     public static string Temp(string path) => path + ".tmp";
 
-    /// <summary>Writes text to a temporary file, flushes it to the disk and renames it over the target.</summary>
-    public static void WriteAtomic(string path, string text) => AtomicFile.WriteWhole(path, text);
-
     /// <summary>
     /// Reads a save into a record. Whole: every value fitted. Partial: some values or entries were left out
     /// (listed in problems). Unreadable: nothing could be used (reason says why); the record is untouched.
@@ -104,7 +101,7 @@ internal static class SaveFiles
             }
             for (int n = BackupCount - 1; n >= 1; n--)
                 if (File.Exists(Backup(path, n))) File.Move(Backup(path, n), Backup(path, n + 1), overwrite: true);
-            WriteAtomic(newest, json);
+            AtomicFile.WriteWhole(newest, json);
             Log.Info($"UserData backed up as {newest}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
