@@ -1,8 +1,6 @@
 using System.Numerics;
 using Plotwork.City;
-using Plotwork.Content;
 using Plotwork.Core;
-using Plotwork.Engine;
 
 namespace Plotwork.Bench;
 

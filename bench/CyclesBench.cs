@@ -1,4 +1,3 @@
-using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork.Bench;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Plotwork.Cargo;
+using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Ui;
 
 namespace Plotwork.Bench;
 
@@ -36,12 +39,12 @@ public sealed class GarbageBench : IBenchmark
     private static string Drive(HeadlessHost host, string which)
     {
         // Into the drive the way the job board sends the player there.
-        UI.UIManager.Instance.CloseWindow(UI.UIWindowNames.Main);
+        UIManager.Instance.CloseWindow(UIWindowNames.Main);
         Game.currentMiniGame = 0;
-        Game.model.taskData = new Config.TaskData();
+        Game.model.taskData = new TaskData();
         MessageBus.Broadcast("OnUI_BeginLittleGame", Game.model.taskData);
         host.RunUntil(() => Scenes.ActiveName == SceneConfig.CargoTransport && !SceneMgr.Instance.isBusing, 600);
-        var run = SceneObject.FindFirst<Minigames.CargoTransport.CargoTransportManager>()!;
+        var run = SceneObject.FindFirst<CargoTransportManager>()!;
         host.RunUntil(() => run.isGameStart, 600);
         host.Input.Key(Key.Space, true);
         var line = Sample(host, $"cargo run ({which} drive), accelerator held", null, warmup: 60, frames: 250);
@@ -73,7 +76,7 @@ public sealed class GarbageBench : IBenchmark
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b;
         }
         double zero = bytes.Count(b => b == 0) * 100.0 / frames;
-        if (SceneObject.FindFirst<Minigames.CargoTransport.CarCT>() is { } truck) what += $", truck at z {truck.Owner.Position.Z:0}";
+        if (SceneObject.FindFirst<CarCT>() is { } truck) what += $", truck at z {truck.Owner.Position.Z:0}";
         return $"{what} ({Scenes.ActiveName}): mean {bytes.Average():0.0} B/frame, max {bytes.Max()} B, {zero:0}% of frames with 0 B";
     }
 }

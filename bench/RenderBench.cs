@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Engine.Desktop;
 using Raylib_cs;
@@ -62,7 +62,7 @@ public sealed class RenderBench : IBenchmark
             lines.Add($"managed bytes per host frame: {bytes:0}");
 
             // The start scene as the player sees it: scene, shadows, UI pictures and labels.
-            Scenes.Register("BenchShowcase", Content.ShowcaseScene.Build);
+            Scenes.Register("BenchShowcase", ShowcaseScene.Build);
             Scenes.Load("BenchShowcase");
             for (int i = 0; i < Warmup; i++) host.RunFrame();
             lines.Add(Measure.Summary("showcase frame", Measure.Times(Frames / 2, host.RunFrame)));

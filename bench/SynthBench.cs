@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Plotwork.Content;
+using Plotwork.Settings;
 
 namespace Plotwork.Bench;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Plotwork.City;
-using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Engine.Desktop;
 

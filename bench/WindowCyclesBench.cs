@@ -1,5 +1,3 @@
-using Plotwork.Core;
-using Plotwork.Engine;
 using Plotwork.Engine.Desktop;
 
 namespace Plotwork.Bench;

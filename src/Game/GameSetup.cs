@@ -1,6 +1,10 @@
-using Plotwork.Content;
+using Plotwork.Cargo;
+using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Settings;
+using Plotwork.Ui;
+using Plotwork.Yard;
 
 namespace Plotwork;
 

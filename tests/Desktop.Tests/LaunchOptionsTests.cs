@@ -1,4 +1,7 @@
+using Plotwork.Autoplay;
+using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Settings;
 
 namespace Plotwork.Desktop.Tests;
 
@@ -107,9 +110,9 @@ public class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse(["--headless", "--autoplay", "--days", "30", "--fps", "144"], out var error)!;
         Assert.Null(error);
-        Assert.Equal((Autoplay.PlayMode.Autoplay, 30, 144f), (o.Play, o.Days, o.Fps));
-        Assert.Equal(Autoplay.PlayMode.RandomPlay, LaunchOptions.Parse(["--random-play"], out _)!.Play);
-        Assert.Equal(Autoplay.PlayMode.Person, LaunchOptions.Parse([], out _)!.Play);
+        Assert.Equal((PlayMode.Autoplay, 30, 144f), (o.Play, o.Days, o.Fps));
+        Assert.Equal(PlayMode.RandomPlay, LaunchOptions.Parse(["--random-play"], out _)!.Play);
+        Assert.Equal(PlayMode.Person, LaunchOptions.Parse([], out _)!.Play);
         LaunchOptions.Parse(["--autoplay", "--random-play"], out var both);
         Assert.Contains("--autoplay and --random-play", both);
     }
@@ -167,7 +170,7 @@ public class LaunchOptionsTests
         var dir = Path.Combine(Path.GetTempPath(), "plotwork-cli-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            Core.GameReset.All();
+            GameReset.All();
             Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", dir, "--seed", "3"]));
             Assert.Equal(5, Clock.FrameCount);
             var log = File.ReadAllText(Path.Combine(dir, "plotwork.log"));
@@ -209,11 +212,11 @@ public class LaunchOptionsTests
     public void The_remembered_window_is_used_unless_the_command_line_asks_for_a_size(string[] args, bool remembered)
     {
         using var host = new HeadlessHost();
-        Plotwork.Core.Preferences.Forget();
-        File.WriteAllText(Path.Combine(Device.DataFolder, Plotwork.Core.Preferences.FileName),
+        Preferences.Forget();
+        File.WriteAllText(Path.Combine(Device.DataFolder, Preferences.FileName),
             "{\"window\":{\"x\":40,\"y\":50,\"width\":600,\"height\":900,\"fullscreen\":false}}");
         var placement = Program.RememberedWindow(LaunchOptions.Parse(args, out _)!);
         Assert.Equal(remembered ? new Plotwork.Engine.Desktop.WindowPlacement(40, 50, 600, 900) : null, placement);
-        Plotwork.Core.Preferences.Forget();
+        Preferences.Forget();
     }
 }

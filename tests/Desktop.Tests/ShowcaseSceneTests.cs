@@ -1,5 +1,6 @@
 using System.Numerics;
-using Plotwork.Content;
+using Plotwork.City;
+using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork.Desktop.Tests;
@@ -47,7 +48,7 @@ public class ShowcaseSceneTests
     public void The_city_shows_its_plots_through_its_one_main_camera()
     {
         using var host = new HeadlessHost();
-        Core.GameReset.All();
+        GameReset.All();
         GameSetup.Install();
         Scenes.Load(0);
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "MainScene", 600));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwork.Engine;
-using Plotwork.Engine.Desktop;
 
 namespace Plotwork.Desktop.Tests;
 

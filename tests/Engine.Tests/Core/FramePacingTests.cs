@@ -1,5 +1,3 @@
-using Plotwork.Engine;
-
 namespace Plotwork.Engine.Tests.Core;
 
 public class FramePacingTests

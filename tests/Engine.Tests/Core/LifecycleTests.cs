@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwork.Engine;
 
 namespace Plotwork.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Plotwork.Engine;
 
 namespace Plotwork.Engine.Tests.Core;
 

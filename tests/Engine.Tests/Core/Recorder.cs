@@ -1,5 +1,3 @@
-using Plotwork.Engine;
-
 namespace Plotwork.Engine.Tests.Core;
 
 /// <summary>Writes each hook it receives into a shared journal.</summary>

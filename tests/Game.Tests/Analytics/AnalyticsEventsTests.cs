@@ -1,6 +1,5 @@
 using System.Reflection;
 using Plotwork.Analytics;
-using Plotwork.Core;
 using Plotwork.Engine;
 
 namespace Plotwork.Tests.Analytics;

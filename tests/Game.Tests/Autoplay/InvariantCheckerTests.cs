@@ -1,7 +1,7 @@
 using Plotwork.Autoplay;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Autoplay;
 

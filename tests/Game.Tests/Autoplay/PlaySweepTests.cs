@@ -1,5 +1,4 @@
 using Plotwork.Autoplay;
-
 namespace Plotwork.Tests.Autoplay;
 
 /// <summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Plotwork.Cargo;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Minigames.CargoTransport;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Cargo;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Plotwork.Cargo;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Tests.EndToEnd;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Cargo;
 
@@ -150,7 +151,7 @@ public class CargoRunTests
         Assert.True(drive.Host.RunUntil(() => drive.Manager.isGameClear, 5));
         float clearedAt = Clock.Time;
 
-        var result = drive.Manager.starBG.Get<Plotwork.Minigames.StarsInMiniGame>()!;
+        var result = drive.Manager.starBG.Get<StarsInMiniGame>()!;
         float seen = ResultCurtain.StarsLandedFor(drive.Host, result);
 
         Assert.InRange(seen, 0.4f, 0.6f);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Plotwork.Cargo;
 using Plotwork.Engine;
-using Plotwork.Minigames.CargoTransport;
 
 namespace Plotwork.Tests.Cargo;
 

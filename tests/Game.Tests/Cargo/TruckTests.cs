@@ -1,5 +1,5 @@
 using System.Numerics;
-using Plotwork.Content;
+using Plotwork.Cargo;
 using Plotwork.Engine;
 
 namespace Plotwork.Tests.Cargo;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Ui;
 using static Plotwork.Tests.City.CityKit;
 
 namespace Plotwork.Tests.City;
@@ -253,7 +253,7 @@ public class CityCameraTests
     {
         using var game = new GameHost();
         game.StartCity();
-        var wheel = new Plotwork.Engine.Desktop.WheelPinch();
+        var wheel = new WheelPinch();
         for (int i = 0; i < clicks; i++)
         {
             wheel.Update(direction, Middle);

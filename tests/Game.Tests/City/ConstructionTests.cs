@@ -1,7 +1,6 @@
 using System.Numerics;
 using Plotwork.City;
 using Plotwork.Config;
-using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
 using static Plotwork.Tests.City.CityKit;

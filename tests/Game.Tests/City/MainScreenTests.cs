@@ -3,7 +3,7 @@ using Plotwork.City;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.City;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Ui;
 using static Plotwork.Tests.City.CityKit;
 
 namespace Plotwork.Tests.City;

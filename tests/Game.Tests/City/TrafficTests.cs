@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwork.City;
-using Plotwork.Content;
 using Plotwork.Engine;
 
 namespace Plotwork.Tests.City;

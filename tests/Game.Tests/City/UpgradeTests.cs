@@ -1,8 +1,8 @@
 using System.Numerics;
 using Plotwork.City;
-using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Ui;
 using static Plotwork.Tests.City.CityKit;
 
 namespace Plotwork.Tests.City;
@@ -32,7 +32,7 @@ public class UpgradeTests
     {
         using var game = new GameHost(Save(50000, 5000, (4, 2, 1, 1f)));
         game.StartCity();
-        var screen = Plotwork.UI.UIManager.Instance.GetWindow(Plotwork.UI.UIWindowNames.Main).Get<UIMain>()!;
+        var screen = UIManager.Instance.GetWindow(UIWindowNames.Main).Get<UIMain>()!;
         game.TapAt(ScreenOfPlot(0));
         game.Host.RunSeconds(0.8f);
         game.Host.Input.TapOn(screen.buildItems[0].btnBuild!.Owner);

@@ -1,7 +1,6 @@
 using Plotwork.Config;
 using Plotwork.Core;
-using Plotwork.UI;
-
+using Plotwork.Ui;
 namespace Plotwork.Tests.Config;
 
 public class ConfigTableTests

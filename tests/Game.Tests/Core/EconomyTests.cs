@@ -1,5 +1,4 @@
 using Plotwork.Core;
-
 namespace Plotwork.Tests.Core;
 
 public class EconomyTests

@@ -1,7 +1,7 @@
-using Plotwork.Audio;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Settings;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Plotwork.Config;
 using Plotwork.Core;
-
 namespace Plotwork.Tests.Core;
 
 public class ViewModelTests

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Plotwork.Cargo;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Jobs;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.EndToEnd;
 
@@ -73,7 +74,7 @@ internal static class PlayerHands
     /// <summary>In a cargo run: waits out the countdown, holds the accelerator key to the goal, and waits until the settlement shows over the city.</summary>
     public static void DriveCargoToSettlement(this GameHost game)
     {
-        var run = SceneObject.FindFirst<Plotwork.Minigames.CargoTransport.CargoTransportManager>()!;
+        var run = SceneObject.FindFirst<CargoTransportManager>()!;
         game.Await(() => run.isGameStart, 600, "the countdown never ended");
         game.Host.Input.Key(Key.Space, true);
         game.Await(() => run == null || run.isGameClear, 60 * 120, "the run never ended");

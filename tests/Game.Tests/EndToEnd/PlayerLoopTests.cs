@@ -1,12 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using Plotwork.City;
-using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Jobs;
-using Plotwork.Minigames.CargoTransport;
-using Plotwork.UI;
+using Plotwork.Ui;
 using static Plotwork.Tests.EndToEnd.PlayerHands;
 
 namespace Plotwork.Tests.EndToEnd;

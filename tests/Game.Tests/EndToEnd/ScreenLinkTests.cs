@@ -1,9 +1,8 @@
-using Plotwork.Content;
+using Plotwork.Cargo;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Minigames.CargoTransport;
-using Plotwork.Minigames.CourtyardCleaning;
-using Plotwork.UI;
+using Plotwork.Ui;
+using Plotwork.Yard;
 using static Plotwork.Tests.EndToEnd.PlayerHands;
 
 namespace Plotwork.Tests.EndToEnd;

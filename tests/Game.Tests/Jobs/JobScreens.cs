@@ -2,7 +2,7 @@ using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Jobs;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Jobs;
 

@@ -15,7 +15,7 @@ public class RewardParticleTests
 
         public ResourceParticle Launch(CastType kind, int amount, Vector2 from, Vector2 to)
         {
-            var icon = Assets.Load<Template>(Content.SettleWindow.IconTemplatePath)!.Spawn(Layer);
+            var icon = Assets.Load<Template>(SettleWindow.IconTemplatePath)!.Spawn(Layer);
             var p = icon.Get<ResourceParticle>()!;
             p.ResourceType = kind;
             p.target = Counter;

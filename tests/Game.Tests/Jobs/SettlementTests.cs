@@ -1,7 +1,6 @@
-using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Ui;
 using static Plotwork.Tests.Jobs.JobScreens;
 
 namespace Plotwork.Tests.Jobs;

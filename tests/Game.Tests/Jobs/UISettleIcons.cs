@@ -1,6 +1,5 @@
 using Plotwork.Core;
 using Plotwork.Jobs;
-
 namespace Plotwork.Tests.Jobs;
 
 /// <summary>The flying icons on the settlement screen, by kind, in emission order.</summary>

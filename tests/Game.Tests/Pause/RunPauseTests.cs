@@ -1,11 +1,11 @@
 using System.Numerics;
-using Plotwork.Audio;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Minigames;
+using Plotwork.Pause;
+using Plotwork.Settings;
 using Plotwork.Tests.Cargo;
 using Plotwork.Tests.Yard;
-using Plotwork.UI;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Pause;
 

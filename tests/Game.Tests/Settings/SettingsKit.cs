@@ -1,8 +1,7 @@
 using System.Numerics;
-using Plotwork.Audio;
-using Plotwork.Content;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Settings;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Settings;
 

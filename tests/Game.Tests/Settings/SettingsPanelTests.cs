@@ -1,8 +1,8 @@
-using Plotwork.Audio;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.UI;
+using Plotwork.Settings;
+using Plotwork.Ui;
 using static Plotwork.Tests.Settings.SettingsKit;
 
 namespace Plotwork.Tests.Settings;

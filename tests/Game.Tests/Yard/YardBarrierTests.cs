@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Engine;
+using Plotwork.Yard;
 
 namespace Plotwork.Tests.Yard;
 
@@ -53,7 +54,7 @@ public class YardBarrierTests
 
         // The second barrier never caught the worker, so it is still there: clear it before the next touch.
         run.Host.RunSeconds(1.2f);
-        foreach (var b in SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag)) b.Destroy();
+        foreach (var b in SceneObject.FindAllByTag(PlayerControlCC.BarrierTag)) b.Destroy();
         run.Host.RunFrames(2);
         Assert.False(run.Control.isInvincible);
         run.BarrierOnWorker();
@@ -86,7 +87,7 @@ public class YardBarrierTests
         {
             using var run = new YardRun(seed: seed);
             run.Host.RunSeconds(0.5f);
-            var traps = SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag).ToList();
+            var traps = SceneObject.FindAllByTag(PlayerControlCC.BarrierTag).ToList();
             Assert.Equal(2, traps.Count);
             foreach (var item in run.Manager.cargoList)
                 foreach (var trap in traps)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Engine;
+using Plotwork.Yard;
 
 namespace Plotwork.Tests.Yard;
 
@@ -85,7 +86,7 @@ public class YardPickupTests
         YardRun.Park(item, spot);
         run.Host.RunFrames(2);
         var bar = m.carryProgressBar!.Owner.LocalPosition;
-        var expected = Plotwork.Minigames.CourtyardCleaning.GameManagerCC.worldToCanvasNew(spot);
+        var expected = GameManagerCC.worldToCanvasNew(spot);
         Assert.Equal(expected.X, bar.X, 0.5f);
         Assert.Equal(expected.Y, bar.Y, 0.5f);
         // On the 1080 x 1920 test screen this is the plain screen-to-canvas formula.
@@ -97,7 +98,7 @@ public class YardPickupTests
         run.Host.RunFrames(20);
 
         Assert.Same(run.Player, item.Parent);
-        Assert.Equal(item.Get<Plotwork.Minigames.CourtyardCleaning.CargoCC>()!.carryPosition, item.LocalPosition);
+        Assert.Equal(item.Get<CargoCC>()!.carryPosition, item.LocalPosition);
         Assert.True(item.Get<Body>()!.IsSleeping);
         Assert.True(run.Player.Get<AnimatorFlags>()!.GetFlag("isCarry"));
         Assert.Same(item, m.cargoCurrent[0]);

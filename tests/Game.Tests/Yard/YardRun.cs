@@ -1,14 +1,13 @@
 using System.Numerics;
-using Plotwork.Content;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Minigames.CourtyardCleaning;
-using Plotwork.UI;
+using Plotwork.Ui;
+using Plotwork.Yard;
 
 namespace Plotwork.Tests.Yard;
 
 /// <summary>
-/// A courtyard run on the headless host, entered from the city as the job board does, past its countdown.
+/// A yard run on the headless host, entered from the city as the job board does, past its countdown.
 /// <see cref="ClearYard"/> takes the random barriers away and parks the items along the left wall, so a
 /// test can put things exactly where it needs them.
 /// </summary>

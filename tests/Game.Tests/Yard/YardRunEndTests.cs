@@ -1,10 +1,10 @@
 using System.Numerics;
+using Plotwork.Cargo;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Minigames;
-using Plotwork.Minigames.CourtyardCleaning;
 using Plotwork.Tests.EndToEnd;
-using Plotwork.UI;
+using Plotwork.Ui;
+using Plotwork.Yard;
 
 namespace Plotwork.Tests.Yard;
 

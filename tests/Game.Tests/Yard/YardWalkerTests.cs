@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Engine;
+using Plotwork.Yard;
 
 namespace Plotwork.Tests.Yard;
 
@@ -66,7 +67,7 @@ public class YardWalkerTests
             run.Host.Input.Press(thumb);
         }
         Assert.True(run.Host.RunUntil(() => run.Manager.isGameStart, 3 * fps), "the countdown never ended");
-        foreach (var b in SceneObject.FindAllByTag(Plotwork.Minigames.CourtyardCleaning.PlayerControlCC.BarrierTag)) b.Destroy();
+        foreach (var b in SceneObject.FindAllByTag(PlayerControlCC.BarrierTag)) b.Destroy();
         Assert.True(run.Manager.StartBG!.Active, "the count is still up");
         if (!heldThrough) run.Host.Input.Press(thumb);
         var from = run.Player.Position;
@@ -142,7 +143,7 @@ public class YardWalkerTests
         Plotwork.Core.SceneMgr.Instance.SwitchScene(Plotwork.Core.SceneConfig.CourtyardCleaning);
         game.RunUntilScene(Plotwork.Core.SceneConfig.CourtyardCleaning);
         var player = SceneObject.FindByName("Player")!;
-        var manager = SceneObject.FindByName("GameManager")!.Get<Plotwork.Minigames.CourtyardCleaning.GameManagerCC>()!;
+        var manager = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
         var stick = SceneObject.FindByName("JoyStick")!;
         Assert.Equal(new Vector3(-540, -2500, 0), stick.LocalPosition);
         var start = player.Position;

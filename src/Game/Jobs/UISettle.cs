@@ -1,0 +1,340 @@
+using System.Globalization;
+using System.Numerics;
+using Plotwork.Analytics;
+using Plotwork.City;
+using Plotwork.Config;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Settings;
+using Plotwork.Ui;
+
+namespace Plotwork.Jobs;
+
+/// <summary>
+/// The settlement screen after a mini-game: shows the job's reward scaled by the stars and the progress
+/// towards a new building, pays the reward out as icons flying to the counters (which credit it on
+/// arrival), saves after the last one and goes back to the main screen.
+/// </summary>
+public class UISettle : View
+{
+    public List<Picture> resourceIcon = new();
+    public List<SceneObject> resourceAmount = new();
+    public Picture? Cash;
+    public SceneObject? cashAmount;
+    public SceneObject? cashTarget;
+    public Sprite? woodIcon;
+    public Sprite? steelIcon;
+    public Sprite? sandIcon;
+    public Sprite? cementIcon;
+    public SceneObject? SpecialTaskDataLayer;
+    public List<Picture> resourceIconSP = new();
+    public List<Label> resourceAmountSP = new();
+    public SceneObject? percentage;
+    public Picture? darkMask;
+    public SceneObject? buildingGetUI;
+    public SceneObject? FX;
+    public Template? resourceParticle;
+
+    /// <summary>The counters shown on this screen; the material rewards fly to their icons.</summary>
+    public AssetShowView? resources;
+
+    public SceneObject? videoButton;
+    public Button? ButtonGet;
+    public Button? ButtonNoThanks;
+    public SceneObject? CashStarEffect;
+
+    public Label? TextPercentage;
+    public bool initialized;
+    public int particleCount;
+    public bool buttonInteractable = true;
+
+    /// <summary>Where icons go when their counter cannot be found: the middle of the top edge, in canvas units.</summary>
+    public static readonly Vector3 FallbackTarget = new(0, 860, 0);
+
+    private const int LockedTypeIndex = 4;
+    private const int LockedTypeId = 5;
+
+    protected override void OnEnabled()
+    {
+        SpecialTaskDataLayer?.Active = false;
+        Game.cameraDontMove = true;
+        if (ButtonGet is not null) ButtonGet.Interactable = true;
+        if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
+        CashStarEffect?.Active = false;
+        if (initialized)
+        {
+            ShowTaskData("enable");
+            buttonInteractable = true;
+        }
+        StartRoutine(WaitForCity());
+    }
+
+    protected override void OnStarted()
+    {
+        TextPercentage = percentage?.FindBelow<Label>(true);
+        initialized = true;
+        ShowTaskData("start");
+    }
+
+    private static TaskData? Job => Game.Model.taskData;
+
+    private IEnumerator<Wait> WaitForCity()
+    {
+        yield return Wait.Until(() => Scenes.ActiveName == SceneConfig.MainScene);
+        UIManager.Instance.AddCoverPlaneInMainScene();
+    }
+
+    public void ShowTaskData(string label)
+    {
+        Log.Info("Show task data " + label);
+        var m = Game.Model;
+        float pct = m.newBuildingGotPercentage;
+        var access = m.canBuilingBeAccessBool;
+        // A record whose access list is too short has no building 5 to offer.
+        if (pct == 100f && access is not null && access.Count > LockedTypeIndex && !access[LockedTypeIndex])
+            buildingGetUI?.Active = true;
+        if (TextPercentage is not null) TextPercentage.Text = pct.ToString(CultureInfo.InvariantCulture) + "%";
+        StartRoutine(ShrinkDarkMask(pct));
+
+        var job = Job;
+        if (job is null)
+        {
+            Log.Error("Settlement without a job: nothing to pay");
+            SetText(cashAmount, "0");
+            return;
+        }
+        float mult = job.multiplier;
+        var reward = job.taskReward;
+        if (reward.Count == 2)
+        {
+            int i = 0;
+            foreach (var (kind, amount) in reward)
+            {
+                if (i < resourceAmount.Count) SetText(resourceAmount[i], Amounts.Text(Scaled(mult, amount)));
+                if (i < resourceIcon.Count) SetupResourceIcon(resourceIcon[i], kind);
+                i++;
+            }
+        }
+        else if (reward.Count == 4)
+        {
+            SpecialTaskDataLayer?.Active = true;
+            int i = 0;
+            foreach (var (kind, amount) in reward)
+            {
+                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Amounts.Text(Scaled(mult, amount));
+                if (i < resourceIconSP.Count) SetupResourceIcon(resourceIconSP[i], kind);
+                i++;
+            }
+        }
+        SetText(cashAmount, Amounts.Text(Scaled(mult, job.cash)));
+    }
+
+    // The reward the player is shown and paid: the product in single precision, truncated toward zero.
+    private static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
+
+    private static void SetText(SceneObject? holder, string text)
+    {
+        if (holder?.FindBelow<Label>(true) is { } l) l.Text = text;
+    }
+
+    private IEnumerator<Wait> ShrinkDarkMask(float pct)
+    {
+        yield return Wait.Seconds(0.7f);
+        if (darkMask is null) yield break;
+        var s = darkMask.Owner.LocalScale;
+        Tween.Scale(darkMask.Owner, new Vector3(s.X, 1f - pct / 100f, s.Z), 1f);
+    }
+
+    public void SetupResourceIcon(Picture picture, CastType kind)
+    {
+        var sprite = kind switch
+        {
+            CastType.Wood => woodIcon,
+            CastType.Iron => steelIcon,
+            CastType.Sand => sandIcon,
+            CastType.Concrete => cementIcon,
+            _ => null,
+        };
+        if (sprite is not null && picture is not null) picture.Sprite = sprite;
+    }
+
+    private void AddResourceAndCash()
+    {
+        var job = Job;
+        Log.Info("Tast data:");
+        float mult = job?.multiplier ?? 1f;
+        if (job is not null && (job.taskReward.Count == 2 || job.taskReward.Count == 4))
+        {
+            var starts = job.taskReward.Count == 2 ? resourceIcon : resourceIconSP;
+            int i = 0;
+            foreach (var (kind, amount) in job.taskReward)
+            {
+                Log.Info(kind + " " + amount);
+                var start = i < starts.Count ? starts[i].Owner : Cash?.Owner;
+                GenerateResourceParticles(kind, Scaled(mult, amount), start, resources?.GetTransformByType(kind), Math.Min(amount, 5));
+                i++;
+            }
+        }
+        int cash = Scaled(mult, job?.cash ?? 0);
+        GenerateResourceParticles(CastType.Cash, cash, Cash?.Owner, cashTarget, 10);
+        Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
+    }
+
+    /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
+    public void GenerateResourceParticles(CastType kind, int amount, SceneObject? start, SceneObject? target, int count)
+    {
+        if (count <= 0) return;
+        if (FX is null || resourceParticle is null)
+        {
+            // Nothing can fly: credit the reward at once so that nothing the player earned is lost.
+            Log.Error("Settlement: no icon layer or icon template; the reward is added directly");
+            Game.AddResource(kind, amount);
+            return;
+        }
+        particleCount += count;
+        var fxPos = FX.Position;
+        var startWorld = start is not null && start != null ? start.Position : fxPos;
+        var targetWorld = target is not null && target != null ? target.Position : FallbackTarget;
+        var localStart = FX.ToLocalDirection(startWorld - fxPos);
+        var localTarget = FX.ToLocalDirection(targetWorld - fxPos);
+        int share = amount / count;
+        for (int i = 0; i < count; i++)
+        {
+            var icon = resourceParticle.Spawn(FX);
+            var particle = icon.Get<ResourceParticle>();
+            if (particle is null)
+            {
+                Log.Error("Settlement: the icon template has no flying icon");
+                icon.Destroy();
+                particleCount--;
+                Game.AddResource(kind, i == 0 ? amount - share * (count - 1) : share);
+                continue;
+            }
+            particle.ResourceType = kind;
+            particle.target = target;
+            particle.targetPos = new Vector2(localTarget.X, localTarget.Y);
+            var rect = icon.Get<UIRect>();
+            if (rect is not null) rect.AnchoredPosition = new Vector2(localStart.X, localStart.Y);
+            else icon.LocalPosition = new Vector3(localStart.X, localStart.Y, 0);
+            particle.OnReachTarget += OnParticleReachTarget;
+            particle.resourceAmount = i == 0 ? amount - share * (count - 1) : share;
+        }
+    }
+
+    private IEnumerator<Wait> GenerateResourceParticlesTimed(CastType kind, int amount, SceneObject? start, SceneObject? target, int count, int batch)
+    {
+        int total = 0;
+        while (total < count)
+        {
+            GenerateResourceParticles(kind, amount, start, target, batch);
+            total += batch;
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>The collect button: pays the reward once.</summary>
+    public void OnCloseButtonClick()
+    {
+        if (ButtonGet is not null) ButtonGet.Interactable = false;
+        if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = false;
+        if (buttonInteractable)
+        {
+            CashStarEffect?.Active = true;
+            buttonInteractable = false;
+            Game.cameraDontMove = false;
+            AudioListener.Instance.ResourcesGot();
+            AddResourceAndCash();
+            Game.ignoreBuildingClick = true;
+            // With nothing in flight (no icon layer) the reward was credited at once; no arrival will
+            // ever save and close, so do it here.
+            if (particleCount == 0) OnAllParticlesArrived();
+        }
+        AnalyticsEvents.Instance.LogEnding_btn_giveup();
+    }
+
+    /// <summary>The double button: pays the reward twice, with a shower of extra cash icons.</summary>
+    public void OnVideoButtonClick()
+    {
+        if (ButtonGet is not null) ButtonGet.Interactable = false;
+        if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = false;
+        AudioListener.Instance.ButtonCilp();
+        Game.ignoreBuildingClick = true;
+        AddResourceAndCash();
+        StartRoutine(GenerateResourceParticlesTimed(CastType.Cash, 0, videoButton, cashTarget, 50, 3));
+        OnCloseButtonClick();
+        AnalyticsEvents.Instance.LogEnding_btn_double();
+    }
+
+    public void OnParticleReachTarget()
+    {
+        particleCount--;
+        Log.Info(string.Format("Particle reach target {0}", particleCount));
+        if (particleCount == 0) OnAllParticlesArrived();
+    }
+
+    private void OnAllParticlesArrived()
+    {
+        Game.Save();
+        StartRoutine(CloseAfterSeconds(1f));
+    }
+
+    private IEnumerator<Wait> CloseAfterSeconds(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Owner.Active = false;
+        UIManager.Instance.OpenWindow(UIWindowNames.Main);
+        SceneObject.FindByName("ImgTitle")?.Active = false;
+        UIManager.Instance.MoveCoverPlaneInMainScene();
+    }
+
+    /// <summary>Closing the game on this screen keeps the reward (see <see cref="CreditWhatIsOwed"/>).</summary>
+    protected override void OnQuit() => CreditWhatIsOwed();
+
+    /// <summary>
+    /// Taken off the screen by anything but its own close (the settings panel's way back to the city closes
+    /// every window of its layer): the reward is paid all the same.
+    /// </summary>
+    protected override void OnDisabled() => CreditWhatIsOwed();
+
+    /// <summary>
+    /// Credits what the player earned but has not received yet: an uncollected reward once, the shares of
+    /// icons still in flight (which are then taken away, so nothing is waited for or paid twice), and saves.
+    /// </summary>
+    private void CreditWhatIsOwed()
+    {
+        bool credited = false;
+        if (buttonInteractable && Job is not null)
+        {
+            buttonInteractable = false;
+            var job = Job;
+            foreach (var (kind, amount) in job.taskReward) Game.AddResource(kind, Scaled(job.multiplier, amount));
+            int cash = Scaled(job.multiplier, job.cash);
+            Game.AddResource(CastType.Cash, cash);
+            Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
+            credited = true;
+        }
+        if (FX is not null)
+            foreach (var icon in FX.FindAllBelow<ResourceParticle>(true))
+            {
+                credited |= icon.CreditNow();
+                icon.Owner.Destroy();
+            }
+        particleCount = 0;
+        if (credited) Game.Save();
+    }
+
+    public void OnBtnGetBuildingDown()
+    {
+        AudioListener.Instance.ButtonCilp();
+        buildingGetUI?.Active = false;
+        var m = Game.Model;
+        if (m.canBuilingBeAccessID?.Contains(LockedTypeId) == true)
+        {
+            Log.Info("Building Type 5 Unlock!");
+            if (m.canBuilingBeAccessBool is { Count: > LockedTypeIndex } access) access[LockedTypeIndex] = true;
+        }
+        Game.Save();
+    }
+
+    public void OnBtnNoThanksBuildingDown() => buildingGetUI?.Active = false;
+}

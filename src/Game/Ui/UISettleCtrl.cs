@@ -1,0 +1,7 @@
+namespace Plotwork.Ui;
+
+/// <summary>Controller of a window that keeps its state in its components.</summary>
+public class UISettleCtrl : UIBaseCtrl
+{
+    public override void OnCreate() { }
+}

@@ -1,7 +1,0 @@
-namespace Plotwork.UI;
-
-/// <summary>Base of window models.</summary>
-public class UIBaseModel
-{
-    public virtual void OnCreate() { }
-}

@@ -1,7 +1,0 @@
-namespace Plotwork.UI;
-
-/// <summary>Model of a window that keeps its state in its components.</summary>
-public class UIJobSelectModel : UIBaseModel
-{
-    public override void OnCreate() { }
-}

@@ -1,9 +1,0 @@
-namespace Plotwork.UI;
-
-/// <summary>Model of the main window.</summary>
-public class UIMainModel : UIBaseModel
-{
-    public int test = 100;
-
-    public override void OnCreate() { }
-}

@@ -1,7 +1,0 @@
-namespace Plotwork.UI;
-
-/// <summary>Controller of a window that keeps its state in its components.</summary>
-public class UISettleCtrl : UIBaseCtrl
-{
-    public override void OnCreate() { }
-}

@@ -1,0 +1,145 @@
+using Plotwork.Autoplay;
+using Plotwork.Core;
+using Plotwork.Engine;
+using Plotwork.Engine.Desktop;
+using Plotwork.Settings;
+
+namespace Plotwork;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"plotwork: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.HelpShown) return 0;
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    /// <summary>
+    /// The data folder the run will use, made and proven writable; null (the reason printed) when it
+    /// cannot be used. A headless run without a chosen folder works in a temporary one.
+    /// </summary>
+    private static string? DataFolder(LaunchOptions o, out bool ok)
+    {
+        ok = true;
+        var env = Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR");
+        if (o.Headless && string.IsNullOrWhiteSpace(o.DataDir) && string.IsNullOrWhiteSpace(env)) return null;
+        if (Device.TryPrepareDataFolder(o.DataDir, out var folder, out var reason)) return folder;
+        string from = !string.IsNullOrWhiteSpace(o.DataDir) ? "--data-dir" : !string.IsNullOrWhiteSpace(env) ? "PLOTWORK_DATA_DIR" : "the default data folder";
+        Console.Error.WriteLine($"plotwork: the data folder '{folder}' ({from}) cannot be used: {reason}. " +
+                                "Choose another with --data-dir DIR or the PLOTWORK_DATA_DIR environment variable.");
+        ok = false;
+        return null;
+    }
+
+    private static int RunHeadless(LaunchOptions o)
+    {
+        if (o.Play != PlayMode.Person) return PlayCommand.Headless(PlaySettings(o));
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            ConsoleLog = true,
+            Verbose = o.Verbose,
+            FileLog = true,
+            DataFolder = folder,
+            Seed = o.Seed,
+        });
+        host.ShowStats = o.Stats;
+        using var signals = new QuitSignals(host.Runtime);
+        if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
+        if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
+        GameSetup.Install();
+        Scenes.Load(0);
+        if (o.Scene is { } jump) SceneJump.Request(jump);
+        if (o.Seconds is { } s && o.Frames is null) host.RunSeconds(s);
+        else host.RunFrames(o.Frames ?? 60);
+        host.Quit();
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions o)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
+            return 2;
+        }
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopOptions
+            {
+                WindowWidth = o.WindowWidth,
+                WindowHeight = o.WindowHeight,
+                Fullscreen = o.Fullscreen,
+                Seed = o.Seed,
+                DataFolder = folder,
+                Verbose = o.Verbose,
+                Remembered = () => RememberedWindow(o),
+                IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
+                ShowStats = o.Stats,
+                // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
+                TargetFps = o.Fps is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
+            });
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Console.Error.WriteLine($"plotwork: the window library could not be loaded ({ex.Message}); run with --headless");
+            return 2;
+        }
+        using (host)
+        {
+            using var signals = new QuitSignals(host.Runtime);
+            GameSetup.Install();
+            using var play = o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
+            if (play is not null)
+            {
+                host.StandIn = play.Player;
+                host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
+            }
+            Scenes.Load(0);
+            if (o.Scene is { } jump) SceneJump.Request(jump);
+            host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
+            if (play is { Failed: true }) return 1;
+            // A size or mode asked for on the command line is for this run only.
+            if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
+        }
+        return 0;
+    }
+
+    private static PlaySettings PlaySettings(LaunchOptions o) => new()
+    {
+        Mode = o.Play,
+        Seed = o.Seed ?? Environment.TickCount,
+        Days = o.Days,
+        Frames = o.Frames ?? (o.Play == PlayMode.RandomPlay && o.Days is null ? PlayCommand.RandomPlayDefaultFrames : null),
+        Fps = o.Fps ?? 60f,
+        DataDir = o.DataDir,
+        FileLog = true,
+        ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
+        ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
+    };
+
+    /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
+    internal static WindowPlacement? RememberedWindow(LaunchOptions o)
+    {
+        if (o.WindowGiven || Preferences.Current.window is not { } w) return null;
+        return new WindowPlacement(w.x, w.y, w.width, w.height, w.fullscreen);
+    }
+
+    private static void RememberWindow(WindowPlacement p)
+    {
+        Preferences.Current.window = new WindowSpot { x = p.X, y = p.Y, width = p.Width, height = p.Height, fullscreen = p.Fullscreen };
+        Preferences.Save();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Plotwork.Tests.Core.Saves;
+
+/// <summary>Starts a program of this build (the game, the save worker) as a child process with dotnet.</summary>
+public static class ChildProcess
+{
+    public static string Dll(string name) => Path.Combine(AppContext.BaseDirectory, name + ".dll");
+
+    public static Process Start(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("PLOTWORK_DATA_DIR");
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) info.Environment.Remove(k);
+                else info.Environment[k] = v;
+            }
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Runs to the end (at most a minute) and returns the exit code and both outputs.</summary>
+    public static (int Code, string Out, string Err) Run(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        using var p = Start(dll, args, env);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not end");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
