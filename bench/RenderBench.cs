@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Engine.Desktop;
 using Raylib_cs;

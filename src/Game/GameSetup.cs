@@ -2,6 +2,7 @@ using Plotwork.Cargo;
 using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Jobs;
 using Plotwork.Settings;
 using Plotwork.Ui;
 using Plotwork.Yard;
@@ -21,6 +22,7 @@ public static class GameSetup
         YardScene.Register();
         Scenes.SetBuildList(StartScene, SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning);
         UITemplates.Register();
+        JobWindows.Register();
         SettingsWindow.Register();
         CitySceneTemplates.Register();
         ContentArt.RegisterAssets();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Plotwork.Cargo;
 using Plotwork.Engine;
+using Plotwork.MiniGames;
 
 namespace Plotwork.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Plotwork.Engine;
-using Plotwork.Pause;
+using Plotwork.MiniGames;
 using Plotwork.Settings;
 using Plotwork.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Plotwork.City;
+using Plotwork.Art;
 using Plotwork.Engine;
 using Plotwork.Ui;
-using static Plotwork.City.ModelParts;
+using static Plotwork.Art.ModelParts;
 
 namespace Plotwork.Cargo;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwork.Analytics;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.MiniGames;
 using Plotwork.Settings;
 
 namespace Plotwork.Cargo;

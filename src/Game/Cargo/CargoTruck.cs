@@ -1,7 +1,7 @@
 using System.Numerics;
-using Plotwork.City;
+using Plotwork.Art;
 using Plotwork.Engine;
-using static Plotwork.City.ModelParts;
+using static Plotwork.Art.ModelParts;
 
 namespace Plotwork.Cargo;
 

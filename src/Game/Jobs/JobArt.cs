@@ -1,7 +1,7 @@
 using System.Numerics;
+using Plotwork.Art;
 using Plotwork.Engine;
-using Plotwork.Ui;
-using static Plotwork.Ui.PaintKit;
+using static Plotwork.Art.PaintKit;
 
 namespace Plotwork.Jobs;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Ui;
 
 namespace Plotwork.Jobs;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Plotwork.Analytics;
-using Plotwork.City;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;

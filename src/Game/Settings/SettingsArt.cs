@@ -1,6 +1,6 @@
 using System.Numerics;
 using Plotwork.Engine;
-using static Plotwork.Ui.PaintKit;
+using static Plotwork.Art.PaintKit;
 
 namespace Plotwork.Settings;
 

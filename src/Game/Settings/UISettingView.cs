@@ -1,7 +1,7 @@
 using Plotwork.Analytics;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Pause;
+using Plotwork.MiniGames;
 using Plotwork.Ui;
 
 namespace Plotwork.Settings;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Plotwork.City;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Jobs;
 
 namespace Plotwork.Ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Plotwork.Art;
 using Plotwork.Engine;
-using static Plotwork.Ui.PaintKit;
+using static Plotwork.Art.PaintKit;
 
 namespace Plotwork.Ui;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Plotwork.Engine;
-using Plotwork.Jobs;
 
 namespace Plotwork.Ui;
 
@@ -17,7 +16,6 @@ public static class UITemplates
         });
         Assets.RegisterTemplate("Prefabs/View/UILoading", BuildLoading);
         Assets.RegisterTemplate(UIManager.CurtainTemplatePath, LoadingCurtain.Build);
-        JobWindows.Register();
     }
 
     private static SceneObject BuildLoading()

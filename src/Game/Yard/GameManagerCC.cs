@@ -1,8 +1,8 @@
 using System.Numerics;
 using Plotwork.Analytics;
-using Plotwork.Cargo;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.MiniGames;
 using Plotwork.Settings;
 
 namespace Plotwork.Yard;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Plotwork.Cargo;
 using Plotwork.Engine;
-using Plotwork.Pause;
+using Plotwork.MiniGames;
 using Plotwork.Settings;
 using Plotwork.Ui;
 

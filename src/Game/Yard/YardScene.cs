@@ -1,9 +1,9 @@
 using System.Numerics;
-using Plotwork.City;
+using Plotwork.Art;
 using Plotwork.Core;
 using Plotwork.Engine;
-using Plotwork.Pause;
-using static Plotwork.City.ModelParts;
+using Plotwork.MiniGames;
+using static Plotwork.Art.ModelParts;
 
 namespace Plotwork.Yard;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Jobs;
+using Plotwork.Ui;
 
 namespace Plotwork.Tests.Jobs;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Plotwork.Cargo;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.MiniGames;
 using Plotwork.Tests.EndToEnd;
 using Plotwork.Ui;
 using Plotwork.Yard;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plotwork.Art;
 using Plotwork.Engine;
 
 namespace Plotwork.City;
