@@ -208,8 +208,8 @@ public sealed class InvariantChecker : ILogSink, IDisposable
 
     private static Balances Owed(TaskData job)
     {
-        long Of(CastType kind) => job.taskReward.TryGetValue(kind, out var a) ? (int)(job.multiplier * a) : 0;
-        return new Balances((int)(job.multiplier * job.cash), Of(CastType.Wood), Of(CastType.Iron), Of(CastType.Concrete), Of(CastType.Sand));
+        long Of(CastType kind) => job.taskReward.TryGetValue(kind, out var a) ? Amounts.Scaled(job.multiplier, a) : 0;
+        return new Balances(Amounts.Scaled(job.multiplier, job.cash), Of(CastType.Wood), Of(CastType.Iron), Of(CastType.Concrete), Of(CastType.Sand));
     }
 
     private void CheckSave(string logged)

@@ -50,9 +50,6 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
 
     public override IEnumerator<Wait> StartUp() => throw new NotImplementedException();
 
-    /// <summary>A price or reward as charged: the multiplier times the base amount, in single precision, truncated.</summary>
-    public static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
-
     protected override void Init()
     {
         _buildAreas = new List<BuildArea>();
@@ -224,9 +221,9 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         if (entry is null)
         {
             foreach (var (kind, amount) in buildData.CastValue)
-                Game.ReduceResource(kind, Scaled(buildData.multiplier, amount));
+                Game.ReduceResource(kind, Amounts.Scaled(buildData.multiplier, amount));
             var m = Game.Model;
-            int cash = Scaled(buildData.multiplier, buildData.CastMoney);
+            int cash = Amounts.Scaled(buildData.multiplier, buildData.CastMoney);
             m.Cash = Game.Difference(m.Cash, cash, "cash");
             m.totalCashCost = Game.Sum(m.totalCashCost, cash, "totalCashCost");
             Game.userData.buildings.Add(new BuildingData
@@ -265,8 +262,8 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         if (cost?.CastValue is null) return false;
         bool ok = true;
         foreach (var (kind, amount) in cost.CastValue)
-            ok = Game.HasEnoughResource(kind, Scaled(cost.multiplier, amount)) && ok;
-        return ok && Game.Model.Cash - Scaled(cost.multiplier, cost.CastMoney) >= 0;
+            ok = Game.HasEnoughResource(kind, Amounts.Scaled(cost.multiplier, amount)) && ok;
+        return ok && Game.Model.Cash - Amounts.Scaled(cost.multiplier, cost.CastMoney) >= 0;
     }
 
     /// <summary>Places an upgrade marker for plot <paramref name="blockId"/> 30 units above <paramref name="p"/>.</summary>

@@ -38,7 +38,7 @@ public class BuildItemView : Component
         this.data = data;
         if (data is null) return;
         int cash = Game.Model.Cash;
-        int price = Scaled(data.multiplier, data.CastMoney);
+        int price = Amounts.Scaled(data.multiplier, data.CastMoney);
         if (textCash is not null)
         {
             textCash.Text = Amounts.Text(price);
@@ -53,7 +53,7 @@ public class BuildItemView : Component
         {
             var image = index == 0 ? _firstImage : _secondImage;
             var text = index == 0 ? _textFirstMeshPro : _textSecondMeshPro;
-            int scaled = Scaled(data.multiplier, amount);
+            int scaled = Amounts.Scaled(data.multiplier, amount);
             bool enough = Game.HasEnoughResource(kind, scaled);
             if (image is not null) image.Sprite = GetAssetIcon(kind);
             if (text is not null)
@@ -97,15 +97,5 @@ public class BuildItemView : Component
     }
 
     /// <summary>The icon of a material; null for cash and any other kind.</summary>
-    public static Sprite? GetAssetIcon(CastType castType) => castType switch
-    {
-        CastType.Wood => Assets.Load<Sprite>("Icons/sj_9"),
-        CastType.Iron => Assets.Load<Sprite>("Icons/sj_8"),
-        CastType.Sand => Assets.Load<Sprite>("Icons/sj_6"),
-        CastType.Concrete => Assets.Load<Sprite>("Icons/sj_7"),
-        _ => null,
-    };
-
-    // Prices are shown and charged as (int)(multiplier × base), in single precision.
-    private static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
+    public static Sprite? GetAssetIcon(CastType castType) => Materials.IconOf(castType);
 }

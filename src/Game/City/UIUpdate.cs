@@ -210,9 +210,9 @@ public class UIUpdate : Component
 
         shiningEffect?.Spawn(target!.Position, shiningEffect.Rotation);
         foreach (var (kind, amount) in cost.CastValue)
-            Game.ReduceResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
+            Game.ReduceResource(kind, Amounts.Scaled(cost.multiplier, amount));
         var m = Game.Model;
-        int cash = BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney);
+        int cash = Amounts.Scaled(cost.multiplier, cost.CastMoney);
         m.Cash = Game.Difference(m.Cash, cash, "cash");
         m.totalCashCost = Game.Sum(m.totalCashCost, cash, "totalCashCost");
 
@@ -298,14 +298,14 @@ public class UIUpdate : Component
         int i = 0;
         foreach (var (kind, amount) in cost.CastValue)
         {
-            bool enough = Game.HasEnoughResource(kind, BuildAreaManager.Scaled(cost.multiplier, amount));
+            bool enough = Game.HasEnoughResource(kind, Amounts.Scaled(cost.multiplier, amount));
             var colour = enough ? Enough : Short;
             if (i == 0 && text1 is not null) text1.Color = colour;
             else if (i == 1 && text2 is not null) text2.Color = colour;
             if (!enough) ok = false;
             i++;
         }
-        if (Game.Model.Cash - BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney) >= 0)
+        if (Game.Model.Cash - Amounts.Scaled(cost.multiplier, cost.CastMoney) >= 0)
         {
             if (ok) isResourceEnough = true;
             if (textCash is not null) textCash.Color = Enough;
@@ -324,7 +324,7 @@ public class UIUpdate : Component
         int i = 0;
         foreach (var (kind, amount) in cost.CastValue)
         {
-            var text = Amounts.Text(BuildAreaManager.Scaled(cost.multiplier, amount));
+            var text = Amounts.Text(Amounts.Scaled(cost.multiplier, amount));
             var icon = BuildItemView.GetAssetIcon(kind);
             if (i == 0)
             {
@@ -338,7 +338,7 @@ public class UIUpdate : Component
             }
             i++;
         }
-        if (textCash is not null) textCash.Text = Amounts.Text(BuildAreaManager.Scaled(cost.multiplier, cost.CastMoney));
+        if (textCash is not null) textCash.Text = Amounts.Text(Amounts.Scaled(cost.multiplier, cost.CastMoney));
         isResourceEnough = false;
         testResourceEnough(buildDataNow);
     }

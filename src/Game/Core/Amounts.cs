@@ -8,5 +8,11 @@ public static class Amounts
     /// <summary>The number format of counters and prices (for bindings).</summary>
     public const string Format = "#,0";
 
+    /// <summary>
+    /// A price or reward as it is shown, charged and paid: (int)(multiplier × base), worked out in single
+    /// precision and truncated toward zero.
+    /// </summary>
+    public static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
+
     public static string Text(int amount) => amount.ToString(Format, CultureInfo.InvariantCulture);
 }

@@ -21,30 +21,19 @@ public static partial class Game
     internal static int Difference(int a, int b, string what) => b == int.MinValue ? Sum(Sum(a, int.MaxValue, what), 1, what) : Sum(a, -b, what);
 
     /// <summary>True when a material's balance covers the amount; always false for cash (callers test cash themselves).</summary>
-    public static bool HasEnoughResource(CastType type, int amount) => type switch
-    {
-        CastType.Wood => Model.Wood >= amount,
-        CastType.Iron => Model.Steel >= amount,
-        CastType.Sand => Model.Sand >= amount,
-        CastType.Concrete => Model.Cement >= amount,
-        _ => false,
-    };
+    public static bool HasEnoughResource(CastType type, int amount) => Materials.Of(type) is { } m && m.BalanceOf(Model) >= amount;
 
     /// <summary>Credits a material (counted into totalResourceGain) or cash (no total).</summary>
     public static void AddResource(CastType type, int amount)
     {
         var m = Model;
-        switch (type)
+        if (type == CastType.Cash)
         {
-            case CastType.Cash:
-                m.Cash = Sum(m.Cash, amount, "cash");
-                return;
-            case CastType.Wood: m.Wood = Sum(m.Wood, amount, "wood"); break;
-            case CastType.Iron: m.Steel = Sum(m.Steel, amount, "steel"); break;
-            case CastType.Sand: m.Sand = Sum(m.Sand, amount, "sand"); break;
-            case CastType.Concrete: m.Cement = Sum(m.Cement, amount, "cement"); break;
-            default: return;
+            m.Cash = Sum(m.Cash, amount, "cash");
+            return;
         }
+        if (Materials.Of(type) is not { } material) return;
+        material.SetBalance(m, Sum(material.BalanceOf(m), amount, material.Name));
         m.totalResourceGain = Sum(m.totalResourceGain, amount, "totalResourceGain");
     }
 
@@ -52,14 +41,11 @@ public static partial class Game
     public static void ReduceResource(CastType type, int amount)
     {
         var m = Model;
-        switch (type)
-        {
-            case CastType.Wood: m.Wood = Difference(m.Wood, amount, "wood"); break;
-            case CastType.Iron: m.Steel = Difference(m.Steel, amount, "steel"); break;
-            case CastType.Sand: m.Sand = Difference(m.Sand, amount, "sand"); break;
-            case CastType.Concrete: m.Cement = Difference(m.Cement, amount, "cement"); break;
-            default: return;
-        }
+        if (Materials.Of(type) is not { } material) return;
+        material.SetBalance(m, Difference(material.BalanceOf(m), amount, material.Name));
         m.totalResourceCost = Sum(m.totalResourceCost, amount, "totalResourceCost");
     }
+
+    /// <summary>Counts paid-out cash into the lifetime cash gained.</summary>
+    public static void CountCashGained(int cash) => Model.totalCashGain = Sum(Model.totalCashGain, cash, "totalCashGain");
 }

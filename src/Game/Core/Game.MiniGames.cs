@@ -6,11 +6,15 @@ namespace Plotwork.Core;
 
 public static partial class Game
 {
+    /// <summary>What the job that just ended pays, worked out once when it ended; null before the first end.</summary>
+    public static Payout? payout;
+
     /// <summary>An accepted job: remember it and switch to its mini-game.</summary>
     public static void OnMiniGameBegin(TaskData data)
     {
         Log.Info("Begin mini game: " + Json.ToJson(data));
         taskData = data;
+        payout = null;
         if (data is null) return;
         if (currentMiniGame == 0) SceneMgr.Instance.SwitchScene(data.sceneName);
         else if (currentMiniGame == 1) SceneMgr.Instance.SwitchScene(data.sceneName2);
@@ -26,6 +30,7 @@ public static partial class Game
             if (stars == 1) job.multiplier = 0.5f;
             else if (stars == 2) job.multiplier = 0.7f;
         }
+        payout = job is null ? null : Payout.Of(job);
         Log.Info(string.Format("End mini game: {0} {1}", stars, Json.ToJson(taskData)));
         m.newBuildingGotPercentage = m.newBuildingGotPercentage + 10;
         if (m.newBuildingGotPercentage > 100) m.newBuildingGotPercentage = 100;

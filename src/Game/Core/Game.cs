@@ -64,6 +64,7 @@ public static partial class Game
         currentMiniGame = -1;
         initialized = false;
         taskData = null!;
+        payout = null;
         isSpecialJobShowToday = false;
         userData = null!;
         model = null!;

@@ -100,7 +100,7 @@ public class JobNormalItemView : Component
         foreach (var (kind, amount) in data.taskReward)
         {
             var (image, text) = i == 0 ? (_firstImage, _firstText) : (_secondImage, _secondText);
-            if (image is not null) image.Sprite = BuildItemView.GetAssetIcon(kind);
+            if (image is not null) image.Sprite = Materials.IconOf(kind);
             if (text is not null) text.Text = Amounts.Text(amount);
             i++;
         }

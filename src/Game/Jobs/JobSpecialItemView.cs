@@ -41,7 +41,7 @@ public class JobSpecialItemView : Component
         int i = 0;
         foreach (var (kind, amount) in data.taskReward)
         {
-            if (i < resourcesImage.Count) resourcesImage[i].Sprite = BuildItemView.GetAssetIcon(kind);
+            if (i < resourcesImage.Count) resourcesImage[i].Sprite = Materials.IconOf(kind);
             if (i < resourcesText.Count) resourcesText[i].Text = Amounts.Text(amount);
             i++;
         }

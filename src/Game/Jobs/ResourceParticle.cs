@@ -54,15 +54,8 @@ public class ResourceParticle : Component
     public void SetupIcon()
     {
         Log.Info(string.Format("Setup icon {0}", resourceType));
-        var sprite = resourceType switch
-        {
-            CastType.Wood => iconWood,
-            CastType.Iron => iconSteel,
-            CastType.Sand => iconSand,
-            CastType.Concrete => iconCement,
-            CastType.Cash => iconCash,
-            _ => null,
-        };
+        var sprite = resourceType == CastType.Cash ? iconCash
+            : Materials.Of(resourceType) is { } m ? Materials.Pick(m, iconWood, iconSteel, iconSand, iconCement) : null;
         if (sprite is not null && Get<Picture>() is { } picture) picture.Sprite = sprite;
     }
 

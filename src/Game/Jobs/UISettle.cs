@@ -77,6 +77,9 @@ public class UISettle : View
 
     private static TaskData? Job => Game.Model.taskData;
 
+    /// <summary>What this settlement pays: the value worked out when the run ended (or, opened without a run's end, the job's reward as it stands).</summary>
+    private static Payout Pay => Game.payout ?? (Job is { } job ? Payout.Of(job) : Payout.Nothing);
+
     private IEnumerator<Wait> WaitForCity()
     {
         yield return Wait.Until(() => Scenes.ActiveName == SceneConfig.MainScene);
@@ -102,34 +105,27 @@ public class UISettle : View
             SetText(cashAmount, "0");
             return;
         }
-        float mult = job.multiplier;
-        var reward = job.taskReward;
+        var pay = Pay;
+        var reward = pay.Materials;
         if (reward.Count == 2)
         {
-            int i = 0;
-            foreach (var (kind, amount) in reward)
+            for (int i = 0; i < reward.Count; i++)
             {
-                if (i < resourceAmount.Count) SetText(resourceAmount[i], Amounts.Text(Scaled(mult, amount)));
-                if (i < resourceIcon.Count) SetupResourceIcon(resourceIcon[i], kind);
-                i++;
+                if (i < resourceAmount.Count) SetText(resourceAmount[i], Amounts.Text(reward[i].Amount));
+                if (i < resourceIcon.Count) SetupResourceIcon(resourceIcon[i], reward[i].Kind);
             }
         }
         else if (reward.Count == 4)
         {
             SpecialTaskDataLayer?.Active = true;
-            int i = 0;
-            foreach (var (kind, amount) in reward)
+            for (int i = 0; i < reward.Count; i++)
             {
-                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Amounts.Text(Scaled(mult, amount));
-                if (i < resourceIconSP.Count) SetupResourceIcon(resourceIconSP[i], kind);
-                i++;
+                if (i < resourceAmountSP.Count) resourceAmountSP[i].Text = Amounts.Text(reward[i].Amount);
+                if (i < resourceIconSP.Count) SetupResourceIcon(resourceIconSP[i], reward[i].Kind);
             }
         }
-        SetText(cashAmount, Amounts.Text(Scaled(mult, job.cash)));
+        SetText(cashAmount, Amounts.Text(pay.Cash));
     }
-
-    // The reward the player is shown and paid: the product in single precision, truncated toward zero.
-    private static int Scaled(float multiplier, int amount) => (int)(multiplier * amount);
 
     private static void SetText(SceneObject? holder, string text)
     {
@@ -146,37 +142,28 @@ public class UISettle : View
 
     public void SetupResourceIcon(Picture picture, CastType kind)
     {
-        var sprite = kind switch
-        {
-            CastType.Wood => woodIcon,
-            CastType.Iron => steelIcon,
-            CastType.Sand => sandIcon,
-            CastType.Concrete => cementIcon,
-            _ => null,
-        };
-        if (sprite is not null && picture is not null) picture.Sprite = sprite;
+        if (Materials.Of(kind) is { } m && Materials.Pick(m, woodIcon, steelIcon, sandIcon, cementIcon) is { } sprite && picture is not null) picture.Sprite = sprite;
     }
 
     private void AddResourceAndCash()
     {
         var job = Job;
+        var pay = Pay;
         Log.Info("Tast data:");
-        float mult = job?.multiplier ?? 1f;
-        if (job is not null && (job.taskReward.Count == 2 || job.taskReward.Count == 4))
+        if (job is not null && (pay.Materials.Count == 2 || pay.Materials.Count == 4))
         {
-            var starts = job.taskReward.Count == 2 ? resourceIcon : resourceIconSP;
+            var starts = pay.Materials.Count == 2 ? resourceIcon : resourceIconSP;
             int i = 0;
             foreach (var (kind, amount) in job.taskReward)
             {
                 Log.Info(kind + " " + amount);
                 var start = i < starts.Count ? starts[i].Owner : Cash?.Owner;
-                GenerateResourceParticles(kind, Scaled(mult, amount), start, resources?.GetTransformByType(kind), Math.Min(amount, 5));
+                GenerateResourceParticles(kind, pay.Materials[i].Amount, start, resources?.GetTransformByType(kind), Math.Min(amount, 5));
                 i++;
             }
         }
-        int cash = Scaled(mult, job?.cash ?? 0);
-        GenerateResourceParticles(CastType.Cash, cash, Cash?.Owner, cashTarget, 10);
-        Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
+        GenerateResourceParticles(CastType.Cash, pay.Cash, Cash?.Owner, cashTarget, 10);
+        Game.CountCashGained(pay.Cash);
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
@@ -187,7 +174,7 @@ public class UISettle : View
         {
             // Nothing can fly: credit the reward at once so that nothing the player earned is lost.
             Log.Error("Settlement: no icon layer or icon template; the reward is added directly");
-            Game.AddResource(kind, amount);
+            CreditAtOnce(kind, amount);
             return;
         }
         particleCount += count;
@@ -206,7 +193,7 @@ public class UISettle : View
                 Log.Error("Settlement: the icon template has no flying icon");
                 icon.Destroy();
                 particleCount--;
-                Game.AddResource(kind, i == 0 ? amount - share * (count - 1) : share);
+                CreditAtOnce(kind, i == 0 ? amount - share * (count - 1) : share);
                 continue;
             }
             particle.ResourceType = kind;
@@ -219,6 +206,9 @@ public class UISettle : View
             particle.resourceAmount = i == 0 ? amount - share * (count - 1) : share;
         }
     }
+
+    /// <summary>A share that cannot fly is credited where it stands, so nothing the player earned is lost.</summary>
+    private static void CreditAtOnce(CastType kind, int amount) => Game.AddResource(kind, amount);
 
     private IEnumerator<Wait> GenerateResourceParticlesTimed(CastType kind, int amount, SceneObject? start, SceneObject? target, int count, int batch)
     {
@@ -305,11 +295,7 @@ public class UISettle : View
         if (buttonInteractable && Job is not null)
         {
             buttonInteractable = false;
-            var job = Job;
-            foreach (var (kind, amount) in job.taskReward) Game.AddResource(kind, Scaled(job.multiplier, amount));
-            int cash = Scaled(job.multiplier, job.cash);
-            Game.AddResource(CastType.Cash, cash);
-            Game.Model.totalCashGain = Game.Sum(Game.Model.totalCashGain, cash, "totalCashGain");
+            Pay.CreditAtOnce();
             credited = true;
         }
         if (FX is not null)

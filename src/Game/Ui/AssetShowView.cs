@@ -36,13 +36,7 @@ public class AssetShowView : Component
     }
 
     /// <summary>The icon node of a material's counter; null for cash and any other kind.</summary>
-    public SceneObject? GetTransformByType(CastType type) => type switch
-    {
-        CastType.Wood => IconWood,
-        CastType.Iron => IconSteel,
-        CastType.Sand => IconSand,
-        CastType.Concrete => IconCement,
-        _ => null,
-    };
+    public SceneObject? GetTransformByType(CastType type) =>
+        Materials.Of(type) is { } m ? Materials.Pick(m, IconWood, IconSteel, IconSand, IconCement) : null;
 
 }

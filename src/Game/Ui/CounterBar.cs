@@ -30,28 +30,29 @@ public static class CounterBar
         // The panel's texts and icons are its direct children, where flying reward icons look for them.
         var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
         var view = panel.Add<AssetShowView>();
-        var kinds = new (string Text, string Icon, string Property, string Path)[]
+        // Node names per material, in the table's order.
+        var kinds = new (string Text, string Icon, Material Material)[]
         {
-            ("TextWood", "IconWood", "Wood", MaterialIcons.Wood),
-            ("TextIron", "IconSteel", "Steel", MaterialIcons.Steel),
-            ("TextSand", "IconSand", "Sand", MaterialIcons.Sand),
-            ("TextConcrete", "IconCement", "Cement", MaterialIcons.Cement),
+            ("TextWood", "IconWood", Materials.Wood),
+            ("TextIron", "IconSteel", Materials.Steel),
+            ("TextSand", "IconSand", Materials.Sand),
+            ("TextConcrete", "IconCement", Materials.Cement),
         };
         const float slot = 262;
         for (int i = 0; i < kinds.Length; i++)
         {
-            var chip = UiSkin.Image(panel, "Chip" + kinds[i].Property, UiSprites.Chip, new Vector2(slot - 14, ChipHeight), new Vector2((i - 1.5f) * slot, 0));
+            var chip = UiSkin.Image(panel, "Chip" + kinds[i].Material.Property, UiSprites.Chip, new Vector2(slot - 14, ChipHeight), new Vector2((i - 1.5f) * slot, 0));
             chip.CatchesPointer = true;
         }
         var icons = new SceneObject[kinds.Length];
         for (int i = 0; i < kinds.Length; i++)
         {
             float x = (i - 1.5f) * slot;
-            icons[i] = UiSkin.Image(panel, kinds[i].Icon, UiSkin.Sprite(kinds[i].Path), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
+            icons[i] = UiSkin.Image(panel, kinds[i].Icon, UiSkin.Sprite(kinds[i].Material.Icon), new Vector2(112, 112), new Vector2(x - 74, 4), keepAspect: true).Owner;
             icons[i].Add<IconPop>();
             var number = Number(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0));
             number.Add<NumberFit>();
-            Bind(number, model, kinds[i].Property);
+            Bind(number, model, kinds[i].Material.Property);
         }
         view.IconWood = icons[0];
         view.IconSteel = icons[1];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Art;
+using Plotwork.Core;
 using Plotwork.Engine;
 using static Plotwork.Art.PaintKit;
 
@@ -13,10 +14,10 @@ namespace Plotwork.Ui;
 public static class MaterialIcons
 {
     public const int Size = 128;
-    public const string Sand = "Icons/sj_6";
-    public const string Cement = "Icons/sj_7";
-    public const string Steel = "Icons/sj_8";
-    public const string Wood = "Icons/sj_9";
+    public const string Sand = Materials.SandIcon;
+    public const string Cement = Materials.CementIcon;
+    public const string Steel = Materials.SteelIcon;
+    public const string Wood = Materials.WoodIcon;
     public const string Cash = "Icons/cash";
     public const string Day = "Icons/day";
     public const string Settings = "Icons/settings";

@@ -123,7 +123,7 @@ public class ConstructionTests
     [InlineData(2.5f, 101, 252)]
     [InlineData(1f, 37, 37)]
     public void Prices_are_the_multiplier_times_the_base_truncated(float multiplier, int amount, int charged) =>
-        Assert.Equal(charged, BuildAreaManager.Scaled(multiplier, amount));
+        Assert.Equal(charged, Amounts.Scaled(multiplier, amount));
 
     [Fact]
     public void The_start_button_ending_the_wait_completes_the_building_at_the_next_frame_with_full_payment()
@@ -245,7 +245,7 @@ public class ConstructionTests
         Assert.False(Game.isBuilding);
     }
 
-    private static int Scaled(float m, int a) => BuildAreaManager.Scaled(m, a);
+    private static int Scaled(float m, int a) => Amounts.Scaled(m, a);
 
     private static int Material(CastType kind) => kind switch
     {

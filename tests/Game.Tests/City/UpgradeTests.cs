@@ -99,9 +99,9 @@ public class UpgradeTests
         Assert.Contains(Sdk.Events, e => e.Name == "main_btn_buildup");
         Assert.Equal(0.7f, cost.multiplier);
         var amounts = cost.CastValue.ToList();
-        Assert.Equal(BuildAreaManager.Scaled(0.7f, amounts[0].Value).ToString(), Panel.text1.Text);
-        Assert.Equal(BuildAreaManager.Scaled(0.7f, amounts[1].Value).ToString(), Panel.text2.Text);
-        Assert.Equal(BuildAreaManager.Scaled(0.7f, cost.CastMoney).ToString(), Panel.textCash.Text);
+        Assert.Equal(Amounts.Scaled(0.7f, amounts[0].Value).ToString(), Panel.text1.Text);
+        Assert.Equal(Amounts.Scaled(0.7f, amounts[1].Value).ToString(), Panel.text2.Text);
+        Assert.Equal(Amounts.Scaled(0.7f, cost.CastMoney).ToString(), Panel.textCash.Text);
         Assert.Same(BuildItemView.GetAssetIcon(amounts[0].Key), Panel.firstImage.Sprite);
         Assert.NotNull(Panel.SecondImage.Sprite);
         Assert.True(Panel.updateButton.Owner.Active);
@@ -166,7 +166,7 @@ public class UpgradeTests
         Assert.False(Panel.updateButton.Owner.Active);
         Assert.True(Panel.cannotUpdateButton!.IsLive);
         Assert.False(Panel.maxLevelText!.Owner.IsLive);
-        Assert.Equal(Amounts.Text(BuildAreaManager.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
+        Assert.Equal(Amounts.Text(Amounts.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
         Assert.Equal(cashShort ? UIUpdate.Short : UIUpdate.Enough, Panel.textCash.Color);
         Assert.Equal(materialShort ? UIUpdate.Short : UIUpdate.Enough, Panel.text1.Color);
 
@@ -228,10 +228,10 @@ public class UpgradeTests
         Assert.Equal(1.5f, now.Get<BuildingUpdate>()!.multiplier);
         Assert.Equal(2, Game.userData.buildings[0].buildingLevel);
         Assert.Contains("\"buildingLevel\":2", File.ReadAllText(game.SaveFile));
-        int cash = BuildAreaManager.Scaled(1.5f, cost.CastMoney);
+        int cash = Amounts.Scaled(1.5f, cost.CastMoney);
         Assert.Equal(5000 - cash, Game.userData.cash);
         Assert.Equal(cash, Game.userData.totalCashCost);
-        Assert.Equal(4 * 500 - cost.CastValue.Values.Sum(v => BuildAreaManager.Scaled(1.5f, v)),
+        Assert.Equal(4 * 500 - cost.CastValue.Values.Sum(v => Amounts.Scaled(1.5f, v)),
             Game.userData.wood + Game.userData.steel + Game.userData.sand + Game.userData.cement);
         Assert.Contains(Sdk.Events, e => e.Name == "buildup_btn_levelup");
         Assert.False(Game.isBuilding);
