@@ -1,4 +1,3 @@
-using System.Numerics;
 using Plotwork.City;
 using Plotwork.Config;
 using Plotwork.Core;
