@@ -33,8 +33,6 @@ public sealed class Animation : Component
     /// <summary>Seconds into the playing clip.</summary>
     public float Time => _time;
 
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
-
     /// <summary>Raised with the clip's name when a clip that does not loop reaches its end.</summary>
     public event Action<string>? Finished;
 
@@ -44,8 +42,6 @@ public sealed class Animation : Component
         DefaultClip ??= clip.Name;
         return this;
     }
-
-    public bool Has(string name) => _clips.ContainsKey(name);
 
     public bool IsPlayingClip(string name) => _current is not null && _current.Name == name;
 

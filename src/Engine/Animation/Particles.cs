@@ -50,8 +50,6 @@ public sealed class Particles : Component
     /// <summary>Destroys the object once a one-shot emitter's particles are all gone.</summary>
     public bool EndsItsObject { get; set; }
 
-    public bool IsEmitting => _emitting;
-
     /// <summary>Still emitting, or particles still alive.</summary>
     public bool IsAlive => _emitting || _count > 0;
 

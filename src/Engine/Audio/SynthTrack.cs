@@ -24,8 +24,6 @@ public sealed class SynthTrack
     /// <summary>Pitch glide per second, in octaves (negative falls); for chirps and drops.</summary>
     public float Glide { get; init; }
 
-    public int NoteCount => _notes.Count;
-
     /// <summary>A note by MIDI number (69 = A4 = 440 Hz); a negative number is a rest.</summary>
     public SynthTrack Note(float start, float duration, int midi, float volume = 1f)
     {

@@ -79,9 +79,6 @@ public sealed class Runtime
 
     public int ComponentCount => _components.Count;
 
-    public T GetSystem<T>() where T : EngineSystem =>
-        (T)_systems.First(s => s is T);
-
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame of the given length (design of the frame: see <see cref="Component"/>).</summary>
@@ -478,12 +475,6 @@ public sealed class Runtime
         foreach (var c in _components)
             if (c is T t && !c.removed && c.Enabled && !c.Owner.destroyPending && c.Owner.IsLive) return t;
         return null;
-    }
-
-    internal IEnumerable<T> AllComponents<T>() where T : Component
-    {
-        foreach (var c in _components)
-            if (c is T t && !c.removed) yield return t;
     }
 
     /// <summary>Active, enabled components of a type, into a reused list (no allocation).</summary>

@@ -44,17 +44,7 @@ public sealed class Body : Component
     public float Mass
     {
         get => _mass;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                Log.Error($"Ignored mass {value} on '{Owner?.Name}': it must be positive");
-                return;
-            }
-            if (_mass == value) return;
-            _mass = value;
-            Apply();
-        }
+        set { if (PhysicsValue.Positive(value, "mass", this) && _mass != value) { _mass = value; Apply(); } }
     }
 
     public bool HasGravity
@@ -93,29 +83,21 @@ public sealed class Body : Component
     public float LinearDrag
     {
         get => _linearDrag;
-        set { if (ValidDrag(value) && _linearDrag != value) { _linearDrag = value; Apply(); } }
+        set { if (PhysicsValue.NotNegative(value, "drag", this) && _linearDrag != value) { _linearDrag = value; Apply(); } }
     }
 
     /// <summary>Share of the angular velocity lost per second.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set { if (ValidDrag(value) && _angularDrag != value) { _angularDrag = value; Apply(); } }
+        set { if (PhysicsValue.NotNegative(value, "drag", this) && _angularDrag != value) { _angularDrag = value; Apply(); } }
     }
 
     /// <summary>Sliding friction coefficient of this body's contacts (0 = ice).</summary>
     public float Friction
     {
         get => _friction;
-        set
-        {
-            if (!(value >= 0) || !float.IsFinite(value))
-            {
-                Log.Error($"Ignored friction {value} on '{Owner?.Name}': it must be zero or more");
-                return;
-            }
-            if (_friction != value) { _friction = value; Apply(); }
-        }
+        set { if (PhysicsValue.NotNegative(value, "friction", this) && _friction != value) { _friction = value; Apply(); } }
     }
 
     /// <summary>World velocity, units per second.</summary>
@@ -242,13 +224,6 @@ public sealed class Body : Component
     {
         if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
         Log.Error($"Ignored a non-finite {what} {v} on body '{Owner?.Name}'");
-        return false;
-    }
-
-    private bool ValidDrag(float v)
-    {
-        if (v >= 0 && float.IsFinite(v)) return true;
-        Log.Error($"Ignored drag {v} on '{Owner?.Name}': it must be zero or more");
         return false;
     }
 

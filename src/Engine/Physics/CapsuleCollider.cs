@@ -15,33 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                Log.Error($"Ignored capsule radius {value} on '{Owner?.Name}': it must be positive");
-                return;
-            }
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value, "capsule radius");
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                Log.Error($"Ignored capsule height {value} on '{Owner?.Name}': it must be positive");
-                return;
-            }
-            if (_height == value) return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value, "capsule height");
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -57,6 +57,14 @@ public abstract class Collider : Component
         if (IsLive) PhysicsSystem.Instance?.ShapeChanged(Owner);
     }
 
+    /// <summary>Takes a positive, finite size into <paramref name="field"/> and rebuilds the shape; anything else is logged and ignored.</summary>
+    protected void SetSize(ref float field, float value, string what)
+    {
+        if (!PhysicsValue.Positive(value, what, this) || field == value) return;
+        field = value;
+        ShapeChanged();
+    }
+
     protected static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Shapes below this size are grown to it; the physics engine rejects empty shapes.</summary>

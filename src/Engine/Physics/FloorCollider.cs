@@ -13,23 +13,11 @@ public sealed class FloorCollider : Collider
     private float _depth = 1000f;
     private float _thickness = 1f;
 
-    public float Width { get => _width; set => Set(ref _width, value, nameof(Width)); }
+    public float Width { get => _width; set => SetSize(ref _width, value, "floor width"); }
 
-    public float Depth { get => _depth; set => Set(ref _depth, value, nameof(Depth)); }
+    public float Depth { get => _depth; set => SetSize(ref _depth, value, "floor depth"); }
 
-    public float Thickness { get => _thickness; set => Set(ref _thickness, value, nameof(Thickness)); }
-
-    private void Set(ref float field, float value, string what)
-    {
-        if (!(value > 0) || !float.IsFinite(value))
-        {
-            Log.Error($"Ignored floor {what.ToLowerInvariant()} {value} on '{Owner?.Name}': it must be positive");
-            return;
-        }
-        if (field == value) return;
-        field = value;
-        ShapeChanged();
-    }
+    public float Thickness { get => _thickness; set => SetSize(ref _thickness, value, "floor thickness"); }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

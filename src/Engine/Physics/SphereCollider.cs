@@ -11,17 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                Log.Error($"Ignored sphere radius {value} on '{Owner?.Name}': it must be positive");
-                return;
-            }
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value, "sphere radius");
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

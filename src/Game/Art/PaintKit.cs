@@ -17,12 +17,6 @@ internal static class PaintKit
         p.RoundedRect(x, y, w, h, radius, fill);
     }
 
-    public static void RectGradient(SpritePainter p, float x, float y, float w, float h, Color top, Color bottom, float radius = 4f, float line = 5f)
-    {
-        p.RoundedRect(x - line, y - line, w + 2 * line, h + 2 * line, radius + line, Ink);
-        p.RoundedRect(x, y, w, h, radius, top, bottom);
-    }
-
     public static void Poly(SpritePainter p, Color fill, float line, params Vector2[] pts)
     {
         p.Polygon(fill, pts);

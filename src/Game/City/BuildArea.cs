@@ -7,7 +7,7 @@ namespace Plotwork.City;
 public class BuildArea : Component, IPointerTapped
 {
     /// <summary>Raised when the plot's collider gets a completed tap. Plot taps reach the manager through the
-    /// upgrade panel's tap arbitration instead; this is for anything else that wants to listen.</summary>
+    /// city's tap router (<see cref="CityTaps"/>) instead; this is for anything else that wants to listen.</summary>
     public event Action? OnPointerClickEvent;
 
     /// <summary>The plot number: its index among the plot manager's children.</summary>

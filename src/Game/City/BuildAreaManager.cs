@@ -35,7 +35,10 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
     // A construction is between its start and its end; a second one is refused meanwhile.
     private bool _constructing;
 
-    /// <summary>The last plot accepted by a plot tap; construction works on it.</summary>
+    /// <summary>
+    /// The plot being built on: the last plot accepted by a plot tap. The one place that holds it: the main
+    /// screen only latches the tap until its next frame, and the construction reads the plot here.
+    /// </summary>
     public BuildArea CurrBuildArea
     {
         get => _currBuildArea;
@@ -122,7 +125,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
             PlaceUpdateIcon(UpdateIcon, UpdateIcons, block.blockId, node.Position);
     }
 
-    /// <summary>A plot tap (from the tap arbitration): turns the camera to the plot; an empty plot asks for the build menu.</summary>
+    /// <summary>A plot tap (from <see cref="CityTaps"/>): turns the camera to the plot; an empty plot asks for the build menu.</summary>
     public void OnBuildAreaClick(BuildArea buildArea)
     {
         if (Game.isBuildingMenuActive || Game.isBuilding) return;
@@ -169,8 +172,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
         }
         _constructing = true;
         AudioListener.Instance.BuildAndUpdate();
-        var plot = _buildAreas.Find(a => a.blockId == area.blockId);
-        if (plot is not null) ShowSign(plot.Owner, false);
+        ShowSign(area.Owner, false);
         MessageBus.Broadcast("OnUI_Builded");
         Game.isBuilding = true;
         var at = area.Owner.Position;
@@ -193,7 +195,7 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
                 // The card that owned the routine went away mid-wait: nothing was paid, so the plot is empty
                 // again and the city takes taps again.
                 Game.isBuilding = false;
-                if (plot is not null && plot.BuildData is null) ShowSign(plot.Owner, true);
+                if (area != null && area.BuildData is null) ShowSign(area.Owner, true);
             }
         }
 

@@ -6,7 +6,7 @@ namespace Plotwork.City;
 
 /// <summary>
 /// The city scene "MainScene": streets, the twelve plots under the plot manager, the city camera with its
-/// cover plane, the upgrade panel, the marker parent and the scene's music. The plot manager restores the
+/// cover plane, the upgrade panel, the tap router, the marker parent and the scene's music. The plot manager restores the
 /// player's buildings when the scene is built.
 /// </summary>
 public static class CityScene
@@ -27,6 +27,7 @@ public static class CityScene
         var icons = new SceneObject("UpdateIcons") { LocalRotation = Angles.Yaw(EffectModels.MarkerParentYaw) };
         var buildIcons = new SceneObject("BuildIcons");
         var panel = CitySceneUpgradePanel.Build();
+        var taps = new SceneObject("CityTaps").Add<CityTaps>();
 
         var plots = new SceneObject("BuildAreas");
         for (int i = 0; i < CityLayout.PlotCount; i++) BuildPlot(plots, i);
@@ -50,6 +51,10 @@ public static class CityScene
         panel.updateIcon = marker;
         panel.updateIcons = icons;
         panel.buildAreaManager = manager;
+
+        taps.upgradePanel = panel;
+        taps.plots = manager;
+        taps.coverPlane = camera.GetChild(0);
     }
 
     private static SceneObject BuildCamera()
@@ -64,7 +69,7 @@ public static class CityScene
         camera.Background = Color.Hex("#BFE3F5");
 
         // First child: the cover plane a plot tap turns on; a tap on it closes the build menu.
-        var cover = new SceneObject("CoverPlane", obj) { LocalPosition = new Vector3(0, 0, 8f) };
+        var cover = new SceneObject(CityTaps.CoverPlaneName, obj) { LocalPosition = new Vector3(0, 0, 8f) };
         cover.Add<BoxCollider>().Size = new Vector3(1000f, 1000f, 0.5f);
         cover.Active = false;
         // The blocker the window manager shows while a panel over the city is open: it catches every tap.

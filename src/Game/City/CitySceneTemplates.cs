@@ -47,7 +47,7 @@ public static class CitySceneTemplates
     private static SceneObject BuildModel(int type, int level)
     {
         var root = BuildingModels.Build(type, level);
-        root.Tag = UIUpdate.BuildingsTag;
+        root.Tag = CityTaps.BuildingsTag;
         BuildingModels.MarkCastsShadow(root);
         var building = root.Add<BuildingUpdate>();
         building.buildType = type;

@@ -10,17 +10,15 @@ using BuildingModel = Plotwork.City.BuildingUpdate;
 namespace Plotwork.City;
 
 /// <summary>
-/// The upgrade panel, a panel standing in the city over the building it was opened for. It also sorts out,
-/// every frame, which scene object a tap landed on (a building, a plot, the cover plane), and keeps the
-/// upgrade markers in step with what the player can afford.
+/// The upgrade panel, a panel standing in the city over the building it was opened for (a tap on a building
+/// opens it, through <see cref="CityTaps"/>), the upgrade it starts, and the upgrade markers kept in step
+/// with what the player can afford.
 /// </summary>
 public class UIUpdate : Component
 {
-    public const string BuildingsTag = "Buildings";
-    public const string BuildAreaTag = "BuildArea";
-    public const string CoverPlaneName = "CoverPlane";
     public const int UpdateSteps = 100;
 
+    /// <summary>The city camera; its first child is the cover plane that <see cref="CityTaps"/> turns on and off.</summary>
     public SceneObject mainCamera = null!;
     public SceneObject? buildingUpdateNow;
     public Vector3 updateDefaultPosition = new(-500f, 0f, 0f);
@@ -68,35 +66,9 @@ public class UIUpdate : Component
     /// <summary>Whether the panel stands over a building (it is parked out of sight otherwise).</summary>
     public bool IsShown => Vector3.Distance(Owner.Position, updateDefaultPosition) > 0.01f;
 
-    protected override void OnFrame() => judgeRayTouch();
-
     protected override void OnPhysicsStep()
     {
         if (isWaitCounting) waitCount++;
-    }
-
-    private void judgeRayTouch()
-    {
-        DropCoverPlaneWithoutMenu();
-        var hit = TouchToScene.Instance.TouchRay();
-        // A tap on an upgrade marker is a tap on the building it floats over.
-        if (hit != null && hit.Get<UpdateIcon>() is { } marker && BuildingOf(marker.blockID) is { } marked) hit = marked;
-        if (hit != null && hit.Tag == BuildingsTag && hit != buildingUpdateNow && !isUpdating)
-            enableUpdateButton(hit);
-        else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
-            Hide();
-
-        if (hit != null && hit.Tag == BuildAreaTag)
-        {
-            var area = hit.Get<BuildArea>();
-            if (area is not null && buildAreaManager != null) buildAreaManager.OnBuildAreaClick(area);
-            SetCoverPlane(true);
-        }
-        else if (hit != null && hit.Name == CoverPlaneName)
-        {
-            MainScreen()?.OnBuildMenuCloseButtonClick();
-            SetCoverPlane(false);
-        }
     }
 
     /// <summary>
@@ -275,14 +247,6 @@ public class UIUpdate : Component
         }
     }
 
-    private SceneObject? BuildingOf(int blockId)
-    {
-        if (buildAreaManager == null) return null;
-        foreach (var g in buildAreaManager.BuildingInScene)
-            if (g != null && g.Get<BuildingModel>() is { } bu && bu.blockID == blockId) return g;
-        return null;
-    }
-
     private bool HasIcon(int blockId)
     {
         if (updateIcons == null) return false;
@@ -359,12 +323,13 @@ public class UIUpdate : Component
     private static Vector3 PlotPosition(int blockId)
     {
         var at = Vector3.Zero;
-        foreach (var o in SceneObject.FindAllByTag(BuildAreaTag))
+        foreach (var o in SceneObject.FindAllByTag(CityScene.PlotTag))
             if (o.Get<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
         return at;
     }
 
     private void Hide() => Owner.Position = updateDefaultPosition;
+
 
     // A card over a building near the top or a side of the screen would be cut off (or slide under the
     // counters): the city slides just far enough to bring all of it into view.
@@ -395,34 +360,5 @@ public class UIUpdate : Component
         if (MathF.Abs(ray.Direction.Y) < 1e-5f) return null;
         float t = -ray.Origin.Y / ray.Direction.Y;
         return ray.Origin + ray.Direction * t;
-    }
-
-    // The cover plane is there to close an open build menu with a tap on the city. A menu that went away
-    // by its own buttons, by a construction, or never opened (a built plot, a cancelled tap) leaves it
-    // behind; it would swallow the next tap and close a menu that is not there.
-    private void DropCoverPlaneWithoutMenu()
-    {
-        if (mainCamera == null || mainCamera.ChildCount == 0 || !mainCamera.GetChild(0).Active) return;
-        if (Game.isBuildingMenuActive) return;
-        var main = MainScreenQuietly();
-        if (main is null || main.clickedBuildArea != null) return;
-        SetCoverPlane(false);
-    }
-
-    private static UIMain? MainScreenQuietly() =>
-        UIManager.Instance.windows.TryGetValue(UIWindowNames.Main, out var window) && window != null ? window.Get<UIMain>() : null;
-
-    private void SetCoverPlane(bool on)
-    {
-        if (mainCamera != null && mainCamera.ChildCount > 0) mainCamera.GetChild(0).Active = on;
-    }
-
-    // The main screen is a window of the window manager; in a city without it (tests of the city alone)
-    // the cover plane still goes away.
-    private static UIMain? MainScreen()
-    {
-        var ui = UIManager.Instance;
-        if (!ui.windows.TryGetValue(UIWindowNames.Main, out var window) || window == null) return null;
-        return ui.GetWindow(UIWindowNames.Main).Get<UIMain>();
     }
 }

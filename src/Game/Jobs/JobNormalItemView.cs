@@ -64,17 +64,10 @@ public class JobNormalItemView : Component
         TakeTaps(true);
         refreshMiniGame();
         refreshJobLevel();
-        Owner.LocalPosition = Vector3.Zero;
-        Owner.LocalRotation = Quaternion.Identity;
-        Owner.LocalScale = Vector3.One;
+        JobCard.BackInPlace(Owner);
     }
 
-    private void refreshMiniGame()
-    {
-        miniGameNumber = GlobalRandom.Int(0, 2);
-        if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
-            miniGameImg.Sprite = uiJob.MiniGameIcon[miniGameNumber];
-    }
+    private void refreshMiniGame() => miniGameNumber = JobCard.RollMiniGame(uiJob, miniGameImg);
 
     private void refreshJobLevel()
     {
@@ -116,13 +109,7 @@ public class JobNormalItemView : Component
 
     public void OnAcceptButtonClick()
     {
-        // A card is taken once: a second quick tap would report the job and start it a second time.
-        if (_accepted) return;
-        _accepted = true;
-        AudioListener.Instance.MissionAcceptClip();
-        Game.ignoreBuildingClick = true;
-        Game.currentMiniGame = miniGameNumber;
-        StartRoutine(waitForLoadingImage(_taskData));
+        if (!JobCard.Accept(this, ref _accepted, miniGameNumber, _taskData)) return;
         switch (jobNum)
         {
             case 3: AnalyticsEvents.Instance.LogTask_btn_task1_accept(); break;
@@ -141,35 +128,17 @@ public class JobNormalItemView : Component
         if (jobNum == 3)
         {
             TakeTaps(false);
-            FlyAway(this);
+            JobCard.FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task1_resign();
             if (uiJob is not null) uiJob.jobNumNow = 2;
         }
         else if (jobNum == 2)
         {
             TakeTaps(false);
-            FlyAway(this);
+            JobCard.FlyAway(this);
             AnalyticsEvents.Instance.LogTask_btn_task2_resign();
             if (uiJob is not null) uiJob.jobNumNow = 1;
         }
-    }
-
-    /// <summary>
-    /// Plays a card's way out, then takes the card off the board: flown out, it may still lie on the screen
-    /// of a wide window, beside the board, and must not take touches there. The board puts it back when it
-    /// opens again.
-    /// </summary>
-    internal static void FlyAway(Component card)
-    {
-        var anim = card.Get<Animation>();
-        anim?.Play();
-        card.StartRoutine(PutAwayAfter(anim, card.Owner));
-    }
-
-    private static IEnumerator<Wait> PutAwayAfter(Animation? anim, SceneObject card)
-    {
-        if (anim is not null) yield return Wait.Until(() => !anim.IsPlaying);
-        card.Active = false;
     }
 
     /// <summary>Plays the loading curtain, then announces the accepted job.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Plotwork.City;
 using Plotwork.Config;
 using Plotwork.Core;
@@ -26,13 +25,11 @@ public class JobSpecialItemView : Component
         _accepted = false;
         Get<Animation>()?.Stop();
         Show();
-        miniGameNumber = GlobalRandom.Int(0, 2);
-        if (miniGameImg is not null && uiJob is not null && miniGameNumber < uiJob.MiniGameIcon.Count)
-            miniGameImg.Sprite = uiJob.MiniGameIcon[miniGameNumber];
-        Owner.LocalPosition = Vector3.Zero;
-        Owner.LocalRotation = Quaternion.Identity;
-        Owner.LocalScale = Vector3.One;
+        refreshMiniGame();
+        JobCard.BackInPlace(Owner);
     }
+
+    private void refreshMiniGame() => miniGameNumber = JobCard.RollMiniGame(uiJob, miniGameImg);
 
     private void Show()
     {
@@ -50,18 +47,13 @@ public class JobSpecialItemView : Component
 
     public void OnAcceptButtonClick()
     {
-        if (_accepted) return;
-        _accepted = true;
-        AudioListener.Instance.MissionAcceptClip();
-        Game.ignoreBuildingClick = true;
-        Game.currentMiniGame = miniGameNumber;
-        StartRoutine(JobNormalItemView.waitForLoadingImage(_taskData));
+        JobCard.Accept(this, ref _accepted, miniGameNumber, _taskData);
     }
 
     public void OnCloseButtonClick()
     {
         AudioListener.Instance.MissionNextClip();
         Game.ignoreBuildingClick = true;
-        JobNormalItemView.FlyAway(this);
+        JobCard.FlyAway(this);
     }
 }
