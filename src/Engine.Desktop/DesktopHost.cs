@@ -61,6 +61,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonHook.Install();
         ApplyPacing();
         if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
         if (remembered is { } r) PlaceWindow(r);
@@ -385,6 +386,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Dispose();
         Runtime.Shutdown();
         Sprite.PaintAhead = false;
+        MouseButtonHook.Remove();
         Raylib.CloseWindow();
         Log.ClearSinks();
     }

@@ -66,10 +66,10 @@ public static class Program
 
     private static int RunWindow(LaunchOptions o)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Asked before any native window call: without a display the window library prints warnings and crashes.
+        if (DisplayCheck.WhyNoWindow() is { } why)
         {
-            Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
+            Console.Error.WriteLine($"plotwork: no window can be opened: {why}. Run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
         var folder = DataFolder(o, out var ok);

@@ -65,6 +65,7 @@ internal sealed class DesktopInput
         if (touchCount > 0)
         {
             if (_mouseDown) { Touches.Release(0); _mouseDown = false; }
+            while (MouseButtonHook.TryTake(out _)) { }
             _pinch.Cancel();
             PollTouches(touchCount, screenHeight);
             return;
@@ -73,6 +74,53 @@ internal sealed class DesktopInput
 
         var m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, screenHeight - m.Y);
+        if (MouseButtonHook.Active) TakeButtonEvents(screenHeight, pos);
+        else ReadButtonState(pos);
+        _mouseLast = pos;
+
+        if (!Raylib.IsWindowFocused())
+        {
+            Touches.Hover(null);
+            _pinch.Cancel();
+            return;
+        }
+        Touches.Hover(!_mouseDown && Raylib.IsCursorOnScreen() ? pos : null);
+        float wheel = Raylib.GetMouseWheelMove();
+        // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
+        if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
+        _pinch.Update(wheel, pos);
+    }
+
+    /// <summary>
+    /// The presses and releases of the left button since the last poll, in order, each where it happened:
+    /// a press and release inside one frame reach the engine as a tap.
+    /// </summary>
+    private void TakeButtonEvents(int screenHeight, Vector2 now)
+    {
+        while (MouseButtonHook.TryTake(out var e))
+        {
+            if (e.Down) PersonActed = true;
+            if (e.Button != 0) continue;
+            var at = new Vector2(e.Position.X, screenHeight - e.Position.Y);
+            if (e.Down && !_mouseDown)
+            {
+                Touches.Press(0, at);
+                _mouseDown = true;
+            }
+            else if (!e.Down && _mouseDown)
+            {
+                Touches.MoveTo(0, at);
+                Touches.Release(0);
+                _mouseDown = false;
+            }
+            _mouseLast = at;
+        }
+        if (_mouseDown && now != _mouseLast) Touches.MoveTo(0, now);
+    }
+
+    /// <summary>The left button's state once a frame: a click shorter than a frame can be missed.</summary>
+    private void ReadButtonState(Vector2 pos)
+    {
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down && !_mouseDown)
         {
@@ -89,19 +137,6 @@ internal sealed class DesktopInput
             Touches.Release(0);
             _mouseDown = false;
         }
-        _mouseLast = pos;
-
-        if (!Raylib.IsWindowFocused())
-        {
-            Touches.Hover(null);
-            _pinch.Cancel();
-            return;
-        }
-        Touches.Hover(!down && Raylib.IsCursorOnScreen() ? pos : null);
-        float wheel = Raylib.GetMouseWheelMove();
-        // A wheel turned over a panel or button is not a pinch: its fingers would press what is under them.
-        if (wheel != 0 && !_pinch.Active && OverUI(pos)) wheel = 0;
-        _pinch.Update(wheel, pos);
     }
 
     private static void PollGamepad()

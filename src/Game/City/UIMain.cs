@@ -84,6 +84,7 @@ public class UIMain : View
         isBuildingMenuON = true;
         var offers = Game.GenerateRandomBuildData();
         for (int i = 0; i < buildItems.Count && i < offers.Count; i++) buildItems[i]?.Show(offers[i]);
+        Log.Info($"Build menu opened: {offers.Count} offers");
     }
 
     public void OnSettingsButtonClick()

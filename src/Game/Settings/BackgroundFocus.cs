@@ -24,5 +24,10 @@ public class BackgroundFocus : Component
     private void OnFocusChanged(bool focused) => Refresh();
 
     /// <summary>Mutes or unmutes for the focus now and the preference now (the settings call it when the switch moves).</summary>
-    public static void Refresh() => Mixer.Muted = !Device.HasFocus && Preferences.Current.muteInBackground;
+    public static void Refresh()
+    {
+        bool mute = !Device.HasFocus && Preferences.Current.muteInBackground;
+        if (mute != Mixer.Muted) Log.Info(mute ? "Sound muted while the window is in the background" : "Sound back with the focus");
+        Mixer.Muted = mute;
+    }
 }

@@ -1,0 +1,54 @@
+using Xunit;
+
+namespace Plotwork.Window.Tests;
+
+/// <summary>The window as the desktop treats it: new shapes, the focus taken away, the close button.</summary>
+public sealed class WindowTests
+{
+    [SkippableFact]
+    public void The_game_fits_each_new_shape_and_its_gear_is_where_the_player_sees_it()
+    {
+        using var screen = WindowTest.Screen();
+        using var game = GameRun.Start(screen);
+        foreach (var (w, h) in new[] { (720, 720), (1000, 560), (450, 1000) })
+        {
+            game.Resize(w, h);
+            var until = DateTime.UtcNow.AddSeconds(5);
+            while (game.Size() != (w, h) && DateTime.UtcNow < until) Thread.Sleep(50);
+            Thread.Sleep(400);
+            Assert.Equal((w, h), game.Size());
+            game.Screenshot($"shape-{w}x{h}");
+            var (x, y) = game.CanvasPoint(898, 1662);
+            game.InstantClick(x, y);
+            game.WaitForLog($"the settings at {w}x{h}", l => l.Contains("Open window UISetting"));
+            game.AwaitShown();
+            game.Key("Escape");
+            game.WaitForLog("the settings closing", l => l.Contains("Close window UISetting"));
+        }
+    }
+
+    [SkippableFact]
+    public void Another_window_taking_the_focus_pauses_a_run_and_mutes_the_sound()
+    {
+        using var screen = WindowTest.Screen();
+        using var game = GameRun.Start(screen, ["--scene", "CargoTransport"]);
+        game.WaitForLog("the cargo run", l => l.Contains("Scene loaded: CargoTransport"), TimeSpan.FromSeconds(30));
+        game.SkipLog();
+        using (game.TakeFocus())
+            game.WaitForLines("the focus lost", "Window lost the focus", "Run paused", "Sound muted while the window is in the background");
+        game.WaitForLines("the focus back", "Window focused", "Sound back with the focus");
+    }
+
+    [SkippableFact]
+    public void The_close_button_quits_with_the_quit_save()
+    {
+        using var screen = WindowTest.Screen();
+        using var game = GameRun.Start(screen);
+        game.SkipLog();
+        game.CloseButton();
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        game.WaitForLog("the quit save", l => l.Contains("UserData saved"));
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "UserData.dat")));
+        Assert.DoesNotContain("ERROR", string.Join('\n', game.Log));
+    }
+}
