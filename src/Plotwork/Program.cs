@@ -66,14 +66,14 @@ public static class Program
 
     private static int RunWindow(LaunchOptions o)
     {
+        var folder = DataFolder(o, out var ok);
+        if (!ok) return 2;
         // Asked before any native window call: without a display the window library prints warnings and crashes.
         if (DisplayCheck.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine($"plotwork: no window can be opened: {why}. Run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
-        var folder = DataFolder(o, out var ok);
-        if (!ok) return 2;
         DesktopHost host;
         try
         {

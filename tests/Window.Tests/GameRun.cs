@@ -48,6 +48,7 @@ public sealed class GameRun : IDisposable
         start.Environment.Remove("PLOTWORK_DATA_DIR");
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) start.Environment[k] = v;
         var run = new GameRun(screen, Process.Start(start)!, folder, owns);
+        StartedProcesses.Note(run._game);
         run._game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (run._output) run._output.Add(e.Data); };
         run._game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (run._output) run._output.Add(e.Data); };
         run._game.BeginOutputReadLine();

@@ -59,6 +59,7 @@ public sealed class VirtualScreen : IDisposable
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
             var server = Process.Start(start)!;
+            StartedProcesses.Note(server);
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
             var until = DateTime.UtcNow.AddSeconds(10);

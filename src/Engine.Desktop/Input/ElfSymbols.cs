@@ -30,14 +30,15 @@ internal static class ElfSymbols
             uint link = BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
             ulong step = BinaryPrimitives.ReadUInt64LittleEndian(header[0x38..]);
             var strings = Slice(file, sections + (ulong)link * (ulong)entry, 64);
-            if (strings.IsEmpty || step < 24) continue;
+            if (strings.IsEmpty || step < 24 || at >= (ulong)file.Length) continue;
             ulong textAt = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
-            for (ulong e = 0; e + step <= size; e += step)
+            if (textAt >= (ulong)file.Length) continue;
+            for (ulong e = 0; e < size && size - e >= step; e += step)
             {
                 var symbol = Slice(file, at + e, 24);
                 if (symbol.IsEmpty || (symbol[4] & 0xF) != Function) continue;
                 ulong value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                ulong nameAt = textAt + BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+                ulong nameAt = textAt + BinaryPrimitives.ReadUInt32LittleEndian(symbol); // both below 2^32 + 2^31: no wrap
                 if (value == 0 || nameAt >= (ulong)file.Length) continue;
                 var rest = file[(int)nameAt..];
                 int end = rest.IndexOf((byte)0);
@@ -51,5 +52,5 @@ internal static class ElfSymbols
 
     // A piece of the file, or empty when it would run past the end (a damaged file reads as having nothing).
     private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> file, ulong at, int length) =>
-        at + (ulong)length <= (ulong)file.Length ? file.Slice((int)at, length) : default;
+        at <= (ulong)file.Length && (ulong)length <= (ulong)file.Length - at ? file.Slice((int)at, length) : default;
 }

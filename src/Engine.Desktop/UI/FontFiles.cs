@@ -1,56 +1,20 @@
-using System.Diagnostics;
-
 namespace Plotwork.Engine.Desktop;
 
-/// <summary>Finds a TrueType font on the machine: fontconfig first, then the usual font folders.</summary>
+/// <summary>
+/// The text faces the game ships beside itself in Fonts/ (Comfortaa, a rounded face under the SIL Open
+/// Font Licence, whose text is in Fonts/OFL.txt): regular for body text, bold for titles and buttons. No
+/// font of the machine is looked up, so the game reads the same everywhere.
+/// </summary>
 internal static class FontFiles
 {
-    private static readonly string[] Regular =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/Library/Fonts/Arial.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-    };
+    public const string Folder = "Fonts";
+    public const string RegularFile = "Comfortaa-Regular.ttf";
+    public const string BoldFile = "Comfortaa-Bold.ttf";
 
-    private static readonly string[] Bold =
+    /// <summary>The face's file beside the game, or null when it is missing (the caller says so and uses the built-in font).</summary>
+    public static string? Find(bool bold)
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    };
-
-    /// <summary>A font file path, or null when none was found (the caller uses the built-in font).</summary>
-    public static string? Find(bool bold) =>
-        FromFontconfig(bold ? "sans-serif:bold" : "sans-serif") ?? (bold ? Bold : Regular).FirstOrDefault(File.Exists);
-
-    private static string? FromFontconfig(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p is null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(2000)) return null;
-            bool usable = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(path) ? path : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null; // no fontconfig on this machine
-        }
+        var path = Path.Combine(AppContext.BaseDirectory, Folder, bold ? BoldFile : RegularFile);
+        return File.Exists(path) ? path : null;
     }
 }

@@ -32,8 +32,8 @@ internal sealed class TextRenderer : IDisposable
         foreach (int c in Common) _codepoints.Add(c);
         _regular = new FontFace(FontFiles.Find(bold: false));
         _bold = new FontFace(FontFiles.Find(bold: true) ?? FontFiles.Find(bold: false));
-        var where = _regular.Path ?? "the built-in font";
-        Log.Info($"Text font: {where}");
+        if (_regular.Path is { } path) Log.Info($"Text font: {path}" + (_bold.Path == path ? "" : $", bold {_bold.Path}"));
+        else Log.Error($"The game's fonts are missing from {Path.Combine(AppContext.BaseDirectory, FontFiles.Folder)}; text is drawn in the built-in font");
         // Glyphs, atlases and mipmaps are made on workers while the game starts; the first frame only uploads them.
         var list = _codepoints.ToArray();
         _dirty = false;

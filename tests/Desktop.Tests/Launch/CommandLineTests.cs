@@ -49,6 +49,30 @@ public class CommandLineTests
         }
     }
 
+    /// <summary>A window run where no window can open: one line saying why and what to do, exit 2, nothing from the native libraries.</summary>
+    [Theory]
+    [InlineData(null, null, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    [InlineData(":65531", null, "the display :65531 cannot be reached")]
+    [InlineData(null, "wayland-7", "only a Wayland display is set")]
+    public void No_window_possible_is_one_line_and_exit_2(string? display, string? wayland, string why)
+    {
+        var tmp = Directory.CreateTempSubdirectory("plotwork-cli-").FullName;
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+            var (code, stdout, stderr) = ChildProcess.Run(Game, ["--frames", "5", "--data-dir", tmp], env);
+            Assert.Equal(2, code);
+            var line = Assert.Single((stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(why, line);
+            Assert.Contains("--headless", line);
+            Assert.Contains("xvfb-run", line);
+        }
+        finally
+        {
+            Directory.Delete(tmp, recursive: true);
+        }
+    }
+
     [Fact]
     public void Version_prints_the_version_and_an_unknown_scene_is_refused_with_the_usage()
     {
