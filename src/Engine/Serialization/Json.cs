@@ -29,10 +29,11 @@ public static class Json
     /// Applies the keys of a JSON object to an existing record: each key present replaces the member of the
     /// same name (a list is replaced whole); missing keys keep their values; unknown keys are ignored; a key
     /// whose value does not fit its member is logged and skipped. Throws <see cref="JsonException"/> when
-    /// the text is not a JSON object.
+    /// the text is not a JSON object. Returns how many keys did not fit.
     /// </summary>
-    public static void Overwrite(string json, object target)
+    public static int Overwrite(string json, object target)
     {
+        int misfits = 0;
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("Expected a JSON object");
@@ -53,8 +54,10 @@ public static class Json
             catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
             {
                 Log.Error($"JSON key '{prop.Name}' does not fit {memberType.Name}: {ex.Message}");
+                misfits++;
             }
         }
+        return misfits;
     }
 
     /// <summary>

@@ -34,33 +34,60 @@ public sealed class Preferences
 
     public static string FilePath => Path.Combine(Device.DataFolder, FileName);
 
-    /// <summary>Reads the file. Missing: the defaults. Empty, malformed or unreadable: the defaults, one error line, the file kept aside.</summary>
+    /// <summary>
+    /// Reads the file. Missing: the defaults. Empty, malformed or unreadable: the defaults, one error line,
+    /// the file moved aside. Read in part (a value of the wrong kind or out of range): the rest is kept, and
+    /// a copy of the file as it was is kept aside before the next save writes over it. Each error line names
+    /// the file.
+    /// </summary>
     public static Preferences Load()
     {
         var prefs = new Preferences();
         _folder = Device.DataFolder;
         string path = FilePath;
+        int misfits = 0;
         try
         {
             if (!File.Exists(path)) Log.Info($"No {FileName} yet; the comfort settings start at their defaults");
             else
             {
-                try { Json.Overwrite(File.ReadAllText(path, Encoding.UTF8), prefs); }
+                try { misfits = Json.Overwrite(File.ReadAllText(path, Encoding.UTF8), prefs); }
                 catch (System.Text.Json.JsonException ex)
                 {
                     prefs = new Preferences();
                     var aside = AtomicFile.KeepAside(path, FileName);
-                    Log.Error($"{FileName} could not be read ({ex.Message}); using the defaults" + (aside is null ? "" : $", the file was kept as {aside}"));
+                    Log.Error($"{path} could not be read ({ex.Message}); using the defaults" + (aside is null ? "" : $", the file was kept as {aside}"));
                 }
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{FileName} could not be read ({ex.Message}); using the defaults");
+            Log.Error($"{path} could not be read ({ex.Message}); using the defaults");
         }
-        prefs.Repair();
+        int repaired = prefs.Repair();
+        if (misfits + repaired > 0)
+        {
+            var copy = CopyAside(path);
+            Log.Error($"{path} was read in part: {misfits + repaired} value(s) did not fit and keep their defaults" + (copy is null ? "" : $"; the file as it was is kept as {copy}"));
+        }
         _current = prefs;
         return prefs;
+    }
+
+    // The file stays where it is (the rest of it is good); a copy of it as it was goes beside it.
+    private static string? CopyAside(string path)
+    {
+        var copy = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            File.Copy(path, copy, overwrite: false);
+            return copy;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"A copy of {path} could not be kept aside: {ex.Message}");
+            return null;
+        }
     }
 
     /// <summary>Writes the current preferences (temporary file, flushed, renamed).</summary>
@@ -86,12 +113,24 @@ public sealed class Preferences
         _folder = null;
     }
 
-    private void Repair()
+    /// <summary>Brings values out of range back into it; how many there were.</summary>
+    private int Repair()
     {
-        musicVolume = Unit(musicVolume);
-        effectsVolume = Unit(effectsVolume);
-        if (window is { } w && (w.width <= 0 || w.height <= 0)) window = null;
+        int fixes = 0;
+        musicVolume = Unit(musicVolume, ref fixes);
+        effectsVolume = Unit(effectsVolume, ref fixes);
+        if (window is { } w && (w.width <= 0 || w.height <= 0))
+        {
+            window = null;
+            fixes++;
+        }
+        return fixes;
     }
 
-    private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+    private static float Unit(float v, ref int fixes)
+    {
+        float fit = float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+        if (fit != v) fixes++;
+        return fit;
+    }
 }

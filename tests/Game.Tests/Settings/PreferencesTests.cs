@@ -36,15 +36,27 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void Keys_that_do_not_fit_keep_their_defaults_the_rest_is_read_and_volumes_are_kept_in_range()
+    public void Keys_that_do_not_fit_keep_their_defaults_the_rest_is_read_and_the_file_as_it_was_is_kept_before_a_save()
     {
         using var game = new GameHost();
-        File.WriteAllText(PrefsFile, "{\"musicVolume\":\"loud\",\"effectsVolume\":7,\"reducedMotion\":true,\"pauseInBackground\":false," +
-                                     "\"window\":{\"x\":-20,\"y\":10,\"width\":0,\"height\":700},\"extra\":1}");
+        const string text = "{\"musicVolume\":\"loud\",\"effectsVolume\":7,\"reducedMotion\":true,\"pauseInBackground\":false," +
+                            "\"window\":{\"x\":-20,\"y\":10,\"width\":0,\"height\":700},\"extra\":1}";
+        File.WriteAllText(PrefsFile, text);
         var prefs = Preferences.Load();
         Assert.Equal((1f, 1f, true, true, false), (prefs.musicVolume, prefs.effectsVolume, prefs.reducedMotion, prefs.muteInBackground, prefs.pauseInBackground));
         Assert.Null(prefs.window); // a window of no width is no placement
-        Assert.Empty(Directory.GetFiles(Device.DataFolder, "*.bad-*"));
+
+        var copy = Assert.Single(Directory.GetFiles(Device.DataFolder, Preferences.FileName + ".bad-*"));
+        var line = Assert.Single(game.Log.Errors, e => e.Contains("read in part"));
+        Assert.Contains(PrefsFile, line);
+        Assert.Contains(copy, line);
+        Preferences.Save();
+        Assert.Equal(text, File.ReadAllText(copy));
+        Assert.NotEqual(text, File.ReadAllText(PrefsFile));
+
+        // Read again, the file the game wrote is whole: nothing more is kept aside.
+        Preferences.Load();
+        Assert.Single(Directory.GetFiles(Device.DataFolder, Preferences.FileName + ".bad-*"));
     }
 
     [Fact]
