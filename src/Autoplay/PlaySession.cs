@@ -147,6 +147,7 @@ public static class PlaySession
                 Seed = s.Seed,
                 DataFolder = folder,
                 FileLog = s.FileLog,
+                FirstLine = s.FileLog ? Core.GameVersion.StartLine : null,
                 ScreenWidth = s.ScreenWidth,
                 ScreenHeight = s.ScreenHeight,
             });

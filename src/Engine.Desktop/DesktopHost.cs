@@ -22,7 +22,8 @@ public sealed class DesktopHost : IDisposable
     private float _shakeLeft;
     private bool _disposed;
     private string? _lastDrawError;
-    private readonly int _focusedFps;
+    private int _focusedFps;
+    private readonly bool _followChoice;
     private readonly bool _paceByFocus;
     private int _appliedFps = -1;
     private readonly FrameStats _stats = new();
@@ -33,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     {
         options ??= new DesktopOptions();
         _focusedFps = options.TargetFps;
+        _followChoice = options.FollowFrameRateChoice;
         _paceByFocus = options.PaceByFocus;
         ShowStats = options.ShowStats;
         Runtime = new Runtime(new RuntimeOptions
@@ -45,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         });
         if (options.ConsoleLog) Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
+        if (options.FirstLine is { } first) Log.Info(first);
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
         Device.FolderOpener = OpenFolder;
@@ -302,6 +305,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The display's rate while focused; a low one in the background or minimised.</summary>
     private void ApplyPacing()
     {
+        if (_followChoice) _focusedFps = Device.FrameRate > 0 ? Device.FrameRate : DisplayRate();
         int fps = _paceByFocus
             ? FramePacing.TargetFps(_focusedFps, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())
             : _focusedFps;
@@ -309,6 +313,16 @@ public sealed class DesktopHost : IDisposable
         if (_appliedFps >= 0) Log.Info(fps == _focusedFps ? $"Window in front: {Fps(fps)}" : $"Window in the background: {Fps(fps)}");
         _appliedFps = fps;
         Raylib.SetTargetFPS(fps);
+    }
+
+    private int _displayRate;
+
+    // The display's own rate, asked once (the question goes to the X server); 60 where the system does not say.
+    private int DisplayRate()
+    {
+        if (_displayRate > 0) return _displayRate;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return _displayRate = rate is > 0 and <= 1000 ? rate : 60;
     }
 
     private static string Fps(int fps) => fps == 0 ? "frames as fast as they come" : $"at most {fps} frames a second";

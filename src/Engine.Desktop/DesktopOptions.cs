@@ -8,6 +8,9 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; init; }
     /// <summary>Frames a second while the window has the focus (0: no cap).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Aim for the player's choice (<see cref="Device.FrameRate"/>) instead of <see cref="TargetFps"/>.</summary>
+    public bool FollowFrameRateChoice { get; init; }
     /// <summary>Draws slowly while the window is in the background or minimised.</summary>
     public bool PaceByFocus { get; init; } = true;
     /// <summary>Shows the statistics line from the start (F3 toggles it).</summary>
@@ -20,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Info lines on the terminal too (else warnings and errors only).</summary>
     public bool Verbose { get; init; }
     public bool FileLog { get; init; } = true;
+
+    /// <summary>The run's first log line (the program and its version).</summary>
+    public string? FirstLine { get; init; }
     /// <summary>Opens the window hidden (benchmarks); it still renders.</summary>
     public bool Hidden { get; init; }
 

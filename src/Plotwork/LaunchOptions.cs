@@ -150,15 +150,7 @@ public sealed class LaunchOptions
     }
 
     /// <summary>The game's version, as built (the informational version without build metadata).</summary>
-    public static string VersionText
-    {
-        get
-        {
-            var asm = typeof(LaunchOptions).Assembly;
-            var info = System.Reflection.CustomAttributeExtensions.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(asm)?.InformationalVersion;
-            return (info ?? asm.GetName().Version?.ToString() ?? "0").Split('+')[0];
-        }
-    }
+    public static string VersionText => Core.GameVersion.Text;
 
     private static T? Given<T>(ParseResult result, Option<T> option) where T : struct =>
         result.GetResult(option) is null ? null : result.GetValue(option);

@@ -49,6 +49,7 @@ public static class Program
             ConsoleLog = true,
             Verbose = o.Verbose,
             FileLog = true,
+            FirstLine = GameVersion.StartLine,
             DataFolder = folder,
             Seed = o.Seed,
         });
@@ -86,11 +87,13 @@ public static class Program
                 Seed = o.Seed,
                 DataFolder = folder,
                 Verbose = o.Verbose,
+                FirstLine = GameVersion.StartLine,
                 Remembered = () => RememberedWindow(o),
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
                 // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
                 TargetFps = o.Fps is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
+                FollowFrameRateChoice = o.Fps is null,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Log.AddSink(Log);
         if (options.ConsoleLog) Engine.Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.FileLog) Engine.Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
+        if (options.FirstLine is { } first) Engine.Log.Info(first);
         Input = new InputScript(this);
     }
 
@@ -110,6 +111,9 @@ public sealed class HeadlessOptions
     /// <summary>Info lines on the terminal too (else warnings and errors only).</summary>
     public bool Verbose { get; init; }
     public bool FileLog { get; init; }
+
+    /// <summary>The run's first log line (the program and its version).</summary>
+    public string? FirstLine { get; init; }
 }
 
 /// <summary>Scripted fingers for the headless host: each call takes effect at the start of the next frame.</summary>

@@ -39,6 +39,9 @@ public static class Device
     /// <summary>The player asked for less motion: hosts and screens leave out camera shakes and screen-wide flashes.</summary>
     public static bool ReducedMotion { get; set; }
 
+    /// <summary>Frames a second the window aims for while in front, as the player chose: 30, 60, or 0 for the display's own rate.</summary>
+    public static int FrameRate { get; set; } = 60;
+
     /// <summary>Whether the game's window has the keyboard focus (a headless run always has it unless a test says not).</summary>
     public static bool HasFocus { get; private set; } = true;
 
@@ -128,6 +131,7 @@ public static class Device
         FocusChanged = null;
         HasFocus = true;
         ReducedMotion = false;
+        FrameRate = 60;
         FolderOpener = null;
     }
 

@@ -25,9 +25,11 @@ public class AnalyticsEvents : MonoSingleton<AnalyticsEvents>
         LogUserdata_playtime_open(Clock.RealSinceStart);
     }
 
-    // Fire and forget: whatever the service does with an event, the game goes on.
+    // Fire and forget: whatever the service does with an event, the game goes on. With "Keep play
+    // statistics" off on the COMFORT page, nothing is sent at all.
     private static void Send(string name, float? value = null)
     {
+        if (!Settings.Preferences.Current.keepPlayStatistics) return;
         try { Engine.Analytics.Sdk?.LogAppEvent(name, value); }
         catch (Exception ex) { Log.Error($"Analytics event {name} failed: {ex.Message}"); }
     }

@@ -12,12 +12,21 @@ public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>The frame rates the COMFORT page offers (0: the display's).</summary>
+    public static readonly int[] FrameRates = [30, 60, 0];
+
     public float musicVolume = 1f;
     public float effectsVolume = 1f;
     public bool reducedMotion;
     public bool muteInBackground = true;
     public bool pauseInBackground = true;
     public WindowSpot? window;
+
+    /// <summary>Frames a second the window aims for in front: 30, 60, or 0 for the display's own rate.</summary>
+    public int frameRate = 60;
+
+    /// <summary>Whether play events are appended to the analytics file.</summary>
+    public bool keepPlayStatistics = true;
 
     private static Preferences? _current;
     private static string? _folder;
@@ -104,6 +113,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Music, prefs.musicVolume);
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
+        Device.FrameRate = prefs.frameRate;
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (a fresh process).</summary>
@@ -122,6 +132,11 @@ public sealed class Preferences
         if (window is { } w && (w.width <= 0 || w.height <= 0))
         {
             window = null;
+            fixes++;
+        }
+        if (!FrameRates.Contains(frameRate))
+        {
+            frameRate = 60;
             fixes++;
         }
         return fixes;

@@ -29,54 +29,58 @@ public static class SettingsWindow
         view.buttonOffImage = SettingsArt.SwitchOff;
 
         UiSkin.Veil(root, "Veil", 0.55f, wholeScreen: true);
-        var panel = UiSkin.Panel(root, "Panel", new Vector2(860, 1080), new Vector2(0, -60));
-        UiSkin.Title(panel, "Title", "SETTINGS", new Vector2(600, 140), new Vector2(0, 540));
-        UiSkin.CloseButton(panel, "btnClose", new Vector2(392, 510), 124).Clicked += view.OnCloseButtonDown;
+        var panel = UiSkin.Panel(root, "Panel", new Vector2(860, 1240), new Vector2(0, -140));
+        UiSkin.Title(panel, "Title", "SETTINGS", new Vector2(600, 140), new Vector2(0, 620));
+        UiSkin.CloseButton(panel, "btnClose", new Vector2(392, 590), 124).Clicked += view.OnCloseButtonDown;
 
-        view.audioButton = SwitchRow(panel, "SoundRow", "Sound", "Music and effects", SettingsArt.Sound, 310);
+        view.audioButton = SwitchRow(panel, "SoundRow", "Sound", "Music and effects", SettingsArt.Sound, 390);
         view.audioButton.Clicked += view.OnAudioButtonDown;
         view.audioButton.Owner.Parent!.FindChild("Icon")!.Add<SoundIcon>();
-        view.vibrationButton = SwitchRow(panel, "VibrationRow", "Vibration", "Buzz on bumps and builds", SettingsArt.Vibration, 90);
+        view.vibrationButton = SwitchRow(panel, "VibrationRow", "Vibration", "Buzz on bumps and builds", SettingsArt.Vibration, 170);
         view.vibrationButton.Clicked += view.OnVibrationButtonDown;
 
-        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -150), UiButtonStyle.Orange);
+        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -70), UiButtonStyle.Orange);
         var text = home.Owner.FindChild("Text")!.Get<UIRect>()!;
         text.AnchoredPosition = new Vector2(52, 4);
         UiSkin.Image(home.Owner, "Icon", SettingsArt.Home, new Vector2(112, 112), new Vector2(-232, 8), keepAspect: true);
         home.Clicked += view.OnBackHomeButtnDown;
         view.backHomeHint = UiSkin.Text(panel, "BackHomeHint", UISettingView.CityHint, UiSkin.SmallSize, UiSkin.TextSoft,
-            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -286));
+            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -206));
 
         var comfort = root.Add<UIComfortView>();
         comfort.buttonOnImage = SettingsArt.SwitchOn;
         comfort.buttonOffImage = SettingsArt.SwitchOff;
         comfort.mainPage = panel;
-        UiSkin.Button(panel, "btnMore", "MORE SETTINGS", new Vector2(560, 130), new Vector2(0, -420), UiButtonStyle.Blue).Clicked += comfort.OnMoreButtonDown;
+        UiSkin.Button(panel, "btnMore", "MORE SETTINGS", new Vector2(560, 130), new Vector2(0, -340), UiButtonStyle.Blue).Clicked += comfort.OnMoreButtonDown;
+        UiSkin.Button(panel, "btnQuit", "QUIT GAME", new Vector2(420, 110), new Vector2(0, -500), UiButtonStyle.Red).Clicked += view.OnQuitButtonDown;
         comfort.comfortPage = ComfortPage(root, view, comfort);
         return root;
     }
 
-    // The second page: two volume sliders, three switches and the folder button, with a way back.
+    // The second page: two volume sliders, four switches, the frame rate and the folder button, with a way back and the version.
     private static SceneObject ComfortPage(SceneObject root, UISettingView view, UIComfortView comfort)
     {
-        var page = UiSkin.Panel(root, "ComfortPanel", new Vector2(900, 1420), new Vector2(0, -30));
-        UiSkin.Title(page, "Title", "COMFORT", new Vector2(600, 140), new Vector2(0, 710));
-        UiSkin.CloseButton(page, "btnClose", new Vector2(412, 680), 124).Clicked += view.OnCloseButtonDown;
+        var page = UiSkin.Panel(root, "ComfortPanel", new Vector2(900, 1800), new Vector2(0, -30));
+        UiSkin.Title(page, "Title", "COMFORT", new Vector2(600, 140), new Vector2(0, 900));
+        UiSkin.CloseButton(page, "btnClose", new Vector2(412, 870), 124).Clicked += view.OnCloseButtonDown;
 
-        comfort.musicSlider = SliderRow(page, "MusicRow", "Music", SettingsArt.Music, 520);
-        comfort.effectsSlider = SliderRow(page, "EffectsRow", "Effects", SettingsArt.Sound, 330);
-        comfort.reducedMotionButton = SwitchRow(page, "ReducedMotionRow", "Reduced motion", "No shakes or flashes", SettingsArt.Motion, 140, compact: true);
+        comfort.musicSlider = SliderRow(page, "MusicRow", "Music", SettingsArt.Music, 720);
+        comfort.effectsSlider = SliderRow(page, "EffectsRow", "Effects", SettingsArt.Sound, 540);
+        comfort.reducedMotionButton = SwitchRow(page, "ReducedMotionRow", "Reduced motion", "No shakes or flashes", SettingsArt.Motion, 365, compact: true);
         comfort.reducedMotionButton.Clicked += comfort.OnReducedMotionButtonDown;
-        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute when in background", "Quiet when you switch away", SettingsArt.Moon, -40, compact: true);
+        comfort.muteInBackgroundButton = SwitchRow(page, "MuteRow", "Mute when in background", "Quiet when you switch away", SettingsArt.Moon, 195, compact: true);
         comfort.muteInBackgroundButton.Clicked += comfort.OnMuteInBackgroundButtonDown;
-        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause when in background", "Mini-games wait for you", SettingsArt.Pause, -220, compact: true);
+        comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause when in background", "Mini-games wait for you", SettingsArt.Pause, 25, compact: true);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
+        ComfortRows.PlayStatistics(page, comfort, -145);
+        ComfortRows.FrameRate(page, comfort, -315);
 
-        var folder = UiSkin.Button(page, "btnShowAnalytics", "SHOW THE ANALYTICS FILE", new Vector2(760, 130), new Vector2(0, -390), UiButtonStyle.Blue);
+        var folder = UiSkin.Button(page, "btnShowAnalytics", "SHOW THE ANALYTICS FILE", new Vector2(760, 130), new Vector2(0, -485), UiButtonStyle.Blue);
         folder.Owner.FindChild("Text")!.Get<Label>()!.FontSize = 40;
         folder.Clicked += comfort.OnShowAnalyticsButtonDown;
-        comfort.folderHint = UiSkin.Text(page, "FolderHint", "", UiSkin.SmallSize - 6, UiSkin.TextSoft, TextAlign.Center, new Vector2(800, 44), new Vector2(0, -480));
-        UiSkin.Button(page, "btnComfortBack", "BACK", new Vector2(420, 130), new Vector2(0, -600), UiButtonStyle.Green).Clicked += comfort.OnComfortBackButtonDown;
+        comfort.folderHint = UiSkin.Text(page, "FolderHint", "", UiSkin.SmallSize - 6, UiSkin.TextSoft, TextAlign.Center, new Vector2(800, 44), new Vector2(0, -575));
+        UiSkin.Button(page, "btnComfortBack", "BACK", new Vector2(420, 130), new Vector2(0, -690), UiButtonStyle.Green).Clicked += comfort.OnComfortBackButtonDown;
+        ComfortRows.Version(page, -810);
         page.Active = false;
         return page;
     }
@@ -99,7 +103,7 @@ public static class SettingsWindow
 
     // A white card with an icon, a name and a hint on the left and the switch on the right.
     // The comfort page's rows are a little wider and lower, with smaller names (they are longer).
-    private static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y, bool compact = false)
+    internal static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y, bool compact = false)
     {
         float width = compact ? 780 : 740, half = width / 2f;
         var card = UiSkin.Card(panel, name, new Vector2(width, compact ? 164 : 196), new Vector2(0, y));

@@ -1,4 +1,5 @@
 using Plotwork.Engine;
+using Plotwork.Ui;
 
 namespace Plotwork.Settings;
 
@@ -17,6 +18,10 @@ public class UIComfortView : Component
     public Button? reducedMotionButton;
     public Button? muteInBackgroundButton;
     public Button? pauseInBackgroundButton;
+    public Button? playStatisticsButton;
+
+    /// <summary>The frame-rate choices, in the order of <see cref="Preferences.FrameRates"/>.</summary>
+    public Button[] frameRateButtons = [];
     public Sprite? buttonOnImage;
     public Sprite? buttonOffImage;
 
@@ -98,6 +103,24 @@ public class UIComfortView : Component
         Changed();
     }
 
+    public void OnPlayStatisticsButtonDown()
+    {
+        var prefs = Preferences.Current;
+        prefs.keepPlayStatistics = !prefs.keepPlayStatistics;
+        Log.Info(prefs.keepPlayStatistics ? "Play statistics are kept" : "Play statistics are no longer kept");
+        Changed();
+    }
+
+    public void OnFrameRateButtonDown(int rate)
+    {
+        var prefs = Preferences.Current;
+        if (prefs.frameRate == rate) return;
+        prefs.frameRate = rate;
+        Device.FrameRate = rate;
+        Log.Info(rate > 0 ? $"Frame rate chosen: {rate}" : "Frame rate chosen: the display's");
+        Changed();
+    }
+
     public void OnShowAnalyticsButtonDown()
     {
         AudioListener.Instance.ButtonCilp();
@@ -128,6 +151,9 @@ public class UIComfortView : Component
         SetSwitch(reducedMotionButton, prefs.reducedMotion);
         SetSwitch(muteInBackgroundButton, prefs.muteInBackground);
         SetSwitch(pauseInBackgroundButton, prefs.pauseInBackground);
+        SetSwitch(playStatisticsButton, prefs.keepPlayStatistics);
+        for (int i = 0; i < frameRateButtons.Length && i < Preferences.FrameRates.Length; i++)
+            UiSkin.SetStyle(frameRateButtons[i], Preferences.FrameRates[i] == prefs.frameRate ? UiButtonStyle.Green : UiButtonStyle.Blue);
         if (folderHint is not null) folderHint.Text = Path.Combine(Device.DataFolder, AnalyticsFile);
     }
 

@@ -85,6 +85,14 @@ public class UISettingView : UIBaseView
         AnalyticsEvents.Instance.LogSetting_btn_exit();
     }
 
+    /// <summary>QUIT GAME: the game ends as closing its window does (the quit save included).</summary>
+    public void OnQuitButtonDown()
+    {
+        AudioListener.Instance.ButtonCilp();
+        Log.Info("Quit from the settings");
+        Runtime.Current.AskToQuit();
+    }
+
     public void OnBackHomeButtnDown()
     {
         if (_leaving) return;

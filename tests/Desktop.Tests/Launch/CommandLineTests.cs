@@ -98,6 +98,7 @@ public class CommandLineTests
             Assert.Equal(0, code);
             Assert.True(File.Exists(Path.Combine(tmp, "UserData.dat")), "the quit save went elsewhere");
             Assert.Contains("UserData laoded: ", File.ReadAllText(Path.Combine(tmp, "plotwork.log")));
+            Assert.StartsWith($"Plotwork {LaunchOptions.VersionText} starting", File.ReadLines(Path.Combine(tmp, "plotwork.log")).First()[29..]);
             Assert.Equal("", stdout);
             Assert.DoesNotContain("UserData", stderr);
 

@@ -110,6 +110,45 @@ public class PreferencesTests
         }
     }
 
+    [Fact]
+    public void With_play_statistics_off_nothing_reaches_the_analytics_file_and_the_frame_rate_choice_is_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-prefs-").FullName;
+        var analytics = Path.Combine(folder, UIComfortView.AnalyticsFile);
+        try
+        {
+            using (var game = new GameHost(dataFolder: folder))
+            {
+                game.LaunchToCity();
+                game.Open(PlaceButton());
+                game.Tap("btnMore");
+                Assert.Same(Comfort.buttonOnImage, PictureOf(Comfort.playStatisticsButton!));
+                game.Host.Input.TapOn(Comfort.playStatisticsButton!.Owner);
+                Assert.False(Preferences.Current.keepPlayStatistics);
+                Assert.Same(Comfort.buttonOffImage, PictureOf(Comfort.playStatisticsButton));
+
+                game.Host.Input.TapOn(Comfort.frameRateButtons[0].Owner);
+                Assert.Equal(30, Device.FrameRate);
+                game.Tap("btnComfortBack");
+                long before = File.Exists(analytics) ? new FileInfo(analytics).Length : 0;
+                game.Tap("btnClose"); // a button that logs an event
+                game.Host.Quit(); // and the lifetime statistics at quit
+                Assert.Equal(before, File.Exists(analytics) ? new FileInfo(analytics).Length : 0);
+            }
+            using (var again = new GameHost(dataFolder: folder))
+            {
+                again.Launch();
+                again.Host.RunFrame();
+                Assert.False(Preferences.Current.keepPlayStatistics);
+                Assert.Equal(30, Device.FrameRate);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

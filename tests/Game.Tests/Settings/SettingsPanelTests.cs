@@ -82,6 +82,17 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void Quit_game_asks_the_host_to_quit_as_closing_the_window_does()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        game.Open(PlaceButton());
+        game.Tap("btnQuit");
+        Assert.True(game.Host.Runtime.QuitAsked); // the host ends its run and quits, as for a signal
+        Assert.True(game.Log.Contains("Quit from the settings"));
+    }
+
+    [Fact]
     public void Close_lets_the_city_move_again_and_a_second_opening_brings_the_same_panel_over_later_windows()
     {
         using var game = new GameHost();
