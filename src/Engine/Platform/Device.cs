@@ -79,7 +79,7 @@ public static class Device
     /// </summary>
     public static bool TryPrepareDataFolder(string? chosen, out string folder, out string reason)
     {
-        folder = !string.IsNullOrWhiteSpace(chosen) ? chosen : Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR") ?? "";
+        folder = !string.IsNullOrWhiteSpace(chosen) ? chosen : Environment.GetEnvironmentVariable("PLOTWORK_DATA_DIR") ?? "~/.local/share/Plotwork";
         reason = "";
         try
         {
@@ -144,7 +144,10 @@ public static class Device
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Plotwork");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // A home that is not a full path to a folder would put the saves under the working folder.
+            var home = Environment.GetEnvironmentVariable("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrWhiteSpace(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
+                throw new IOException($"there is no usable home folder (HOME is {(string.IsNullOrEmpty(home) ? "empty" : "'" + home + "'")}) and XDG_DATA_HOME is not set");
             return Path.Combine(home, ".local", "share", "Plotwork");
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Plotwork");

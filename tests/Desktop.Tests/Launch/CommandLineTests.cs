@@ -49,6 +49,29 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("/no/such/home")]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void With_no_usable_home_folder_the_default_data_folder_is_refused_in_one_line_never_the_working_folder(string home)
+    {
+        var work = Directory.CreateTempSubdirectory("plotwork-cli-").FullName;
+        try
+        {
+            var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["DISPLAY"] = ":65531" };
+            var (code, stdout, stderr) = ChildProcess.Run(Game, [], env, work);
+            Assert.Equal(2, code);
+            var line = Assert.Single((stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("no usable home folder", line);
+            Assert.Contains("--data-dir", line);
+            Assert.Empty(Directory.GetFileSystemEntries(work));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
     /// <summary>A window run where no window can open: one line saying why and what to do, exit 2, nothing from the native libraries.</summary>
     [Theory]
     [InlineData(null, null, "DISPLAY and WAYLAND_DISPLAY are unset")]
@@ -98,7 +121,7 @@ public class CommandLineTests
             Assert.Equal(0, code);
             Assert.True(File.Exists(Path.Combine(tmp, "UserData.dat")), "the quit save went elsewhere");
             Assert.Contains("UserData laoded: ", File.ReadAllText(Path.Combine(tmp, "plotwork.log")));
-            Assert.StartsWith($"Plotwork {LaunchOptions.VersionText} starting", File.ReadLines(Path.Combine(tmp, "plotwork.log")).First()[29..]);
+            Assert.Contains($"INFO  Plotwork {LaunchOptions.VersionText} starting (", File.ReadLines(Path.Combine(tmp, "plotwork.log")).First());
             Assert.Equal("", stdout);
             Assert.DoesNotContain("UserData", stderr);
 

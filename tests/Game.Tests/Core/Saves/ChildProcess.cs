@@ -7,10 +7,11 @@ public static class ChildProcess
 {
     public static string Dll(string name) => Path.Combine(AppContext.BaseDirectory, name + ".dll");
 
-    public static Process Start(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    public static Process Start(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingFolder = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
+            WorkingDirectory = workingFolder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -28,9 +29,9 @@ public static class ChildProcess
     }
 
     /// <summary>Runs to the end (at most a minute) and returns the exit code and both outputs.</summary>
-    public static (int Code, string Out, string Err) Run(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    public static (int Code, string Out, string Err) Run(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingFolder = null)
     {
-        using var p = Start(dll, args, env);
+        using var p = Start(dll, args, env, workingFolder);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
