@@ -93,7 +93,8 @@ public sealed class DesktopHost : IDisposable
         for (int i = 0; i < n; i++)
         {
             var at = Raylib.GetMonitorPosition(i);
-            list.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            var area = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            list.Add(area with { Work = WorkAreas.Of(i, area) });
         }
         return list;
     }

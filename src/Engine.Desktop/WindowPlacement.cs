@@ -6,15 +6,18 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 /// <summary>A monitor's rectangle on the desktop, in screen pixels.</summary>
 public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
 {
-    // The monitor less what a desktop usually keeps for itself: a title bar above the client area and a
-    // panel along the bottom. Raylib does not report the real work area, so this is a fair guess.
-    public const int TitleBar = 32;
-    public const int Panel = 48;
+    /// <summary>The part of the monitor the system leaves to windows (its panels and docks left out), where it says; null where it does not.</summary>
+    public (int X, int Y, int Width, int Height)? Work { get; init; }
 
     // A method, not a property: a record prints its properties, and this one returns another area.
-    public MonitorArea WorkArea() => Width >= 400 && Height >= 600
-        ? new MonitorArea(X, Y + TitleBar, Width, Height - TitleBar - Panel)
-        : this;
+    /// <summary>The work area as an area of its own; the whole monitor where the system gives none.</summary>
+    public MonitorArea WorkArea() => Work is { Width: > 0, Height: > 0 } w && Overlap(w.X, w.Y, w.Width, w.Height) > 0
+        ? new MonitorArea(w.X, w.Y, w.Width, w.Height)
+        : this with { Work = null };
+
+    /// <summary>Whether the rectangle lies wholly on this monitor.</summary>
+    public bool Holds(int x, int y, int width, int height) =>
+        x >= X && y >= Y && x + width <= X + Width && y + height <= Y + Height;
 
     /// <summary>Pixels of a rectangle that lie on this monitor.</summary>
     public long Overlap(int x, int y, int width, int height)
@@ -29,12 +32,15 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
 public static class WindowFit
 {
     /// <summary>
-    /// The placement on the monitor that shows most of it, shrunk to that monitor's work area if larger and
-    /// moved inside it. A placement on no monitor (one that is gone) is centred on the primary, the first.
+    /// A placement wholly on one monitor comes back exactly as it was. Otherwise it goes on the monitor that
+    /// shows most of it, shrunk to that monitor's work area if larger and moved inside it; one on no monitor
+    /// (one that is gone) is centred on the primary, the first.
     /// </summary>
     public static WindowPlacement Fit(WindowPlacement want, IReadOnlyList<MonitorArea> monitors, int minWidth = DesktopHost.MinWidth, int minHeight = DesktopHost.MinHeight)
     {
         if (monitors.Count == 0) return want with { Width = Math.Max(minWidth, want.Width), Height = Math.Max(minHeight, want.Height) };
+        if (want.Width >= minWidth && want.Height >= minHeight && monitors.Any(m => m.Holds(want.X, want.Y, want.Width, want.Height)))
+            return want;
         int index = Best(want, monitors);
         var area = monitors[Math.Max(index, 0)].WorkArea();
         int w = Math.Clamp(want.Width, Math.Min(minWidth, area.Width), area.Width);

@@ -7,15 +7,21 @@ public class WindowFitTests
     private static readonly MonitorArea Primary = new(0, 0, 1920, 1200);
     private static readonly MonitorArea Right = new(1920, 0, 2560, 1440);
 
+    // The same monitor with a 48 px panel along its bottom, as the system reports it.
+    private static readonly MonitorArea Panelled = Primary with { Work = (0, 0, 1920, 1152) };
+
     public static TheoryData<string, WindowPlacement, MonitorArea[], WindowPlacement> Cases => new()
     {
         { "inside stays put", new(100, 100, 540, 960), new[] { Primary }, new(100, 100, 540, 960) },
+        { "at the bottom edge stays put, restart after restart", new(100, 240, 540, 960), new[] { Panelled }, new(100, 240, 540, 960) },
+        { "at the top edge stays put", new(100, 0, 540, 900), new[] { Panelled }, new(100, 0, 540, 900) },
         { "past the right edge comes back", new(1700, 100, 540, 900), new[] { Primary }, new(1380, 100, 540, 900) },
-        { "under the title bar comes down", new(100, 0, 540, 900), new[] { Primary }, new(100, MonitorArea.TitleBar, 540, 900) },
-        { "taller than the work area shrinks", new(100, 100, 540, 2000), new[] { Primary }, new(100, 32, 540, 1120) },
+        { "past the bottom comes above the panel", new(100, 400, 540, 960), new[] { Panelled }, new(100, 192, 540, 960) },
+        { "taller than the work area shrinks", new(100, 100, 540, 2000), new[] { Panelled }, new(100, 0, 540, 1152) },
+        { "taller than a monitor with no work area shrinks to it", new(100, 100, 540, 2000), new[] { Primary }, new(100, 0, 540, 1200) },
         { "on the second monitor stays there", new(2500, 200, 540, 960), new[] { Primary, Right }, new(2500, 200, 540, 960) },
-        { "monitor gone: centred on the primary", new(2500, 200, 540, 960), new[] { Primary }, new(690, 112, 540, 960) },
-        { "far off screen: centred on the primary", new(-9000, -9000, 540, 960), new[] { Primary, Right }, new(690, 112, 540, 960) },
+        { "monitor gone: centred on the primary", new(2500, 200, 540, 960), new[] { Primary }, new(690, 120, 540, 960) },
+        { "far off screen: centred on the primary's work area", new(-9000, -9000, 540, 960), new[] { Panelled, Right }, new(690, 96, 540, 960) },
         { "tiny is raised to the minimum", new(10, 40, 10, 10), new[] { Primary }, new(10, 40, DesktopHost.MinWidth, DesktopHost.MinHeight) },
         { "fullscreen is kept", new(100, 100, 540, 960, true), new[] { Primary }, new(100, 100, 540, 960, true) },
     };
@@ -24,7 +30,8 @@ public class WindowFitTests
     [MemberData(nameof(Cases))]
     public void A_remembered_placement_is_brought_inside_the_monitors_there_are_now(string why, WindowPlacement want, MonitorArea[] monitors, WindowPlacement expected)
     {
-        Assert.True(expected == WindowFit.Fit(want, monitors), why);
+        var got = WindowFit.Fit(want, monitors);
+        Assert.True(expected == got, $"{why}: {got}");
     }
 
     [Fact]

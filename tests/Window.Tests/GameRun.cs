@@ -11,17 +11,16 @@ namespace Plotwork.Window.Tests;
 public sealed class GameRun : IDisposable
 {
     private readonly VirtualScreen _screen;
-    private readonly Process _game;
+    private Process _game = null!;
     private readonly List<string> _output = new();
     private readonly bool _ownsFolder;
     private int _logRead;
     private readonly List<string> _log = new();
     private bool _disposed;
 
-    private GameRun(VirtualScreen screen, Process game, string folder, bool ownsFolder)
+    private GameRun(VirtualScreen screen, string folder, bool ownsFolder)
     {
         _screen = screen;
-        _game = game;
         DataFolder = folder;
         _ownsFolder = ownsFolder;
     }
@@ -35,19 +34,21 @@ public sealed class GameRun : IDisposable
     /// <summary>The game as built beside these tests (the start-up project is referenced).</summary>
     private static string GameDll => Path.Combine(AppContext.BaseDirectory, "Plotwork.dll");
 
-    /// <summary>Starts the game at 540 x 960 with a fresh data folder (or the one given) and waits for the city.</summary>
+    /// <summary>Starts the game (at its first size, 540 x 960) in a fresh data folder or the one given, and waits for the city.</summary>
     public static GameRun Start(VirtualScreen screen, IEnumerable<string>? args = null, string? folder = null, IDictionary<string, string>? env = null)
     {
         bool owns = folder is null;
         folder ??= Directory.CreateTempSubdirectory("plotwork-window-").FullName;
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(GameDll);
-        foreach (var a in new[] { "--data-dir", folder, "--window", "540x960" }.Concat(args ?? [])) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", folder }.Concat(args ?? [])) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = screen.Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("PLOTWORK_DATA_DIR");
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) start.Environment[k] = v;
-        var run = new GameRun(screen, Process.Start(start)!, folder, owns);
+        var run = new GameRun(screen, folder, owns);
+        run.SkipLog(); // a folder used before holds the log of earlier runs
+        run._game = Process.Start(start)!;
         StartedProcesses.Note(run._game);
         run._game.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (run._output) run._output.Add(e.Data); };
         run._game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (run._output) run._output.Add(e.Data); };
@@ -204,6 +205,12 @@ public sealed class GameRun : IDisposable
     public void Resize(int width, int height)
     {
         X11.XMoveResizeWindow(X, Window, 0, 0, (uint)width, (uint)height);
+        X11.XSync(X, 0);
+    }
+
+    public void MoveWindow(int x, int y)
+    {
+        X11.XMoveWindow(X, Window, x, y);
         X11.XSync(X, 0);
     }
 

@@ -40,6 +40,34 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void A_window_wholly_on_screen_comes_back_exactly_where_it_was()
+    {
+        using var screen = WindowTest.Screen();
+        var folder = Directory.CreateTempSubdirectory("plotwork-window-").FullName;
+        try
+        {
+            // At the screen's bottom edge, where a guessed panel used to push it up at every start.
+            var at = (X: 700, Y: VirtualScreen.Height - 960);
+            for (int run = 0; run < 3; run++)
+            {
+                using var game = GameRun.Start(screen, [], folder);
+                if (run == 0)
+                {
+                    game.MoveWindow(at.X, at.Y);
+                    Thread.Sleep(300);
+                }
+                Assert.True(at == game.Origin(), $"run {run}: the window is at {game.Origin()}, size {game.Size()}; log:\n{game.Tail(8)}");
+                game.CloseButton();
+                Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [SkippableFact]
     public void The_close_button_quits_with_the_quit_save()
     {
         using var screen = WindowTest.Screen();

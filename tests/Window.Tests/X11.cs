@@ -35,6 +35,7 @@ internal static unsafe partial class X11
     [LibraryImport(Lib)] public static partial int XGetWindowProperty(IntPtr d, nuint w, nuint property, nint offset, nint length, int delete, nuint reqType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr prop);
     [LibraryImport(Lib)] public static partial int XGetGeometry(IntPtr d, nuint w, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
     [LibraryImport(Lib)] public static partial int XTranslateCoordinates(IntPtr d, nuint src, nuint dest, int x, int y, out int dx, out int dy, out nuint child);
+    [LibraryImport(Lib)] public static partial int XMoveWindow(IntPtr d, nuint w, int x, int y);
     [LibraryImport(Lib)] public static partial int XMoveResizeWindow(IntPtr d, nuint w, int x, int y, uint width, uint height);
     [LibraryImport(Lib)] public static partial int XSendEvent(IntPtr d, nuint w, int propagate, nint mask, ref ClientMessage e);
     [LibraryImport(Lib)] public static partial nuint XCreateSimpleWindow(IntPtr d, nuint parent, int x, int y, uint w, uint h, uint border, nuint borderColour, nuint background);
