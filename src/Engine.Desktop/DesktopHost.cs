@@ -162,7 +162,17 @@ public sealed class DesktopHost : IDisposable
     public int TargetFps => _appliedFps;
 
     /// <summary>True once the window was closed or the game asked to quit.</summary>
-    public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
+    public bool ShouldClose => Runtime.QuitAsked || _closePressed;
+
+    private bool _closePressed;
+
+    // Raylib reports the close button for one frame; the game may want to ask the player first.
+    private void NoteCloseButton()
+    {
+        if (!Raylib.WindowShouldClose()) return;
+        if (Device.CloseGuard?.Invoke() == true) Log.Info("The window's close button: the game asks first");
+        else _closePressed = true;
+    }
 
     /// <summary>A scripted player asked for input before every frame, its fingers marked on the screen;
     /// any real key, click, wheel or touch hands control back to the person at once.</summary>
@@ -208,6 +218,8 @@ public sealed class DesktopHost : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Screen.Set(w, h);
         Device.SetFocus(Raylib.IsWindowFocused());
+        NoteCloseButton();
+        if (_closePressed) return;
         _input.Poll(h);
         if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
         if (_input.WasTapped(KeyboardKey.F3)) ShowStats = !ShowStats;

@@ -68,6 +68,30 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void The_close_button_in_a_run_asks_first_escape_stays_and_enter_leaves()
+    {
+        using var screen = WindowTest.Screen();
+        using var game = GameRun.Start(screen, ["--scene", "CourtyardCleaning"]);
+        game.WaitForLog("the yard", l => l.Contains("Scene loaded: CourtyardCleaning"), TimeSpan.FromSeconds(30));
+        game.AwaitShown();
+        game.CloseButton();
+        game.WaitForLog("the question", l => l.Contains("Leave this run? Its reward is lost."));
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, "the game quit without waiting for the answer");
+        game.Screenshot("leave-run-question");
+        game.Key("Escape");
+        game.WaitForLog("the run going on", l => l.Contains("Run resumed"));
+        Assert.False(game.HasExited);
+
+        game.CloseButton();
+        game.WaitForLog("the question again", l => l.Contains("Leave this run?"));
+        game.AwaitShown();
+        game.Key("Return");
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        game.WaitForLog("the quit save", l => l.Contains("UserData saved"));
+    }
+
+    [SkippableFact]
     public void The_close_button_quits_with_the_quit_save()
     {
         using var screen = WindowTest.Screen();

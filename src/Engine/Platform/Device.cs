@@ -42,6 +42,12 @@ public static class Device
     /// <summary>Frames a second the window aims for while in front, as the player chose: 30, 60, or 0 for the display's own rate.</summary>
     public static int FrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Asked when the player closes the window: true when the game asks the player first (and quits
+    /// later if the answer is yes), false or unset to quit at once.
+    /// </summary>
+    public static Func<bool>? CloseGuard { get; set; }
+
     /// <summary>Whether the game's window has the keyboard focus (a headless run always has it unless a test says not).</summary>
     public static bool HasFocus { get; private set; } = true;
 
@@ -132,6 +138,7 @@ public static class Device
         HasFocus = true;
         ReducedMotion = false;
         FrameRate = 60;
+        CloseGuard = null;
         FolderOpener = null;
     }
 

@@ -25,6 +25,8 @@ public class KeyboardControls : Component
 
     protected override void OnFrame()
     {
+        // The question before closing takes its own keys.
+        if (LeaveRunQuestion.Showing is not null || LeaveRunQuestion.AnsweredOnFrame == Clock.FrameCount) return;
         bool escape = Keys.WasPressed(Key.Escape);
         bool back = escape || Gamepad.WasPressed(PadButton.East);
         bool confirm = Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space) || Gamepad.WasPressed(PadButton.South);

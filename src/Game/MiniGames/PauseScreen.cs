@@ -34,6 +34,7 @@ public static class PauseScreen
         pause.panel = panel;
 
         pause.countdown = UiSkin.Bold(canvas, "ResumeCountdown", "3", 340, UiSkin.Gold, TextAlign.Center, new Vector2(600, 420), new Vector2(0, 80), UiSkin.TextOutline);
+        LeaveRunQuestion.Build(canvas, pause, runOver);
         return pause;
     }
 }
