@@ -300,7 +300,7 @@ public sealed class DesktopHost : IDisposable
     // A hand over what can be pressed, the arrow elsewhere; set only when it changes.
     private void ShowCursor()
     {
-        bool hand = Button.Hovered is { IsLive: true, Interactable: true };
+        bool hand = Button.Hovered is { IsLive: true, Interactable: true } || Touches.HoverHand;
         if (hand == _handCursor) return;
         _handCursor = hand;
         Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);

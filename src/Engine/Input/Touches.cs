@@ -49,8 +49,12 @@ public static class Touches
     /// <summary>Reported by the host between frames (the mouse pointer); buttons under it show that they can be pressed.</summary>
     public static void Hover(Vector2? position) => HoverPosition = position;
 
+    /// <summary>Set during a frame when what the resting pointer is over can be tapped (a plot, a building): the window shows the hand, as over a button.</summary>
+    public static bool HoverHand { get; set; }
+
     internal static void BeginFrame()
     {
+        HoverHand = false;
         Current.Clear();
         Fingers.RemoveAll(static f => f.Released && f.EndReported);
         for (int i = 0; i < Fingers.Count; i++)
@@ -121,6 +125,7 @@ public static class Touches
     internal static void Reset()
     {
         HoverPosition = null;
+        HoverHand = false;
         Current.Clear();
         Fingers.Clear();
         Pending.Clear();

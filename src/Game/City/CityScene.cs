@@ -32,6 +32,7 @@ public static class CityScene
         var plots = new SceneObject("BuildAreas");
         for (int i = 0; i < CityLayout.PlotCount; i++) BuildPlot(plots, i);
         var manager = plots.Add<BuildAreaManager>();
+        plots.Add<PlotHoverHand>();
 
         var smoke = Assets.Load<Template>(CitySceneTemplates.Smoke)!;
         var shining = Assets.Load<Template>(CitySceneTemplates.Shining)!;

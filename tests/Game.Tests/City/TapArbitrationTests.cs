@@ -196,4 +196,30 @@ public class TapArbitrationTests
         game.TapAt(ScreenOfPlot(7));
         Assert.Single(asked);
     }
+
+    /// <summary>The resting pointer asks for the hand over a plot and a building, not over grass, a panel or a button over the city.</summary>
+    [Fact]
+    public void The_hand_shows_over_plots_and_buildings_only_where_a_tap_would_reach_them()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
+        game.StartCity();
+        bool HandAt(Vector2? screen)
+        {
+            game.Host.Input.Hover(screen);
+            game.Host.RunFrame();
+            return Touches.HoverHand;
+        }
+
+        Assert.True(HandAt(ScreenOfPlot(5)), "an empty plot");
+        Assert.True(HandAt(ScreenOfPlot(4)), "a building");
+        Assert.False(HandAt(ScreenOf(new Vector3(-400, 0, -400))), "far off in the grass");
+        Assert.False(HandAt(null), "no pointer");
+        var button = ButtonOver(ScreenOfPlot(5));
+        game.Host.RunFrame();
+        Assert.False(HandAt(ScreenOfPlot(5)), "a button over the plot");
+        button.Owner.Parent!.Destroy();
+        game.Host.RunFrame();
+        Game.cameraDontMove = true; // a window holds the city
+        Assert.False(HandAt(ScreenOfPlot(4)), "while a window holds the camera");
+    }
 }
