@@ -221,7 +221,7 @@ public sealed class DesktopHost : IDisposable
         NoteCloseButton();
         if (_closePressed) return;
         _input.Poll(h);
-        if (_input.WasTapped(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WasTapped(KeyboardKey.F11) || _input.AltEnter) ToggleFullscreen();
         if (_input.WasTapped(KeyboardKey.F3)) ShowStats = !ShowStats;
         if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         DriveStandIn();
@@ -374,8 +374,10 @@ public sealed class DesktopHost : IDisposable
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             Raylib.ToggleFullscreen();
+            Log.Info("Fullscreen");
             return;
         }
+        Log.Info("Back in a window");
         Raylib.ToggleFullscreen();
         Raylib.SetWindowSize(_windowedPlacement.Width, _windowedPlacement.Height);
         Raylib.SetWindowPosition(_windowedPlacement.X, _windowedPlacement.Y);

@@ -58,6 +58,9 @@ public sealed class GameRun : IDisposable
         {
             run.WaitForLog("first drawn 0", line => line.Contains("Scene MainScene first drawn"), TimeSpan.FromSeconds(60));
             run.Window = run.FindWindow();
+            // Keys go to the window with the focus, or, with none set, to the one under the pointer: both.
+            var (w, h) = run.Size();
+            run.MoveTo(w / 2, h / 2);
             run.Focus();
         }
         catch
@@ -143,7 +146,12 @@ public sealed class GameRun : IDisposable
 
     public IReadOnlyList<string> Log { get { ReadLog(); return _log; } }
 
-    public string Tail(int lines = 25) { ReadLog(); return string.Join('\n', _log.TakeLast(lines)); }
+    /// <summary>The last log lines, less the balance tables the game dumps as it loads them.</summary>
+    public string Tail(int lines = 25)
+    {
+        ReadLog();
+        return string.Join('\n', _log.Where(l => l.Length > 0 && !char.IsWhiteSpace(l[0]) && l[0] != ']').TakeLast(lines));
+    }
 
     /// <summary>A panel whose opening was logged takes a few frames to show and take keys: waits for them.</summary>
     public void AwaitShown(int fps = 60) => Thread.Sleep(250 + 3 * 1000 / fps);
@@ -296,6 +304,7 @@ public sealed class GameRun : IDisposable
     /// <summary>A key pressed and let go (an X keysym name: "Return", "Escape", "space", "Tab", "F11").</summary>
     public void Key(string name, int holdMs = 40, params string[] with)
     {
+        Focus(); // the window may have lost it (a change to fullscreen maps it anew)
         foreach (var m in with) KeyDown(m);
         KeyDown(name);
         Thread.Sleep(holdMs);
@@ -412,7 +421,8 @@ public sealed class GameRun : IDisposable
         catch (InvalidOperationException) { }
         _game.WaitForExit(10_000);
         _game.Dispose();
-        if (_ownsFolder)
+        // PLOTWORK_TEST_KEEP=1 keeps the data folders (log, save, preferences) to look at after a failure.
+        if (_ownsFolder && Environment.GetEnvironmentVariable("PLOTWORK_TEST_KEEP") != "1")
         {
             try { Directory.Delete(DataFolder, recursive: true); }
             catch (IOException) { }

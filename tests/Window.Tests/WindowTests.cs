@@ -28,6 +28,21 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void Alt_enter_toggles_fullscreen_and_presses_nothing()
+    {
+        using var screen = WindowTest.Screen();
+        using var game = GameRun.Start(screen);
+        game.AwaitStill();
+        game.Key("Return", 40, "Alt_L");
+        game.WaitForLog("fullscreen", l => l.Contains("Fullscreen"));
+        game.Key("Return", 40, "Alt_L");
+        game.WaitForLog("the window again", l => l.Contains("Back in a window"));
+        Thread.Sleep(500);
+        Assert.DoesNotContain(game.Log, l => l.Contains("Start button click") || l.Contains("Open window JobSelect"));
+        Assert.Equal((540, 960), game.Size());
+    }
+
+    [SkippableFact]
     public void Another_window_taking_the_focus_pauses_a_run_and_mutes_the_sound()
     {
         using var screen = WindowTest.Screen();

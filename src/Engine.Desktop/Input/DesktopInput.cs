@@ -38,6 +38,9 @@ internal sealed class DesktopInput
     private bool _mouseDown;
     private Vector2 _mouseLast;
 
+    /// <summary>Alt+Enter went down in the last poll.</summary>
+    public bool AltEnter { get; private set; }
+
     /// <summary>True when a real key, mouse button, wheel or touch was used in the last poll.</summary>
     public bool PersonActed { get; private set; }
 
@@ -57,8 +60,14 @@ internal sealed class DesktopInput
         }
         PersonActed = keyActed || Raylib.IsMouseButtonPressed(MouseButton.Left)
             || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetMouseWheelMove() != 0 || Raylib.GetTouchPointCount() > 0;
+        // Alt+Enter is the window's (fullscreen, as F11): the game sees no Enter while Alt is held.
+        // A quick Alt+Enter can be down and up again within one frame: its press is in the queue all the same.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || _tapped.Contains(KeyboardKey.LeftAlt) || _tapped.Contains(KeyboardKey.RightAlt);
+        AltEnter = alt && (_tapped.Contains(KeyboardKey.Enter) || _tapped.Contains(KeyboardKey.KpEnter));
         foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);
+        if (alt) Keys.Set(Key.Enter, false);
         PollGamepad();
 
         int touchCount = Raylib.GetTouchPointCount();

@@ -23,11 +23,20 @@ public class KeyboardControls : Component
     /// <summary>The buttons that pass the front job card (a normal card's NEXT, the special card's close).</summary>
     public static readonly string[] PassButtons = { "BtnClose", "BtnNext" };
 
+    private bool _escapeWaiting;
+
     protected override void OnFrame()
     {
         // The question before closing takes its own keys.
         if (LeaveRunQuestion.Showing is not null || LeaveRunQuestion.AnsweredOnFrame == Clock.FrameCount) return;
-        bool escape = Keys.WasPressed(Key.Escape);
+        // During a screen transition keys wait: Escape acts on the screen it leads to, the others are dropped.
+        if (CurtainBlocker.AnyCovering)
+        {
+            _escapeWaiting |= Keys.WasPressed(Key.Escape);
+            return;
+        }
+        bool escape = Keys.WasPressed(Key.Escape) || _escapeWaiting;
+        _escapeWaiting = false;
         bool back = escape || Gamepad.WasPressed(PadButton.East);
         bool confirm = Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space) || Gamepad.WasPressed(PadButton.South);
         bool pass = Keys.WasPressed(Key.Left) || Keys.WasPressed(Key.Right) || Gamepad.WasPressed(PadButton.Left) || Gamepad.WasPressed(PadButton.Right);

@@ -54,6 +54,22 @@ public class KeyboardControlsTests
     }
 
     [Fact]
+    public void Escape_during_the_start_curtain_waits_for_the_job_board_and_a_confirm_key_then_is_dropped()
+    {
+        using var game = new GameHost();
+        game.LaunchToMainScreen();
+        Press(game, Key.Enter); // START: the curtain plays
+        game.Await(() => CurtainBlocker.AnyCovering, 60, "START played no curtain");
+        Press(game, Key.Escape);
+        Press(game, Key.Enter);
+        Assert.False(SettingsShowing, "Escape acted on the city behind the curtain");
+        game.Await(() => Showing(UIWindowNames.JobSelect) && !CurtainBlocker.AnyCovering, 240, "the job board never came");
+        game.Host.RunFrames(2);
+        Assert.True(SettingsShowing, "the Escape pressed during the curtain was lost");
+        Assert.Equal(0, game.Log.Count("Begin mini game")); // the Enter pressed no ACCEPT
+    }
+
+    [Fact]
     public void Escape_opens_the_settings_when_no_panel_is_open_and_closes_the_topmost_panel_otherwise()
     {
         using var game = new GameHost(CityKit.Save(5000, 500, (4, 1, 1, 1f)));
@@ -122,7 +138,9 @@ public class KeyboardControlsTests
         var settle = Window(UIWindowNames.UISettle)!.Get<UISettle>()!;
         game.Await(() => settle.buildingGetUI is { IsLive: true }, 300, "the offer never showed");
 
-        Press(game, Key.Escape);
+        Press(game, Key.Escape); // it may come while the curtain still covers the screen: it waits for it
+        game.Await(() => !CurtainBlocker.AnyCovering, 120, "the curtain never uncovered");
+        game.Host.RunFrames(2);
         Assert.False(settle.buildingGetUI!.IsLive);
         Assert.True(settle.ButtonNoThanks!.Interactable); // nothing collected: "not now" only
         Assert.False(Game.userData.canBuilingBeAccessBool[4]);
