@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
-        Device.FolderOpener = OpenFolder;
+        Device.FileManager = path => FileManagerCall.Run(FileManagerCall.For(path, File.Exists(path), FileManagerCall.Current));
 
         WindowPlacement? remembered = null;
         try { remembered = options.Remembered?.Invoke(); }
@@ -119,15 +119,6 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowSize(fit.Width, fit.Height);
         Raylib.SetWindowPosition(fit.X, fit.Y);
         _windowedPlacement = fit with { Fullscreen = false };
-    }
-
-    // The system's own opener: xdg-open on Linux, the Explorer on Windows, open on macOS.
-    private static void OpenFolder(string folder)
-    {
-        var tool = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
-        start.ArgumentList.Add(folder);
-        System.Diagnostics.Process.Start(start)?.Dispose();
     }
 
     private static void SetIcon(string png)
