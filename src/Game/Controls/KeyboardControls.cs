@@ -58,8 +58,24 @@ public class KeyboardControls : Component
             if (RunPause.Current is { IsLive: true } run && !Showing(UIWindowNames.UISetting)) run.Toggle();
             return;
         }
-        if (confirm) PressFirstReachable(MainButtons);
+        if (confirm) Confirm();
         else if (pass && Showing(UIWindowNames.JobSelect)) PressFirstReachable(PassButtons, Window(UIWindowNames.JobSelect));
+    }
+
+    /// <summary>
+    /// Enter or Space on the top panel only: the upgrade card's UPGRADE! when the card is open (nothing when
+    /// it cannot be afforded), nothing while the build menu is open, else the screen's main button.
+    /// </summary>
+    private static void Confirm()
+    {
+        if (SceneObject.FindFirst<UIUpdate>() is { IsShown: true } upgrade)
+        {
+            // UPGRADE! acts when pressed (its press parks the card), not on a click.
+            if (upgrade.updateButton is { IsLive: true, Interactable: true }) upgrade.OnUpdateButtonDown();
+            return;
+        }
+        if (Game.isBuildingMenuActive) return;
+        PressFirstReachable(MainButtons);
     }
 
     /// <summary>Closes the topmost open panel; false when none is open.</summary>

@@ -70,6 +70,20 @@ public class KeyboardControlsTests
     }
 
     [Fact]
+    public void Enter_on_an_open_upgrade_card_upgrades_and_presses_nothing_behind_it()
+    {
+        using var game = new GameHost(CityKit.Save(5000, 500, (4, 1, 1, 1f))); // day 2: NEXT DAY shows
+        game.StartCity();
+        game.TapAt(CityKit.ScreenOfBuilding(CityKit.BuildingOn(4)));
+        game.Host.RunSeconds(0.6f);
+        Assert.True(CityKit.Panel.IsShown);
+        Press(game, Key.Enter);
+        Assert.True(game.Host.RunUntil(() => Game.userData.buildings.Single(b => b.blockId == 4).buildingLevel == 2, 400), "Enter did not upgrade");
+        game.Host.RunFrames(30);
+        Assert.False(Showing(UIWindowNames.JobSelect), "NEXT DAY behind the card was pressed");
+    }
+
+    [Fact]
     public void Escape_opens_the_settings_when_no_panel_is_open_and_closes_the_topmost_panel_otherwise()
     {
         using var game = new GameHost(CityKit.Save(5000, 500, (4, 1, 1, 1f)));
