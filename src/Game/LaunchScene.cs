@@ -25,6 +25,8 @@ public static class LaunchScene
     {
         var root = new SceneObject("UIRoot");
         root.Add<GameViewModel>();
+        // The ring looks at the keys first: what it takes, the main-button keys leave alone.
+        root.Add<FocusRing>();
         root.Add<KeyboardControls>();
         root.Add<BackgroundFocus>();
         var camera = new SceneObject("UICamera", root).Add<Camera>();

@@ -14,7 +14,7 @@ internal sealed class DesktopInput
         (Key.Space, KeyboardKey.Space), (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S),
         (Key.D, KeyboardKey.D), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left),
         (Key.Right, KeyboardKey.Right), (Key.Escape, KeyboardKey.Escape), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
-        (Key.Enter, KeyboardKey.Enter), (Key.P, KeyboardKey.P),
+        (Key.Enter, KeyboardKey.Enter), (Key.P, KeyboardKey.P), (Key.Tab, KeyboardKey.Tab),
     };
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
@@ -68,6 +68,7 @@ internal sealed class DesktopInput
         foreach (var (key, rk) in KeyMap) Keys.Set(key, Raylib.IsKeyDown(rk) || _tapped.Contains(rk));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) Keys.Set(Key.Enter, true);
         if (alt) Keys.Set(Key.Enter, false);
+        Keys.Set(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         PollGamepad();
 
         int touchCount = Raylib.GetTouchPointCount();

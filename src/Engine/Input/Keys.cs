@@ -16,6 +16,8 @@ public enum Key
     F12,
     Enter,
     P,
+    Tab,
+    Shift,
 }
 
 /// <summary>Keyboard keys reported by the host; held state and presses of this frame.</summary>

@@ -17,6 +17,12 @@ public sealed class Slider : Component, IPointerPressed
         set => Set(value, notify: false);
     }
 
+    /// <summary>Moves the value by a step, as a finger would (listeners hear of it): the keyboard's Left and Right.</summary>
+    public void Nudge(float step)
+    {
+        if (Interactable) Set(_value + step, notify: true);
+    }
+
     /// <summary>The picture whose fill shows the value.</summary>
     public Picture? FillPicture { get; set; }
 

@@ -17,6 +17,16 @@ public static class UIScreen
         return (bl + tr) * 0.5f;
     }
 
+    /// <summary>The screen rectangle of an element (lower-left and upper-right pixels); null when it is not shown anywhere.</summary>
+    public static (Vector2 Min, Vector2 Max)? RectOf(SceneObject element)
+    {
+        if (element is null || !element.IsLive) return null;
+        var rect = element.Get<UIRect>();
+        if (rect is null || !UIScreenMap.TryFor(element, out var map)) return null;
+        map.Corners(rect, out var bl, out _, out var tr, out _);
+        return (Vector2.Min(bl, tr), Vector2.Max(bl, tr));
+    }
+
     /// <summary>Whether a finger at the element's centre would reach it (nothing covers it there).</summary>
     public static bool IsReachable(SceneObject element) => CentreOf(element) is { } at && Reaches(at, element);
 

@@ -29,13 +29,23 @@ public class CityTaps : Component
     private void judgeRayTouch()
     {
         DropCoverPlaneWithoutMenu();
-        var hit = TouchToScene.Instance.TouchRay();
+        Handle(TouchToScene.Instance.TouchRay(), Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began);
+    }
+
+    /// <summary>A tap on a building or a plot as a finger's would be (the keyboard's Enter on the focus ring).</summary>
+    public void Tap(SceneObject target)
+    {
+        if (target.IsLive && !Game.isBuilding && upgradePanel is not { isUpdating: true }) Handle(target, newTouch: false);
+    }
+
+    private void Handle(SceneObject? hit, bool newTouch)
+    {
         // A tap on an upgrade marker is a tap on the building it floats over.
         if (hit != null && hit.Get<UpdateIcon>() is { } marker && BuildingOf(marker.blockID) is { } marked) hit = marked;
         var panel = upgradePanel;
         if (hit != null && hit.Tag == BuildingsTag && panel != null && hit != panel.buildingUpdateNow && !panel.isUpdating)
             panel.enableUpdateButton(hit);
-        else if (Touches.Count == 1 && Touches.Get(0).Phase == TouchPhase.Began)
+        else if (newTouch)
             panel?.Close();
 
         if (hit != null && hit.Tag == CityScene.PlotTag)
@@ -51,7 +61,8 @@ public class CityTaps : Component
         }
     }
 
-    private SceneObject? BuildingOf(int blockId)
+    /// <summary>The building standing on a plot, or null.</summary>
+    public SceneObject? BuildingOf(int blockId)
     {
         if (plots == null) return null;
         foreach (var g in plots.BuildingInScene)

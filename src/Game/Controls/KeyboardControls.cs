@@ -27,8 +27,9 @@ public class KeyboardControls : Component
 
     protected override void OnFrame()
     {
-        // The question before closing takes its own keys.
+        // The question before closing takes its own keys, and the focus ring the keys it used.
         if (LeaveRunQuestion.Showing is not null || LeaveRunQuestion.AnsweredOnFrame == Clock.FrameCount) return;
+        bool ringTook = FocusRing.TookKeysOnFrame == Clock.FrameCount;
         // During a screen transition keys wait: Escape acts on the screen it leads to, the others are dropped.
         if (CurtainBlocker.AnyCovering)
         {
@@ -38,8 +39,8 @@ public class KeyboardControls : Component
         bool escape = Keys.WasPressed(Key.Escape) || _escapeWaiting;
         _escapeWaiting = false;
         bool back = escape || Gamepad.WasPressed(PadButton.East);
-        bool confirm = Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space) || Gamepad.WasPressed(PadButton.South);
-        bool pass = Keys.WasPressed(Key.Left) || Keys.WasPressed(Key.Right) || Gamepad.WasPressed(PadButton.Left) || Gamepad.WasPressed(PadButton.Right);
+        bool confirm = !ringTook && (Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space)) || Gamepad.WasPressed(PadButton.South);
+        bool pass = !ringTook && (Keys.WasPressed(Key.Left) || Keys.WasPressed(Key.Right)) || Gamepad.WasPressed(PadButton.Left) || Gamepad.WasPressed(PadButton.Right);
         bool settings = Gamepad.WasPressed(PadButton.Start);
         bool pauseKey = Keys.WasPressed(Key.P);
         if (!(back || confirm || pass || settings || pauseKey)) return;

@@ -18,7 +18,13 @@ public class LeaveRunQuestion : Component
     public Func<bool> runOver = () => false;
 
     /// <summary>The question on show now, if any (the keyboard leaves everything else alone meanwhile).</summary>
-    public static LeaveRunQuestion? Showing { get; private set; }
+    public static LeaveRunQuestion? Showing
+    {
+        get => _showing is { IsLive: true } q ? q : null;
+        private set => _showing = value;
+    }
+
+    private static LeaveRunQuestion? _showing;
 
     /// <summary>The frame whose key answered the question: that key does nothing else.</summary>
     public static int AnsweredOnFrame { get; private set; } = -1;

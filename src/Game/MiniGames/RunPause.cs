@@ -1,3 +1,4 @@
+using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Settings;
 using Plotwork.Ui;
@@ -34,7 +35,14 @@ public class RunPause : Component
     private bool _abandoned;
 
     /// <summary>The pause of the mini-game on screen, if one is.</summary>
-    public static RunPause? Current { get; private set; }
+    public static RunPause? Current
+    {
+        // Only in a mini-game's scene: one left behind by a session that ended (a test's) is no pause of this one.
+        get => _current is { IsLive: true } && Scenes.ActiveName is SceneConfig.CargoTransport or SceneConfig.CourtyardCleaning ? _current : null;
+        private set => _current = value;
+    }
+
+    private static RunPause? _current;
 
     private static readonly string[] Digits = { "0", "1", "2", "3" };
 
@@ -52,7 +60,7 @@ public class RunPause : Component
     protected override void OnDestroyed()
     {
         Device.FocusChanged -= OnFocusChanged;
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(_current, this)) Current = null;
         Clock.Paused = false;
     }
 
