@@ -32,6 +32,9 @@ public class CargoTransportManager : Component
     public float otherCarDistance = 22.8f;
     public int rating;
     public List<SceneObject> rates = new();
+
+    /// <summary>The HUD's row of stars; it goes with the progress bar when the result panel brings its own.</summary>
+    public SceneObject? ratingRow;
     public SceneObject starBG = null!;
     public float goalPositionZ = 40f;
     public bool isGameClear;
@@ -214,6 +217,7 @@ public class CargoTransportManager : Component
         AnalyticsEvents.Instance.LogGame1_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
         progressBarBG.Active = false;
+        ratingRow?.Active = false;
         var result = starBG.Get<StarsInMiniGame>();
         result?.showResoult();
         yield return result is null ? Wait.Seconds(0.7f) : Wait.For(result.waitUntilSeen(0.7f));

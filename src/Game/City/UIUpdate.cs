@@ -340,8 +340,8 @@ public class UIUpdate : Component
         var at = cam.WorldToScreen(Owner.Position);
         float perUnit = 1f / cam.WorldUnitsPerPixel(at.Z);
         float scale = Canvas.ScreenScale;
-        float top = Engine.Screen.Height * 0.5f + Canvas.ReferenceSize.Y * 0.5f * scale - screenMarginTop * scale;
-        float left = Engine.Screen.Width * 0.5f - Canvas.ReferenceSize.X * 0.5f * scale + screenMarginSide * scale;
+        float top = Engine.Screen.Height - screenMarginTop * scale;
+        float left = screenMarginSide * scale;
         float right = Engine.Screen.Width - left;
         float dy = MathF.Max(0f, at.Y + cardReachUp * perUnit - top);
         float reach = cardReachSide * perUnit;

@@ -38,10 +38,12 @@ public static class SettleWindow
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
         var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
-        UiSkin.Veil(root, "Veil", 0.6f, wholeScreen: true);
+        UiSkin.Veil(root, "Veil", 0.6f);
         BuildCounters(root, settle, model);
 
-        var panel = UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110));
+        var panel = UiSkin.KeepInside(UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110)));
+        // Below the counters on a wide window too, where they take one row.
+        UiSkin.Landscape(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -90));
         var title = UiSkin.Title(panel, "ImgTitle", "JOB DONE!", new Vector2(640, 150), new Vector2(0, 670));
         title.FontSize = 76;
         BuildStars(panel);
@@ -50,7 +52,7 @@ public static class SettleWindow
         BuildButtons(panel, settle);
 
         settle.buildingGetUI = BuildNewBuilding(root, settle);
-        var fx = UiSkin.Rect(root, "FX", Canvas.ReferenceSize, Vector2.Zero);
+        var fx = UiSkin.Rect(root, "FX", Vector2.Zero, Vector2.Zero);
         fx.Get<UIRect>()!.Stretch();
         settle.FX = fx;
         return root;
@@ -167,10 +169,10 @@ public static class SettleWindow
 
     private static SceneObject BuildNewBuilding(SceneObject root, UISettle settle)
     {
-        var layer = UiSkin.Rect(root, "buildingGetUI", Canvas.ReferenceSize, Vector2.Zero);
+        var layer = UiSkin.Rect(root, "buildingGetUI", Vector2.Zero, Vector2.Zero);
         layer.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(layer, "Veil", 0.6f, wholeScreen: true);
-        var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
+        UiSkin.Veil(layer, "Veil", 0.6f);
+        var panel = UiSkin.KeepInside(UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40)));
         UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
         CalmInReducedMotion.On(glow);

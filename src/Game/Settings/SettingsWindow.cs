@@ -28,8 +28,8 @@ public static class SettingsWindow
         view.buttonOnImage = SettingsArt.SwitchOn;
         view.buttonOffImage = SettingsArt.SwitchOff;
 
-        UiSkin.Veil(root, "Veil", 0.55f, wholeScreen: true);
-        var panel = UiSkin.Panel(root, "Panel", new Vector2(860, 1080), new Vector2(0, -60));
+        UiSkin.Veil(root, "Veil", 0.55f);
+        var panel = UiSkin.KeepInside(UiSkin.Panel(root, "Panel", new Vector2(860, 1080), new Vector2(0, -60)));
         UiSkin.Title(panel, "Title", "SETTINGS", new Vector2(600, 140), new Vector2(0, 540));
         UiSkin.CloseButton(panel, "btnClose", new Vector2(392, 510), 124).Clicked += view.OnCloseButtonDown;
 
