@@ -176,7 +176,7 @@ public sealed class ScreenTour : IPlayer
         yield return Arrive("city-later", 1.2f);
 
         yield return Tap(main, "btnDay", "NEXT DAY");
-        yield return Expect("the job board", () => FrontCard() is not null, 6f);
+        yield return Expect("the job board", () => Eyes.Showing(UIWindowNames.JobSelect), 6f);
         yield return _bot.Pause(1f);
         yield return AcceptJob(miniGame: 1);
         yield return Expect("the yard", () => Scenes.ActiveName == SceneConfig.CourtyardCleaning && !SceneMgr.Instance.isBusing, 10f);
@@ -294,27 +294,41 @@ public sealed class ScreenTour : IPlayer
         Fail("no building could be tapped");
     }
 
-    /// <summary>Leafs through the cards to one of the mini-game (0 the cargo run, 1 the yard) and accepts it.</summary>
+    /// <summary>
+    /// Leafs through the cards to one of the mini-game (0 the cargo run, 1 the yard) and accepts it; when none
+    /// of today's three is of it, back to the city through the settings and to the board again, which deals
+    /// the cards anew.
+    /// </summary>
     private IEnumerator<object?> AcceptJob(int miniGame)
     {
-        for (int i = 0; i < 8; i++)
+        for (int visit = 0; visit < 6; visit++)
         {
-            // Today's special job lies over the cards: it is put aside.
-            var special = Eyes.Window(UIWindowNames.JobSelect)?.FindDescendant("SpecialJobCard");
-            if (Eyes.Button(special, "BtnClose") is { } close)
+            for (int i = 0; i < 3; i++)
             {
-                yield return _bot.Hands.Tap(close);
-                yield return _bot.Pause(0.8f);
+                // Today's special job lies over the cards: it is put aside.
+                var special = Eyes.Window(UIWindowNames.JobSelect)?.FindDescendant("SpecialJobCard");
+                if (Eyes.Button(special, "BtnClose") is { } close)
+                {
+                    yield return _bot.Hands.Tap(close);
+                    yield return _bot.Pause(0.8f);
+                }
+                yield return Expect("a job card", () => FrontCard() is not null, 3f);
+                if (FrontCard() is not { } card) yield break;
+                if (card.Get<Jobs.JobNormalItemView>() is { } view && view.miniGameNumber == miniGame)
+                {
+                    yield return Tap(card, "BtnAccept", "ACCEPT");
+                    yield break;
+                }
+                yield return Tap(card, "BtnNext", "NEXT");
+                yield return _bot.Pause(0.9f);
             }
-            yield return Expect("a job card", () => FrontCard() is not null, 3f);
-            if (FrontCard() is not { } card) yield break;
-            if (card.Get<Jobs.JobNormalItemView>() is { } view && view.miniGameNumber == miniGame)
-            {
-                yield return Tap(card, "BtnAccept", "ACCEPT");
-                yield break;
-            }
-            yield return Tap(card, "BtnNext", "NEXT");
-            yield return _bot.Pause(0.9f);
+            yield return Tap(Eyes.Window(UIWindowNames.JobSelect), "btnSetting", "the job board's gear");
+            yield return Tap(Eyes.Window(UIWindowNames.UISetting), "btnBackHome", "BACK TO CITY");
+            yield return Expect("the city", () => DayButton() is not null || Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnStart") is not null, 6f);
+            var main = Eyes.Window(UIWindowNames.Main);
+            yield return Tap(main, Eyes.Button(main, "btnDay") is null ? "btnStart" : "btnDay", "the day's button");
+            yield return Expect("the job board", () => Eyes.Showing(UIWindowNames.JobSelect), 6f);
+            yield return _bot.Pause(1f);
         }
         Fail("no job of the mini-game came up");
     }
