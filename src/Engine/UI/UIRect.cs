@@ -201,6 +201,7 @@ public sealed class UIRect : Component
 
     private void Changed()
     {
+        _measured = false;
         if (Owner is null) return;
         Owner.LayoutOffset ??= AnchorOffset;
         Owner.InvalidateWorldDeep();
