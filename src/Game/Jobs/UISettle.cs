@@ -31,6 +31,25 @@ public class UISettle : View
     public SceneObject? percentage;
     public Picture? darkMask;
     public SceneObject? buildingGetUI;
+
+    /// <summary>The settlement's own panel: hidden while the new-building offer stands over it.</summary>
+    public SceneObject? panel;
+
+    /// <summary>The offer's title, text and two buttons; UNLOCK turns them into its confirmation.</summary>
+    public Label? offerTitle;
+    public Label? offerText;
+    public Button? offerGet;
+    public Button? offerNo;
+
+    public const string OfferTitle = "NEW BUILDING!";
+    public const string OfferText = "The grandest building of all can now be built in your city";
+    public const string UnlockCaption = "UNLOCK";
+    public const string UnlockedTitle = "UNLOCKED!";
+    public const string UnlockedText = "Find it in the build menu: tap an empty plot";
+    public const string UnlockedCaption = "UNLOCKED";
+
+    /// <summary>How long the confirmation of UNLOCK stays before the settlement comes back.</summary>
+    public const float UnlockedSeconds = 1.4f;
     public SceneObject? FX;
     public Template? resourceParticle;
 
@@ -56,6 +75,7 @@ public class UISettle : View
     protected override void OnEnabled()
     {
         SpecialTaskDataLayer?.Active = false;
+        CloseOffer();
         Game.cameraDontMove = true;
         if (ButtonGet is not null) ButtonGet.Interactable = true;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
@@ -94,7 +114,7 @@ public class UISettle : View
         var access = m.canBuilingBeAccessBool;
         // A record whose access list is too short has no building 5 to offer.
         if (pct == 100f && access is not null && access.Count > LockedTypeIndex && !access[LockedTypeIndex])
-            buildingGetUI?.Active = true;
+            ShowOffer();
         if (TextPercentage is not null) TextPercentage.Text = pct.ToString(CultureInfo.InvariantCulture) + "%";
         StartRoutine(ShrinkDarkMask(pct));
 
@@ -308,10 +328,32 @@ public class UISettle : View
         if (credited) Game.Save();
     }
 
+    // The offer over the settlement, which is put away under it (its ribbon would peek out above).
+    private void ShowOffer()
+    {
+        if (buildingGetUI is null) return;
+        if (offerTitle is not null) offerTitle.Text = OfferTitle;
+        if (offerText is not null) offerText.Text = OfferText;
+        if (offerGet is not null)
+        {
+            offerGet.Interactable = true;
+            if (offerGet.Owner.FindChild("Text")?.Get<Label>() is { } caption) caption.Text = UnlockCaption;
+        }
+        offerNo?.Owner.Active = true;
+        buildingGetUI.Active = true;
+        panel?.Active = false;
+    }
+
+    private void CloseOffer()
+    {
+        buildingGetUI?.Active = false;
+        panel?.Active = true;
+    }
+
     public void OnBtnGetBuildingDown()
     {
-        AudioListener.Instance.ButtonCilp();
-        buildingGetUI?.Active = false;
+        if (offerGet is { Interactable: false }) return;
+        AudioListener.Instance.ResourcesGot();
         var m = Game.Model;
         if (m.canBuilingBeAccessID?.Contains(LockedTypeId) == true)
         {
@@ -319,7 +361,25 @@ public class UISettle : View
             if (m.canBuilingBeAccessBool is { Count: > LockedTypeIndex } access) access[LockedTypeIndex] = true;
         }
         Game.Save();
+        // The player sees it done: the offer says so for a moment, then the settlement comes back.
+        if (buildingGetUI is null || offerGet is null) { CloseOffer(); return; }
+        if (offerTitle is not null) offerTitle.Text = UnlockedTitle;
+        if (offerText is not null) offerText.Text = UnlockedText;
+        offerGet.Interactable = false;
+        if (offerGet.Owner.FindChild("Text")?.Get<Label>() is { } caption) caption.Text = UnlockedCaption;
+        offerNo?.Owner.Active = false;
+        StartRoutine(CloseOfferAfter(UnlockedSeconds));
     }
 
-    public void OnBtnNoThanksBuildingDown() => buildingGetUI?.Active = false;
+    private IEnumerator<Wait> CloseOfferAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        CloseOffer();
+    }
+
+    public void OnBtnNoThanksBuildingDown()
+    {
+        AudioListener.Instance.ButtonCilp();
+        CloseOffer();
+    }
 }

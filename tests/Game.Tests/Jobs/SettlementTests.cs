@@ -97,9 +97,14 @@ public class SettlementTests
 
         screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
         Assert.True(screen.buildingGetUI!.Active);
+        Assert.False(screen.panel!.Active); // the settlement's ribbon must not peek out above the offer
         game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnGet")!);
-        Assert.False(screen.buildingGetUI!.Active);
+        // UNLOCK is confirmed on the offer before the settlement comes back.
+        Assert.Equal((Plotwork.Jobs.UISettle.UnlockedTitle, false), (screen.offerTitle!.Text, screen.offerGet!.Interactable));
         Assert.True(Game.model.canBuilingBeAccessBool[4]);
+        game.Host.RunSeconds(Plotwork.Jobs.UISettle.UnlockedSeconds + 0.1f);
+        Assert.False(screen.buildingGetUI!.Active);
+        Assert.True(screen.panel!.Active);
         Assert.True(game.Log.Contains("Building Type 5 Unlock!"));
         Assert.Contains("\"canBuilingBeAccessBool\":[true,true,true,true,true]", File.ReadAllText(game.SaveFile));
         CollectAndWaitForClose(game, screen);
