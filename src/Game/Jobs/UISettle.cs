@@ -125,7 +125,12 @@ public class UISettle : View
             SetText(cashAmount, "0");
             return;
         }
-        var pay = Pay;
+        ShowAmounts(Pay);
+    }
+
+    // The panel's reward: the materials in their slots (two, or four on the special layer) and the cash.
+    private void ShowAmounts(Payout pay)
+    {
         var reward = pay.Materials;
         if (reward.Count == 2)
         {
@@ -165,10 +170,19 @@ public class UISettle : View
         if (Materials.Of(kind) is { } m && Materials.Pick(m, woodIcon, steelIcon, sandIcon, cementIcon) is { } sprite && picture is not null) picture.Sprite = sprite;
     }
 
-    private void AddResourceAndCash()
+    /// <summary>The extra cash icons of COLLECT x2, sent a few a frame after the first burst.</summary>
+    public const int ShowerIcons = 51, ShowerBatch = 3;
+
+    /// <summary>The cash icons of the first burst.</summary>
+    public const int CashIcons = 10;
+
+    // Cash of the x2 shower not yet sent off (owed to the player if the screen closes first).
+    private int _showerOwed;
+
+    // Flies a pay-out to the counters; a share of the cash can be kept back for the x2 shower.
+    private void AddResourceAndCash(Payout pay, int cashKeptBack = 0)
     {
         var job = Job;
-        var pay = Pay;
         Log.Info("Tast data:");
         if (job is not null && (pay.Materials.Count == 2 || pay.Materials.Count == 4))
         {
@@ -182,7 +196,7 @@ public class UISettle : View
                 i++;
             }
         }
-        GenerateResourceParticles(CastType.Cash, pay.Cash, Cash?.Owner, cashTarget, 10);
+        GenerateResourceParticles(CastType.Cash, pay.Cash - cashKeptBack, Cash?.Owner, cashTarget, CashIcons);
         Game.CountCashGained(pay.Cash);
     }
 
@@ -230,13 +244,15 @@ public class UISettle : View
     /// <summary>A share that cannot fly is credited where it stands, so nothing the player earned is lost.</summary>
     private static void CreditAtOnce(CastType kind, int amount) => Game.AddResource(kind, amount);
 
-    private IEnumerator<Wait> GenerateResourceParticlesTimed(CastType kind, int amount, SceneObject? start, SceneObject? target, int count, int batch)
+    // The x2 shower: the cash kept back, a few icons a frame, each batch an equal part of what is left, so
+    // the counter reaches its total with the last coin.
+    private IEnumerator<Wait> CashShower(SceneObject? start)
     {
-        int total = 0;
-        while (total < count)
+        for (int batches = (ShowerIcons + ShowerBatch - 1) / ShowerBatch; batches > 0; batches--)
         {
-            GenerateResourceParticles(kind, amount, start, target, batch);
-            total += batch;
+            int share = _showerOwed / batches;
+            _showerOwed -= share;
+            GenerateResourceParticles(CastType.Cash, share, start, cashTarget, ShowerBatch);
             yield return Wait.Frame;
         }
     }
@@ -252,7 +268,7 @@ public class UISettle : View
             buttonInteractable = false;
             Game.cameraDontMove = false;
             AudioListener.Instance.ResourcesGot();
-            AddResourceAndCash();
+            AddResourceAndCash(Pay);
             Game.ignoreBuildingClick = true;
             // With nothing in flight (no icon layer) the reward was credited at once; no arrival will
             // ever save and close, so do it here.
@@ -261,16 +277,29 @@ public class UISettle : View
         AnalyticsEvents.Instance.LogEnding_btn_giveup();
     }
 
-    /// <summary>The double button: pays the reward twice, with a shower of extra cash icons.</summary>
+    /// <summary>
+    /// The double button: the panel shows the doubled amounts, which fly to the counters, the extra half of
+    /// the cash as a shower of coins from the button.
+    /// </summary>
     public void OnVideoButtonClick()
     {
         if (ButtonGet is not null) ButtonGet.Interactable = false;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = false;
-        AudioListener.Instance.ButtonCilp();
+        if (!buttonInteractable) return;
+        buttonInteractable = false;
+        CashStarEffect?.Active = true;
+        Game.cameraDontMove = false;
+        AudioListener.Instance.ResourcesGot();
         Game.ignoreBuildingClick = true;
-        AddResourceAndCash();
-        StartRoutine(GenerateResourceParticlesTimed(CastType.Cash, 0, videoButton, cashTarget, 50, 3));
-        OnCloseButtonClick();
+        var single = Pay;
+        var doubled = single.Doubled();
+        ShowAmounts(doubled);
+        _showerOwed = doubled.Cash - single.Cash;
+        AddResourceAndCash(doubled, cashKeptBack: _showerOwed);
+        StartRoutine(CashShower(videoButton));
+        if (particleCount == 0 && _showerOwed == 0) OnAllParticlesArrived();
+        // Both, as ever: the collect that x2 also is, then the double.
+        AnalyticsEvents.Instance.LogEnding_btn_giveup();
         AnalyticsEvents.Instance.LogEnding_btn_double();
     }
 
@@ -278,7 +307,8 @@ public class UISettle : View
     {
         particleCount--;
         Log.Info(string.Format("Particle reach target {0}", particleCount));
-        if (particleCount == 0) OnAllParticlesArrived();
+        // The last icon home, with none of the shower still to come.
+        if (particleCount == 0 && _showerOwed == 0) OnAllParticlesArrived();
     }
 
     private void OnAllParticlesArrived()
@@ -324,6 +354,12 @@ public class UISettle : View
                 credited |= icon.CreditNow();
                 icon.Owner.Destroy();
             }
+        if (_showerOwed > 0)
+        {
+            Game.AddResource(CastType.Cash, _showerOwed);
+            _showerOwed = 0;
+            credited = true;
+        }
         particleCount = 0;
         if (credited) Game.Save();
     }
