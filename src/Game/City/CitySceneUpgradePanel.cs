@@ -30,6 +30,7 @@ public static class CitySceneUpgradePanel
         // A popup over a building: drawn, and tapped, above the main window's counters it may rise under.
         canvas.DrawOrder = (int)UILayers.NormalLayer * 100 + 50;
         var ui = root.Add<UIUpdate>();
+        root.Add<MarkersFollowBalances>().panel = ui;
         var pop = new Motion(PopClip)
             .Scale(0f, new Vector3(Scale * 0.6f))
             .Scale(0.14f, new Vector3(Scale * 1.08f), Ease.OutQuad)

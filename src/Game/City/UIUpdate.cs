@@ -214,6 +214,14 @@ public class UIUpdate : Component
         AdjustUpdateIcon();
     }
 
+    /// <summary>An open panel's prices and button for its own building again, as the balances stand now.</summary>
+    public void RefreshShownPrices()
+    {
+        if (!IsShown || buildDataNow is null) return;
+        isResourceEnough = false;
+        testResourceEnough(buildDataNow);
+    }
+
     /// <summary>Puts an upgrade marker over every building whose next upgrade is affordable and removes the others.</summary>
     public void AdjustUpdateIcon()
     {
@@ -242,7 +250,8 @@ public class UIUpdate : Component
             }
             else if (!HasIcon(bu.blockID))
             {
-                BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, g.Position);
+                // Over the plot, where the city's loading and a construction put their markers too.
+                BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, PlotOf(bu.blockID) ?? g.Position);
             }
         }
     }
@@ -317,6 +326,14 @@ public class UIUpdate : Component
             if (bu is not null && bu.buildType == old.buildType && bu.buildLevel == old.buildLevel + 1) found.Add(t!);
         }
         return found;
+    }
+
+    private static Vector3? PlotOf(int blockId)
+    {
+        Vector3? at = null;
+        foreach (var o in SceneObject.FindAllByTag(CityScene.PlotTag))
+            if (o.Get<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
+        return at;
     }
 
     // The last active plot with the number gives the position; the origin when none does.

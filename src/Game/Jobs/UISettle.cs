@@ -179,6 +179,9 @@ public class UISettle : View
     // Cash of the x2 shower not yet sent off (owed to the player if the screen closes first).
     private int _showerOwed;
 
+    /// <summary>The x2 shower's cash that has not set off yet (booked as gained, paid as its coins land).</summary>
+    public int CashNotYetSent => _showerOwed;
+
     // Flies a pay-out to the counters; a share of the cash can be kept back for the x2 shower.
     private void AddResourceAndCash(Payout pay, int cashKeptBack = 0)
     {

@@ -346,6 +346,21 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void A_change_of_the_balances_alone_brings_the_markers_in_step_in_the_next_frame()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
+        game.StartCity();
+        Assert.Equal(2, Markers().Count);
+
+        Game.model.Cash = 0; // spent elsewhere
+        game.Host.RunFrames(2);
+        Assert.Empty(Markers());
+        Game.AddResource(CastType.Cash, 5000); // a pay-out lands
+        game.Host.RunFrames(2);
+        Assert.Equal(new[] { 4, 6 }, Markers().Select(m => m.blockID).OrderBy(b => b));
+    }
+
+    [Fact]
     public void When_the_price_slips_out_of_reach_the_grey_button_shows_and_only_logs()
     {
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f)));
