@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Analytics;
+using Plotwork.Art;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
@@ -51,6 +52,15 @@ public class UIUpdate : Component
 
     public const string MaxLevelText = "MAX LEVEL";
 
+    /// <summary>The pointer and the card, lowered so the pointer's tip rests on the roof.</summary>
+    public SceneObject? content;
+
+    /// <summary>Canvas units from the card's origin up to the pointer's tip, before it is lowered.</summary>
+    public const float PointerTip = 10;
+
+    /// <summary>Canvas units left between the pointer's tip and the roof.</summary>
+    public const float RoofGap = 6;
+
     /// <summary>How far the card reaches above its anchor and to each side of it, in world units.</summary>
     public float cardReachUp = 34f, cardReachSide = 21f;
 
@@ -94,6 +104,7 @@ public class UIUpdate : Component
         ShowMaxLevel(top);
         if (!top) showIconAndText(buildDataNow); // it tests the means too
         Owner.Position = building.Position + BuildAreaManager.IconOffset;
+        RestOnRoof(building);
         ComeIntoView();
         if (top) Log.Info("updateUI SHOW max level");
         else if (isResourceEnough)
@@ -348,6 +359,26 @@ public class UIUpdate : Component
     private void Hide() => Owner.Position = updateDefaultPosition;
 
 
+    // The panel stands at the marker's height; its pointer is brought down to the top of the building, where
+    // the screen shows it (the card faces the screen, so the drop is measured there).
+    private void RestOnRoof(SceneObject building)
+    {
+        if (content?.Get<UIRect>() is not { } rect) return;
+        rect.AnchoredPosition = Vector2.Zero;
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var (_, max) = ModelBounds.Measure(building);
+        var roof = building.Position + new Vector3(0, max.Y * building.WorldScale.Y, 0);
+        var anchor = cam.WorldToScreen(Owner.Position);
+        var top = cam.WorldToScreen(roof);
+        // At the card's resting size: its pop has just begun.
+        float ppu = CitySceneUpgradePanel.Scale / cam.WorldUnitsPerPixel(anchor.Z);
+        if (!float.IsFinite(ppu) || ppu <= 0) return;
+        float drop = (top.Y - anchor.Y) / ppu - PointerTip + RoofGap;
+        // Never up: a roof taller than the marker's pole keeps the card where the marker is.
+        rect.AnchoredPosition = new Vector2(0, MathF.Min(0f, drop));
+    }
+
     // A card over a building near the top or a side of the screen would be cut off (or slide under the
     // counters): the city slides just far enough to bring all of it into view.
     private void ComeIntoView()
@@ -356,6 +387,8 @@ public class UIUpdate : Component
         if (cam is null || cam.Owner.Get<MainCameraCtrl>() is not { } ctrl) return;
         var at = cam.WorldToScreen(Owner.Position);
         float perUnit = 1f / cam.WorldUnitsPerPixel(at.Z);
+        // The card is lowered onto the roof: what it reaches is measured from there.
+        if (content?.Get<UIRect>() is { } lowered) at.Y += lowered.AnchoredPosition.Y * CitySceneUpgradePanel.Scale * perUnit;
         float scale = Canvas.ScreenScale;
         float top = Engine.Screen.Height - screenMarginTop * scale;
         float left = screenMarginSide * scale;

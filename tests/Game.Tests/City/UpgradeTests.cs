@@ -346,6 +346,28 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void The_cards_pointer_rests_on_the_roof_of_its_building()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
+        game.StartCity();
+        foreach (int plot in new[] { 4, 6 })
+        {
+            var building = BuildingOn(plot);
+            OpenPanelOn(game, plot);
+            Assert.True(Panel.IsShown);
+            var drawn = new List<UIDrawCommand>();
+            UIDrawList.Build(drawn);
+            var pointer = drawn.Single(c => c.Source?.Name == "Pointer");
+            float tip = MathF.Min(MathF.Min(pointer.BottomLeft.Y, pointer.BottomRight.Y), MathF.Min(pointer.TopLeft.Y, pointer.TopRight.Y));
+            var (_, max) = Plotwork.Art.ModelBounds.Measure(building);
+            float roof = Camera.Main!.WorldToScreen(building.Position + new Vector3(0, max.Y * building.WorldScale.Y, 0)).Y;
+            Assert.InRange(tip - roof, 0f, 12f); // in screen pixels, y up
+            game.Host.Input.Tap(new System.Numerics.Vector2(Screen.Width * 0.1f, Screen.Height * 0.5f));
+            game.Host.RunFrames(2);
+        }
+    }
+
+    [Fact]
     public void A_change_of_the_balances_alone_brings_the_markers_in_step_in_the_next_frame()
     {
         using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
