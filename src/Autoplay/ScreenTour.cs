@@ -147,6 +147,7 @@ public sealed class ScreenTour : IPlayer
         _bot.Hands.Key(Key.Space, true);
         yield return _bot.Pause(1.6f);
         Arrived("cargo-drive");
+        yield return null;
         _bot.Hands.Key(Key.Space, false);
         yield return _bot.Hands.Press(Key.Escape, 2);
         var pause = SceneObject.FindFirst<RunPause>();

@@ -284,8 +284,8 @@ public class UIUpdate : Component
         {
             bool enough = Game.HasEnoughResource(kind, Amounts.Scaled(cost.multiplier, amount));
             var colour = enough ? Enough : Short;
-            if (i == 0 && text1 is not null) text1.Color = colour;
-            else if (i == 1 && text2 is not null) text2.Color = colour;
+            if (i == 0 && text1 is not null) { text1.Color = colour; ShortMark.Show(text1, !enough); }
+            else if (i == 1 && text2 is not null) { text2.Color = colour; ShortMark.Show(text2, !enough); }
             if (!enough) ok = false;
             i++;
         }
@@ -293,11 +293,13 @@ public class UIUpdate : Component
         {
             if (ok) isResourceEnough = true;
             if (textCash is not null) textCash.Color = Enough;
+            ShortMark.Show(textCash, false);
         }
         else if (textCash is not null)
         {
             // A cash price the player cannot pay reads red, like a short material.
             textCash.Color = Short;
+            ShortMark.Show(textCash, true);
         }
         if (updateButton is not null) updateButton.Owner.Active = isResourceEnough;
     }

@@ -169,6 +169,8 @@ public class UpgradeTests
         Assert.Equal(Amounts.Text(Amounts.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
         Assert.Equal(cashShort ? UIUpdate.Short : UIUpdate.Enough, Panel.textCash.Color);
         Assert.Equal(materialShort ? UIUpdate.Short : UIUpdate.Enough, Panel.text1.Color);
+        // A shortfall has its mark too, not the colour alone.
+        Assert.Equal((cashShort, materialShort), (Plotwork.Ui.ShortMark.IsShown(Panel.textCash), Plotwork.Ui.ShortMark.IsShown(Panel.text1)));
 
         game.TapAt(ScreenOfPlot(0)); // the next tap closes it
         Assert.False(Panel.IsShown);
