@@ -72,6 +72,19 @@ public static class CargoHud
         UiSkin.PinTop(row, 216, -60);
         UiSkin.Landscape(row, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -48));
         manager.ratingRow = row;
+        // A bump that costs no star still shows: the row jolts and says so.
+        row.Add<Animation>().Add(new Motion(CargoTransportManager.KnockClip)
+            .Rotation(0f, Vector3.Zero).Rotation(0.06f, new Vector3(0, 0, 9f)).Rotation(0.14f, new Vector3(0, 0, -7f))
+            .Rotation(0.22f, new Vector3(0, 0, 4f)).Rotation(0.32f, Vector3.Zero)
+            .Scale(0f, Vector3.One).Scale(0.08f, new Vector3(1.12f)).Scale(0.32f, Vector3.One));
+        var bump = UiSkin.Bold(row, "Bump", CargoTransportManager.KnockText, 56, UiSkin.TextLight, TextAlign.Center, new Vector2(360, 70), new Vector2(0, -100), UiSkin.DangerRed);
+        var bumpView = bump.Owner.Add<View>();
+        bumpView.FadeDuration = 0;
+        bumpView.Alpha = 0;
+        bump.Owner.Add<Animation>().Add(new Motion(CargoTransportManager.KnockClip)
+            .Alpha(0f, 0f).Alpha(0.06f, 1f).Alpha(0.7f, 1f).Alpha(0.95f, 0f)
+            .Scale(0f, new Vector3(0.6f)).Scale(0.12f, new Vector3(1.15f)).Scale(0.25f, Vector3.One));
+        manager.knockText = bump.Owner;
         var gold = MaterialIcons.Make(MaterialIcons.Star);
         for (int i = 0; i < 3; i++)
         {

@@ -35,6 +35,23 @@ public class CargoTransportManager : Component
 
     /// <summary>The HUD's row of stars; it goes with the progress bar when the result panel brings its own.</summary>
     public SceneObject? ratingRow;
+
+    /// <summary>The "BUMP!" under the stars, shown by a crash that costs no star.</summary>
+    public SceneObject? knockText;
+
+    public const string KnockClip = "Knock";
+    public const string KnockText = "BUMP!";
+
+    /// <summary>How many bumps that cost no star the run has shown.</summary>
+    public int knocks;
+
+    /// <summary>A crash that costs no star: the stars jolt, "BUMP!" shows under them.</summary>
+    public void Knock()
+    {
+        knocks++;
+        ratingRow?.Get<Animation>()?.Play(KnockClip);
+        knockText?.Get<Animation>()?.Play(KnockClip);
+    }
     public SceneObject starBG = null!;
     public float goalPositionZ = 40f;
     public bool isGameClear;
