@@ -246,22 +246,7 @@ public sealed class ScreenTour : IPlayer
         _stopped = true;
     }
 
-    private IEnumerator<object?> CameraAtRest()
-    {
-        var cam = SceneObject.FindByName("MainCamera");
-        if (cam is null) yield break;
-        var last = cam.Position;
-        float still = 0, waited = 0;
-        while (still < 0.3f && waited < 6f)
-        {
-            yield return null;
-            if (cam == null) yield break;
-            float d = Math.Max(Clock.UnpausedDelta, 1e-4f);
-            waited += d;
-            still = Vector3.Distance(cam.Position, last) < 1e-3f ? still + d : 0;
-            last = cam.Position;
-        }
-    }
+    private IEnumerator<object?> CameraAtRest() => CityTurn.CameraAtRest(_bot);
 
     private IEnumerator<object?> TapEmptyPlot()
     {
@@ -334,17 +319,7 @@ public sealed class ScreenTour : IPlayer
         Fail("no job of the mini-game came up");
     }
 
-    private static SceneObject? FrontCard()
-    {
-        var board = Eyes.Window(UIWindowNames.JobSelect);
-        if (board is null) return null;
-        for (int num = 3; num >= 1; num--)
-        {
-            var card = board.FindDescendant("JobCard" + num);
-            if (Eyes.Button(card, "BtnAccept") is not null) return card;
-        }
-        return null;
-    }
+    private static SceneObject? FrontCard() => JobBoardTurn.FrontCard();
 
     private static Vector2? DayButton() => Eyes.Button(Eyes.Window(UIWindowNames.Main), "btnDay");
 }

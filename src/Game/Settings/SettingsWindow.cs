@@ -105,24 +105,13 @@ public static class SettingsWindow
     public const float PageTop = 350;
 
     // A white card with an icon, a name and a hint on the left and the switch on the right.
-    // The comfort page's rows are a little wider and lower, with smaller names (they are longer).
-    private static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y, bool compact = false)
+    private static Button SwitchRow(SceneObject panel, string name, string title, string hint, Sprite icon, float y)
     {
-        float width = compact ? 780 : 740, half = width / 2f;
-        var card = UiSkin.Card(panel, name, new Vector2(width, compact ? 164 : 196), new Vector2(0, y));
-        UiSkin.Image(card, "Icon", icon, new Vector2(compact ? 104 : 120, compact ? 104 : 120), new Vector2(-half + 86, 4), keepAspect: true);
-        if (compact)
-        {
-            // Longer names: two lines beside the switch, the hint left out.
-            var label = UiSkin.Text(card, "Name", title, 40, UiSkin.TextDark, TextAlign.Left, new Vector2(370, 110), new Vector2(-half + 360, 0));
-            label.Bold = true;
-            label.Wrap = true;
-        }
-        else
-        {
-            UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-half + 346, 24)).Bold = true;
-            UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-half + 331, -36));
-        }
+        const float width = 740, half = width / 2f;
+        var card = UiSkin.Card(panel, name, new Vector2(width, 196), new Vector2(0, y));
+        UiSkin.Image(card, "Icon", icon, new Vector2(120, 120), new Vector2(-half + 86, 4), keepAspect: true);
+        UiSkin.Text(card, "Name", title, UiSkin.TitleSize - 8, UiSkin.TextDark, TextAlign.Left, new Vector2(360, 70), new Vector2(-half + 346, 24)).Bold = true;
+        UiSkin.Text(card, "Hint", hint, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Left, new Vector2(330, 44), new Vector2(-half + 331, -36));
         var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight), new Vector2(half - 138, 0));
         picture.CatchesPointer = true;
         var knob = UiSkin.Image(picture.Owner, "Knob", SettingsArt.Knob, new Vector2(SettingsArt.SwitchHeight - 8, SettingsArt.SwitchHeight - 8), new Vector2(0, 4)).Owner.Add<SwitchKnob>();
