@@ -5,8 +5,6 @@ namespace Plotwork.Window.Tests;
 /// <summary>The mouse as a player uses it, through real X events: quick clicks, a plot, a drag, and the state-reading fallback.</summary>
 public sealed class ClickTests
 {
-    private static readonly (float X, float Y) Gear = (898, 1662);
-
     // A press and release sent together reach the game between two frames: at 10 frames a second a frame
     // lasts 100 ms, so every one of these would be lost if the buttons were read as a state once a frame.
     [SkippableTheory]
@@ -16,7 +14,7 @@ public sealed class ClickTests
     {
         using var screen = WindowTest.Screen();
         using var game = GameRun.Start(screen, ["--fps", fps.ToString()]);
-        var (x, y) = game.CanvasPoint(Gear.X, Gear.Y);
+        var (x, y) = game.GearPoint();
         int opened = 0;
         for (int i = 0; i < 20; i++)
         {
@@ -39,7 +37,7 @@ public sealed class ClickTests
         var warning = game.WaitForLog("the fallback warning", l => l.Contains("WARN") && l.Contains("Mouse buttons: read once a frame"), fromStart: true);
         Assert.Contains("PLOTWORK_CLICK_HOOK=off", warning);
         Assert.Contains("Mouse buttons: read once a frame", game.Terminal);
-        var (x, y) = game.CanvasPoint(Gear.X, Gear.Y);
+        var (x, y) = game.GearPoint();
         game.MoveTo(x, y);
         Thread.Sleep(50);
         game.Button(down: true);

@@ -324,12 +324,22 @@ public sealed class GameRun : IDisposable
         X11.XFlush(X);
     }
 
-    /// <summary>A point of the 1080 x 1920 UI canvas (from its top-left corner) in window pixels, as the game letterboxes it.</summary>
-    public (int X, int Y) CanvasPoint(float cx, float cy)
+    /// <summary>
+    /// Where the city's gear is in the window now, as the main screen lays it out: a 176-unit button whose
+    /// corner sits 360 units right of the middle and 166 up from the bottom of a tall window, or 40 and 56 units
+    /// from the bottom-left corner of a wide one; a unit is the window's UI scale (at the first scale).
+    /// </summary>
+    public (int X, int Y) GearPoint()
     {
         var (w, h) = Size();
-        float s = MathF.Min(w / 1080f, h / 1920f);
-        return ((int)MathF.Round(w / 2f + (cx - 540f) * s), (int)MathF.Round(h / 2f + (cy - 960f) * s));
+        bool wide = w > h;
+        float fitted = wide ? h / 1600f : MathF.Min(w / 1080f, h / 1920f);
+        float roomiest = wide ? MathF.Min(w / 2200f, h / 1000f) : MathF.Min(w / 1080f, h / 1500f);
+        float s = MathF.Min(fitted, roomiest);
+        const float half = 88;
+        return wide
+            ? ((int)MathF.Round((40 + half) * s), (int)MathF.Round(h - (56 + half) * s))
+            : ((int)MathF.Round(w / 2f + 360 * s), (int)MathF.Round(h - (166 + half) * s));
     }
 
     // ------------------------------------------------------------------ pixels

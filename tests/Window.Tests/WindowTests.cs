@@ -18,7 +18,7 @@ public sealed class WindowTests
             Thread.Sleep(400);
             Assert.Equal((w, h), game.Size());
             game.Screenshot($"shape-{w}x{h}");
-            var (x, y) = game.CanvasPoint(898, 1662);
+            var (x, y) = game.GearPoint();
             game.InstantClick(x, y);
             game.WaitForLog($"the settings at {w}x{h}", l => l.Contains("Open window UISetting"));
             game.AwaitShown();

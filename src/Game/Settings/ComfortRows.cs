@@ -1,44 +1,86 @@
 using System.Numerics;
-using Plotwork.Core;
 using Plotwork.Engine;
 using Plotwork.Ui;
 
 namespace Plotwork.Settings;
 
-/// <summary>Rows of the COMFORT page that stand on their own: play statistics, the frame rate, the version.</summary>
-internal static class ComfortRows
+/// <summary>
+/// The comfort page's list: one low white card a row, laid top to bottom under the page's title, each with
+/// an icon and a name on the left and its control on the right. A new setting is one more call here; the
+/// page is as tall as its rows (<see cref="Bottom"/>) and keeps inside the window however many there are.
+/// </summary>
+public sealed class ComfortRows
 {
-    /// <summary>"Keep play statistics": on, play events go to the analytics file; off, nothing is written.</summary>
-    public static void PlayStatistics(SceneObject page, UIComfortView comfort, float y)
+    public const float Width = 820, RowHeight = 112, Gap = 10;
+
+    /// <summary>Where the first row starts below the page's top edge (under the title ribbon).</summary>
+    public const float FirstRow = 96;
+
+    private readonly SceneObject _page;
+    private float _next = FirstRow;
+
+    public ComfortRows(SceneObject page) => _page = page;
+
+    /// <summary>Canvas units from the page's top edge to the bottom of the last row.</summary>
+    public float Bottom => _next - Gap;
+
+    /// <summary>An empty row card with its icon and name: the control goes on its right half.</summary>
+    public SceneObject Row(string name, string title, Sprite? icon)
     {
-        comfort.playStatisticsButton = SettingsWindow.SwitchRow(page, "StatisticsRow", "Keep play statistics", "", SettingsArt.Folder, y, compact: true);
-        comfort.playStatisticsButton.Clicked += comfort.OnPlayStatisticsButtonDown;
+        var card = UiSkin.Card(_page, name, new Vector2(Width, RowHeight), Vector2.Zero);
+        UiSkin.Place(card, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -_next));
+        _next += RowHeight + Gap;
+        UiSkin.Image(card, "Icon", icon, new Vector2(84, 84), new Vector2(-Width / 2 + 62, 0), keepAspect: true);
+        var label = UiSkin.Text(card, "Name", title, 38, UiSkin.TextDark, TextAlign.Left, new Vector2(330, RowHeight - 12), new Vector2(-Width / 2 + 280, 0));
+        label.Bold = true;
+        label.Wrap = true;
+        return card;
     }
 
-    /// <summary>A card with the three frame rates to choose from; the chosen one is green.</summary>
-    public static void FrameRate(SceneObject page, UIComfortView comfort, float y)
+    /// <summary>A row with a volume slider.</summary>
+    public Slider Slider(string name, string title, Sprite icon)
     {
-        var card = UiSkin.Card(page, "FrameRateRow", new Vector2(780, 164), new Vector2(0, y));
-        UiSkin.Image(card, "Icon", SettingsArt.Motion, new Vector2(104, 104), new Vector2(-304, 4), keepAspect: true);
-        var name = UiSkin.Text(card, "Name", "Frame rate", 40, UiSkin.TextDark, TextAlign.Left, new Vector2(200, 110), new Vector2(-130, 0));
-        name.Bold = true;
-        name.Wrap = true;
-        var labels = new[] { "30", "60", "SCREEN" };
-        var widths = new[] { 96f, 96f, 160f };
-        float x = -10;
-        comfort.frameRateButtons = new Button[Preferences.FrameRates.Length];
-        for (int i = 0; i < labels.Length; i++)
+        var card = Row(name, title, icon);
+        var fill = UiSkin.ProgressBar(card, "Slider", new Vector2(360, 50), new Vector2(Width / 2 - 216, 0), 1f);
+        var track = fill.Owner.Parent!;
+        track.Get<Picture>()!.CatchesPointer = true;
+        var slider = track.Add<Slider>();
+        slider.FillPicture = fill;
+        var handle = UiSkin.Image(track, "Handle", SettingsArt.Knob, new Vector2(80, 80), Vector2.Zero);
+        slider.Handle = handle.Owner;
+        return slider;
+    }
+
+    /// <summary>A row with an on-off switch.</summary>
+    public Button Switch(string name, string title, Sprite icon)
+    {
+        var card = Row(name, title, icon);
+        // The settings' own switch, drawn smaller to fit the low row (its knob slides in its own units).
+        const float scale = (RowHeight - 24) / SettingsArt.SwitchHeight;
+        var picture = UiSkin.Image(card, "Switch", SettingsArt.SwitchOn, new Vector2(SettingsArt.SwitchWidth, SettingsArt.SwitchHeight),
+            new Vector2(Width / 2 - SettingsArt.SwitchWidth * scale / 2 - 30, 0));
+        picture.Owner.LocalScale = new Vector3(scale, scale, 1);
+        picture.CatchesPointer = true;
+        var knob = UiSkin.Image(picture.Owner, "Knob", SettingsArt.Knob, new Vector2(SettingsArt.SwitchHeight - 8, SettingsArt.SwitchHeight - 8), new Vector2(0, 4)).Owner.Add<SwitchKnob>();
+        knob.track = picture;
+        knob.onSprite = SettingsArt.SwitchOn;
+        return picture.Owner.Add<Button>();
+    }
+
+    /// <summary>A row of small buttons side by side on the right, one per choice (returned in order).</summary>
+    public List<Button> Choices(string name, string title, Sprite? icon, params string[] captions)
+    {
+        var card = Row(name, title, icon);
+        const float right = Width / 2 - 24, gap = 12;
+        float each = MathF.Min(140, (420 - gap * (captions.Length - 1)) / captions.Length);
+        var buttons = new List<Button>();
+        for (int i = 0; i < captions.Length; i++)
         {
-            int rate = Preferences.FrameRates[i];
-            var b = UiSkin.Button(card, "btnFrameRate" + labels[i], labels[i], new Vector2(widths[i], 96), new Vector2(x + widths[i] / 2f, 0), UiButtonStyle.Blue);
-            b.Owner.FindChild("Text")!.Get<Label>()!.FontSize = 36;
-            b.Clicked += () => comfort.OnFrameRateButtonDown(rate);
-            comfort.frameRateButtons[i] = b;
-            x += widths[i] + 10;
+            float x = right - (captions.Length - 1 - i) * (each + gap) - each / 2;
+            var b = UiSkin.Button(card, name + "Choice" + i, captions[i], new Vector2(each, RowHeight - 28), new Vector2(x, 0), UiButtonStyle.Grey);
+            b.Owner.FindChild("Text")!.Get<Label>()!.FontSize = 34;
+            buttons.Add(b);
         }
+        return buttons;
     }
-
-    /// <summary>The game's name and version, small, at the foot of the page.</summary>
-    public static void Version(SceneObject page, float y) =>
-        UiSkin.Text(page, "Version", "Plotwork " + GameVersion.Text, UiSkin.SmallSize - 8, UiSkin.TextSoft, TextAlign.Center, new Vector2(600, 40), new Vector2(0, y));
 }

@@ -5,7 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, and where the window was.
+/// two volume sliders, reduced motion, what the game does in the background, where the window was and the
+/// UI scale.
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -22,11 +23,18 @@ public sealed class Preferences
     public bool pauseInBackground = true;
     public WindowSpot? window;
 
+    /// <summary>How large the UI is drawn, in percent: one of <see cref="UiScales"/>.</summary>
+    public int uiScale = 100;
+
+    /// <summary>The UI scales the comfort page offers.</summary>
+    public static readonly int[] UiScales = { 100, 125, 150 };
+
     /// <summary>Frames a second the window aims for in front: 30, 60, or 0 for the display's own rate.</summary>
     public int frameRate = 60;
 
     /// <summary>Whether play events are appended to the analytics file.</summary>
     public bool keepPlayStatistics = true;
+
 
     private static Preferences? _current;
     private static string? _folder;
@@ -113,6 +121,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Music, prefs.musicVolume);
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
+        Canvas.UserScale = prefs.uiScale / 100f;
         Device.FrameRate = prefs.frameRate;
     }
 
@@ -134,6 +143,10 @@ public sealed class Preferences
             window = null;
             fixes++;
         }
+        // A scale the page does not offer becomes the nearest one it does.
+        int scale = uiScale;
+        uiScale = UiScales.MinBy(s => Math.Abs((long)s - scale));
+        if (uiScale != scale) fixes++;
         if (!FrameRates.Contains(frameRate))
         {
             frameRate = 60;

@@ -153,7 +153,7 @@ public class UIComfortView : Component
         SetSwitch(pauseInBackgroundButton, prefs.pauseInBackground);
         SetSwitch(playStatisticsButton, prefs.keepPlayStatistics);
         for (int i = 0; i < frameRateButtons.Length && i < Preferences.FrameRates.Length; i++)
-            UiSkin.SetStyle(frameRateButtons[i], Preferences.FrameRates[i] == prefs.frameRate ? UiButtonStyle.Green : UiButtonStyle.Blue);
+            UiSkin.SetStyle(frameRateButtons[i], Preferences.FrameRates[i] == prefs.frameRate ? UiButtonStyle.Green : UiButtonStyle.Grey);
         if (folderHint is not null) folderHint.Text = Path.Combine(Device.DataFolder, AnalyticsFile);
     }
 
