@@ -39,20 +39,20 @@ public static class SettingsWindow
         view.vibrationButton = SwitchRow(panel, "VibrationRow", "Vibration", "Buzz on bumps and builds", SettingsArt.Vibration, 170);
         view.vibrationButton.Clicked += view.OnVibrationButtonDown;
 
-        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -240), UiButtonStyle.Orange);
+        var home = UiSkin.Button(panel, "btnBackHome", "BACK TO CITY", new Vector2(660, 176), new Vector2(0, -400), UiButtonStyle.Orange);
         var text = home.Owner.FindChild("Text")!.Get<UIRect>()!;
         text.AnchoredPosition = new Vector2(52, 4);
         UiSkin.Image(home.Owner, "Icon", SettingsArt.Home, new Vector2(112, 112), new Vector2(-232, 8), keepAspect: true);
         home.Clicked += view.OnBackHomeButtnDown;
         view.backHomeHint = UiSkin.Text(panel, "BackHomeHint", UISettingView.CityHint, UiSkin.SmallSize, UiSkin.TextSoft,
-            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -376));
+            TextAlign.Center, new Vector2(760, 50), new Vector2(0, -536));
 
         var comfort = root.Add<UIComfortView>();
         comfort.buttonOnImage = SettingsArt.SwitchOn;
         comfort.buttonOffImage = SettingsArt.SwitchOff;
         comfort.mainPage = panel;
         UiSkin.Button(panel, "btnMore", "MORE SETTINGS", new Vector2(560, 130), new Vector2(0, -40), UiButtonStyle.Blue).Clicked += comfort.OnMoreButtonDown;
-        UiSkin.Button(panel, "btnQuit", "QUIT GAME", new Vector2(420, 110), new Vector2(0, -520), UiButtonStyle.Red).Clicked += view.OnQuitButtonDown;
+        UiSkin.Button(panel, "btnQuit", "QUIT GAME", new Vector2(420, 110), new Vector2(0, -180), UiButtonStyle.Red).Clicked += view.OnQuitButtonDown;
         view.panel = panel;
         view.backHomeButton = home.Owner;
         comfort.comfortPage = ComfortPage(root, view, comfort);
