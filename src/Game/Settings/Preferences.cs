@@ -5,7 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, and where the window was.
+/// two volume sliders, reduced motion, what the game does in the background, where the window was, and the
+/// graphics quality (with what Auto found of this machine).
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -18,6 +19,15 @@ public sealed class Preferences
     public bool muteInBackground = true;
     public bool pauseInBackground = true;
     public WindowSpot? window;
+
+    /// <summary>"Auto", "High" or "Low" (anything else reads as Auto).</summary>
+    public string graphicsQuality = nameof(GraphicsQuality.Auto);
+
+    /// <summary>Auto found the frame rate too low here once: it opens at Low from then on, until a quality is chosen.</summary>
+    public bool graphicsFoundSlow;
+
+    /// <summary>The graphics quality as the engine takes it.</summary>
+    public GraphicsQuality Graphics => GraphicsChoice.Parse(graphicsQuality);
 
     private static Preferences? _current;
     private static string? _folder;
@@ -77,6 +87,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Music, prefs.musicVolume);
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
+        Device.Graphics = prefs.Graphics;
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (a fresh process).</summary>
@@ -91,6 +102,7 @@ public sealed class Preferences
         musicVolume = Unit(musicVolume);
         effectsVolume = Unit(effectsVolume);
         if (window is { } w && (w.width <= 0 || w.height <= 0)) window = null;
+        graphicsQuality = Graphics.ToString();
     }
 
     private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;

@@ -56,7 +56,7 @@ public static class SettingsWindow
         return root;
     }
 
-    // The second page: two volume sliders, three switches and the folder button, with a way back.
+    // The second page: two volume sliders, three switches, the graphics quality and the folder button, with a way back.
     private static SceneObject ComfortPage(SceneObject root, UISettingView view, UIComfortView comfort)
     {
         var page = UiSkin.Panel(root, "ComfortPanel", new Vector2(900, 1420), new Vector2(0, -30));
@@ -71,12 +71,13 @@ public static class SettingsWindow
         comfort.muteInBackgroundButton.Clicked += comfort.OnMuteInBackgroundButtonDown;
         comfort.pauseInBackgroundButton = SwitchRow(page, "PauseRow", "Pause when in background", "Mini-games wait for you", SettingsArt.Pause, -220, compact: true);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
+        GraphicsQualityRow.Build(page, -400);
 
-        var folder = UiSkin.Button(page, "btnShowAnalytics", "SHOW THE ANALYTICS FILE", new Vector2(760, 130), new Vector2(0, -390), UiButtonStyle.Blue);
+        var folder = UiSkin.Button(page, "btnShowAnalytics", "ANALYTICS FILE", new Vector2(470, 120), new Vector2(-155, -560), UiButtonStyle.Blue);
         folder.Owner.FindChild("Text")!.Get<Label>()!.FontSize = 40;
         folder.Clicked += comfort.OnShowAnalyticsButtonDown;
-        comfort.folderHint = UiSkin.Text(page, "FolderHint", "", UiSkin.SmallSize - 6, UiSkin.TextSoft, TextAlign.Center, new Vector2(800, 44), new Vector2(0, -480));
-        UiSkin.Button(page, "btnComfortBack", "BACK", new Vector2(420, 130), new Vector2(0, -600), UiButtonStyle.Green).Clicked += comfort.OnComfortBackButtonDown;
+        comfort.folderHint = UiSkin.Text(page, "FolderHint", "", UiSkin.SmallSize - 6, UiSkin.TextSoft, TextAlign.Center, new Vector2(800, 44), new Vector2(0, -660));
+        UiSkin.Button(page, "btnComfortBack", "BACK", new Vector2(280, 120), new Vector2(255, -560), UiButtonStyle.Green).Clicked += comfort.OnComfortBackButtonDown;
         page.Active = false;
         return page;
     }
