@@ -17,13 +17,18 @@ rounds=${ROUNDS:-1}
 display=(-a)
 if [[ -n "${XVFB_DISPLAY:-}" ]]; then display=(-n "$XVFB_DISPLAY"); fi
 data=$(mktemp -d)
-trap 'rm -rf "$data" "$data.time"' EXIT
+trap 'rm -rf "$data" "$data.time" "$data.out"' EXIT
 cpu() {
   local build=$1 frames=$2
   rm -rf "${data:?}"/*
   if [[ -n "${QUALITY:-}" ]]; then printf '{"graphicsQuality":"%s"}' "$QUALITY" >"$data/preferences.json"; fi
-  xvfb-run "${display[@]}" -s "-screen 0 1920x1080x24" /usr/bin/time -o "$data.time" -f "%U %S %e" \
-    dotnet "$build/Plotwork.dll" --data-dir "$data" --seed 1 --window "$size" --frames "$frames" >/dev/null 2>&1
+  rm -f "$data.time"
+  if ! xvfb-run "${display[@]}" -s "-screen 0 1920x1080x24" /usr/bin/time -o "$data.time" -f "%U %S %e" \
+    dotnet "$build/Plotwork.dll" --data-dir "$data" --seed 1 --window "$size" --frames "$frames" >"$data.out" 2>&1; then
+    echo "window-cpu: the run of $build failed:" >&2
+    tail -5 "$data.out" >&2
+    exit 2
+  fi
   tail -1 "$data.time"
 }
 declare -A results

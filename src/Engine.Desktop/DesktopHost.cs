@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
         // hardware one is opened again with it (before anything is loaded into the first window).
         _msaa = graphics.Wanted == GraphicsQuality.High;
         OpenWindow(options, _msaa);
-        _renderer = GlRenderer.Name();
+        _renderer = GlCalls.Renderer();
         var inUse = GraphicsChoice.Resolve(graphics.Wanted, _renderer, graphics.FoundSlow);
         if (inUse == GraphicsQuality.High && !_msaa)
         {
@@ -329,7 +329,7 @@ public sealed class DesktopHost : IDisposable
         AfterFrame?.Invoke();
         FollowGraphics((started - _lastFrameAt) / 1000.0);
 
-        bool draws = !_away || FramePacing.DrawsInBackground(Clock.Paused, _drawnSinceAway, (w, h) != _drawnSize);
+        bool draws = !_away || FramePacing.DrawsInBackground(Raylib.IsWindowMinimized(), Clock.Paused, _drawnSinceAway, (w, h) != _drawnSize);
         if (draws)
         {
             Draw(w, h);

@@ -106,7 +106,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera cam, int width, int height)
     {
         var bg = cam.Background;
-        Raylib.ClearBackground(CountsFragments ? new RColor(0, 0, 0, 255) : ToRaylib(bg));
+        // The sky covers every pixel the scene leaves, so the colours need no clearing: only the depth does.
+        Rlgl.DrawRenderBatchActive();
+        if (CountsFragments || !GlCalls.ClearDepth()) Raylib.ClearBackground(CountsFragments ? new RColor(0, 0, 0, 255) : ToRaylib(bg));
 
         var rot = cam.Owner.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);

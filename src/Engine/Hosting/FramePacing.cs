@@ -5,7 +5,9 @@ namespace Plotwork.Engine;
 /// or minimised: at most <see cref="BackgroundFps"/> frames a second, and less often when a frame costs so
 /// much that even that would take more than <see cref="BackgroundShare"/> of one core; a game whose clock
 /// is paused (a mini-game waiting for the player) draws one picture when it goes to the background and then
-/// nothing new until it is back in front or the window changes size. Between background frames the host
+/// nothing new until it is back in front or the window changes size. A minimised window draws nothing at all:
+/// nothing of it shows, and a system may hold a minimised window's buffer swap until it shows again (the
+/// game would stop there, deaf to a quit). Between background frames the host
 /// sleeps, waking a few times a second to look at its events, so it comes back at once when it gets the focus.
 /// </summary>
 public static class FramePacing
@@ -23,6 +25,6 @@ public static class FramePacing
         Math.Max(1 / BackgroundFps, double.IsFinite(lastFrameCpuSeconds) ? lastFrameCpuSeconds / BackgroundShare : 0);
 
     /// <summary>Whether a frame in the background draws a new picture.</summary>
-    public static bool DrawsInBackground(bool clockPaused, bool drawnSinceAway, bool resized) =>
-        !clockPaused || !drawnSinceAway || resized;
+    public static bool DrawsInBackground(bool minimised, bool clockPaused, bool drawnSinceAway, bool resized) =>
+        !minimised && (!clockPaused || !drawnSinceAway || resized);
 }

@@ -15,10 +15,12 @@ public class FramePacingTests
     }
 
     [Theory]
-    [InlineData(false, true, false, true)] // the city goes on drawing (slowly)
-    [InlineData(true, false, false, true)] // a paused run draws the one picture it goes away with
-    [InlineData(true, true, false, false)] // ... and then nothing new
-    [InlineData(true, true, true, true)] // unless the window changed size
-    public void A_paused_game_draws_one_picture_in_the_background(bool paused, bool drawnSinceAway, bool resized, bool draws) =>
-        Assert.Equal(draws, FramePacing.DrawsInBackground(paused, drawnSinceAway, resized));
+    [InlineData(false, false, true, false, true)] // the city goes on drawing (slowly)
+    [InlineData(false, true, false, false, true)] // a paused run draws the one picture it goes away with
+    [InlineData(false, true, true, false, false)] // ... and then nothing new
+    [InlineData(false, true, true, true, true)] // unless the window changed size
+    [InlineData(true, false, false, false, false)] // minimised: nothing at all
+    [InlineData(true, false, true, true, false)]
+    public void A_paused_game_draws_one_picture_in_the_background_and_a_minimised_one_none(bool minimised, bool paused, bool drawnSinceAway, bool resized, bool draws) =>
+        Assert.Equal(draws, FramePacing.DrawsInBackground(minimised, paused, drawnSinceAway, resized));
 }

@@ -1,0 +1,72 @@
+using Plotwork.Engine;
+using Plotwork.Settings;
+using static Plotwork.Tests.Settings.SettingsKit;
+
+namespace Plotwork.Tests.Settings;
+
+public class GraphicsQualityTests
+{
+    private static string PrefsFile => Path.Combine(Device.DataFolder, Preferences.FileName);
+
+    [Theory]
+    [InlineData(null, "Auto", false)] // no file: Auto
+    [InlineData("{\"graphicsQuality\":\"low\",\"graphicsFoundSlow\":true}", "Low", true)]
+    [InlineData("{\"graphicsQuality\":\"Ultra\"}", "Auto", false)] // a name it does not know
+    [InlineData("{\"graphicsQuality\":3,\"graphicsFoundSlow\":\"yes\"}", "Auto", false)] // values of the wrong type
+    public void The_quality_reads_leniently_and_is_written_back_by_its_name(string? text, string quality, bool foundSlow)
+    {
+        using var game = new GameHost();
+        if (text is not null) File.WriteAllText(PrefsFile, text);
+        var prefs = Preferences.Load();
+        Assert.Equal((quality, foundSlow), (prefs.graphicsQuality, prefs.graphicsFoundSlow));
+        Preferences.Save();
+        Assert.Contains($"\"graphicsQuality\":\"{quality}\"", File.ReadAllText(PrefsFile));
+        Assert.Empty(Directory.GetFiles(Device.DataFolder, "*.bad-*"));
+    }
+
+    [Fact]
+    public void The_comfort_row_goes_auto_high_low_tells_the_window_at_once_and_is_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-graphics-").FullName;
+        try
+        {
+            using (var game = new GameHost(dataFolder: folder))
+            {
+                game.LaunchToCity();
+                Preferences.Current.graphicsFoundSlow = true; // Auto found this machine slow once
+                Device.GraphicsInUse = GraphicsQuality.Low;
+                game.Open(PlaceButton());
+                game.Tap("btnMore");
+                var row = Window.FindDescendant("GraphicsRow")!.Get<GraphicsQualityRow>()!;
+                Assert.Equal("AUTO", row.value!.Text);
+                Assert.Equal(GraphicsQualityRow.HintFor(GraphicsQuality.Auto, GraphicsQuality.Low), row.hint!.Text);
+
+                var seen = new List<(GraphicsQuality, string, bool)>();
+                foreach (var _ in new[] { 1, 2, 3 })
+                {
+                    game.Tap("btnGraphics");
+                    seen.Add((Device.Graphics, row.value.Text, Preferences.Current.graphicsFoundSlow));
+                }
+                Assert.Equal(new[] { (GraphicsQuality.High, "HIGH", false), (GraphicsQuality.Low, "LOW", false), (GraphicsQuality.Auto, "AUTO", false) }, seen);
+                Assert.Equal(3, game.Log.Count(Preferences.FileName + " saved"));
+
+                // Auto turning to Low while the page is up shows in the hint.
+                Device.GraphicsInUse = GraphicsQuality.High;
+                game.Host.RunFrame();
+                Assert.Equal(GraphicsQualityRow.HintFor(GraphicsQuality.Auto, GraphicsQuality.High), row.hint.Text);
+                game.Tap("btnGraphics");
+            }
+            using (var again = new GameHost(dataFolder: folder))
+            {
+                again.Launch();
+                again.Host.RunFrame();
+                Assert.Equal(GraphicsQuality.High, Preferences.Current.Graphics);
+                Assert.Equal(GraphicsQuality.High, Device.Graphics);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
