@@ -112,7 +112,9 @@ public sealed class DesktopHost : IDisposable
     private static void OpenWindow(DesktopOptions options, bool msaa)
     {
         // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        // Always running: left to itself, Raylib stops in its event wait while the window is minimised, and a
+        // quit signal would go unheard; the host paces a minimised window itself (FramePacing).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");

@@ -5,9 +5,8 @@ namespace Plotwork.Engine;
 /// or minimised: at most <see cref="BackgroundFps"/> frames a second, and less often when a frame costs so
 /// much that even that would take more than <see cref="BackgroundShare"/> of one core; a game whose clock
 /// is paused (a mini-game waiting for the player) draws one picture when it goes to the background and then
-/// nothing new until it is back in front or the window changes size. A minimised window draws nothing at all:
-/// nothing of it shows, and a system may hold a minimised window's buffer swap until it shows again (the
-/// game would stop there, deaf to a quit). Between background frames the host
+/// nothing new until it is back in front or the window changes size. A minimised window draws nothing at all
+/// (nothing of it shows). Between background frames the host
 /// sleeps, waking a few times a second to look at its events, so it comes back at once when it gets the focus.
 /// </summary>
 public static class FramePacing
