@@ -10,7 +10,7 @@ namespace Plotwork.Engine.Desktop;
 internal sealed class SceneTarget : IDisposable
 {
     /// <summary>The scene's resolution at low quality, against the window's.</summary>
-    public const float Scale = 0.75f;
+    public const float Scale = 0.7f;
 
     private RenderTexture2D _target;
     private int _width, _height;
