@@ -5,8 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, where the window was, and the
-/// graphics quality (with what Auto found of this machine).
+/// two volume sliders, reduced motion, what the game does in the background, where the window was, the
+/// UI scale, and the graphics quality (with what Auto found of this machine).
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -19,6 +19,12 @@ public sealed class Preferences
     public bool muteInBackground = true;
     public bool pauseInBackground = true;
     public WindowSpot? window;
+
+    /// <summary>How large the UI is drawn, in percent: one of <see cref="UiScales"/>.</summary>
+    public int uiScale = 100;
+
+    /// <summary>The UI scales the comfort page offers.</summary>
+    public static readonly int[] UiScales = { 100, 125, 150 };
 
     /// <summary>"Auto", "High" or "Low" (anything else reads as Auto).</summary>
     public string graphicsQuality = nameof(GraphicsQuality.Auto);
@@ -87,6 +93,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Music, prefs.musicVolume);
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
+        Canvas.UserScale = prefs.uiScale / 100f;
         Device.Graphics = prefs.Graphics;
     }
 
@@ -102,6 +109,9 @@ public sealed class Preferences
         musicVolume = Unit(musicVolume);
         effectsVolume = Unit(effectsVolume);
         if (window is { } w && (w.width <= 0 || w.height <= 0)) window = null;
+        // A scale the page does not offer becomes the nearest one it does.
+        int scale = uiScale;
+        uiScale = UiScales.MinBy(s => Math.Abs((long)s - scale));
         graphicsQuality = Graphics.ToString();
     }
 

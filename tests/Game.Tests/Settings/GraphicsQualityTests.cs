@@ -1,5 +1,6 @@
 using Plotwork.Engine;
 using Plotwork.Settings;
+using Plotwork.Ui;
 using static Plotwork.Tests.Settings.SettingsKit;
 
 namespace Plotwork.Tests.Settings;
@@ -25,7 +26,7 @@ public class GraphicsQualityTests
     }
 
     [Fact]
-    public void The_comfort_row_goes_auto_high_low_tells_the_window_at_once_and_is_kept()
+    public void The_comfort_row_offers_auto_high_and_low_tells_the_window_at_once_and_is_kept()
     {
         var folder = Directory.CreateTempSubdirectory("plotwork-graphics-").FullName;
         try
@@ -38,23 +39,26 @@ public class GraphicsQualityTests
                 game.Open(PlaceButton());
                 game.Tap("btnMore");
                 var row = Window.FindDescendant("GraphicsRow")!.Get<GraphicsQualityRow>()!;
-                Assert.Equal("AUTO", row.value!.Text);
-                Assert.Equal(GraphicsQualityRow.HintFor(GraphicsQuality.Auto, GraphicsQuality.Low), row.hint!.Text);
+                Assert.Equal(GraphicsQualityRow.NameFor(GraphicsQuality.Auto, GraphicsQuality.Low), row.name!.Text);
+                Assert.Contains("low here", row.name.Text);
 
-                var seen = new List<(GraphicsQuality, string, bool)>();
-                foreach (var _ in new[] { 1, 2, 3 })
+                var seen = new List<(GraphicsQuality, bool)>();
+                foreach (var choice in new[] { "GraphicsRowChoice1", "GraphicsRowChoice2", "GraphicsRowChoice2", "GraphicsRowChoice0" })
                 {
-                    game.Tap("btnGraphics");
-                    seen.Add((Device.Graphics, row.value.Text, Preferences.Current.graphicsFoundSlow));
+                    game.Tap(choice);
+                    seen.Add((Device.Graphics, Preferences.Current.graphicsFoundSlow));
                 }
-                Assert.Equal(new[] { (GraphicsQuality.High, "HIGH", false), (GraphicsQuality.Low, "LOW", false), (GraphicsQuality.Auto, "AUTO", false) }, seen);
-                Assert.Equal(3, game.Log.Count(Preferences.FileName + " saved"));
+                Assert.Equal(new[] { (GraphicsQuality.High, false), (GraphicsQuality.Low, false), (GraphicsQuality.Low, false), (GraphicsQuality.Auto, false) }, seen);
+                Assert.Equal(3, game.Log.Count(Preferences.FileName + " saved")); // the same choice twice is one change
+                Assert.Same(UiSprites.Button(UiButtonStyle.Green), row.choices[0].Owner.Get<Picture>()!.Sprite);
+                Assert.Same(UiSprites.Button(UiButtonStyle.Grey), row.choices[2].Owner.Get<Picture>()!.Sprite);
 
-                // Auto turning to Low while the page is up shows in the hint.
+                // Auto turning to High or Low while the page is up shows in the row's name.
                 Device.GraphicsInUse = GraphicsQuality.High;
                 game.Host.RunFrame();
-                Assert.Equal(GraphicsQualityRow.HintFor(GraphicsQuality.Auto, GraphicsQuality.High), row.hint.Text);
-                game.Tap("btnGraphics");
+                Assert.Equal(GraphicsQualityRow.NameFor(GraphicsQuality.Auto, GraphicsQuality.High), row.name.Text);
+                game.Tap("GraphicsRowChoice1");
+                Assert.Contains("next start", row.name.Text);
             }
             using (var again = new GameHost(dataFolder: folder))
             {

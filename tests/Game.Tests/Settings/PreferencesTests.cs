@@ -99,6 +99,34 @@ public class PreferencesTests
     }
 
     [Theory]
+    [InlineData("150", 150)]
+    [InlineData("137", 125)]  // a scale the page does not offer: the nearest it does
+    [InlineData("20", 100)]
+    [InlineData("9999999999", 100)] // not a number that fits: the default
+    [InlineData("\"big\"", 100)]
+    public void The_ui_scale_is_read_leniently_and_put_to_work_at_launch(string stored, int scale)
+    {
+        using var game = new GameHost();
+        File.WriteAllText(PrefsFile, "{\"uiScale\":" + stored + "}");
+        game.Launch();
+        game.Host.RunFrame();
+        Assert.Equal(scale, Preferences.Current.uiScale);
+        Assert.Equal(scale / 100f, Canvas.UserScale);
+    }
+
+    [Fact]
+    public void Choosing_a_ui_scale_on_the_comfort_page_takes_effect_at_once_and_is_kept()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        game.Open(PlaceButton());
+        game.Tap("btnMore");
+        game.Tap("UiScaleRowChoice2"); // 150%
+        Assert.Equal(1.5f, Canvas.UserScale);
+        Assert.Contains("\"uiScale\":150", File.ReadAllText(PrefsFile));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void Losing_the_focus_mutes_the_sound_when_the_preference_says_so_and_the_focus_brings_it_back(bool preference, bool mutes)
@@ -115,17 +143,21 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void Show_the_analytics_file_opens_the_data_folder_and_the_music_speaker_follows_the_music_slider()
+    public void Show_the_analytics_file_shows_the_file_or_its_folder_before_there_is_one_and_the_music_speaker_follows_the_music_slider()
     {
         using var game = new GameHost();
         game.LaunchToCity();
         var shown = new List<string>();
-        Device.FolderOpener = shown.Add;
+        Device.FileManager = shown.Add;
         game.Open(PlaceButton());
         game.Tap("btnMore");
+        var file = Path.Combine(Device.DataFolder, UIComfortView.AnalyticsFile);
+        Assert.True(File.Exists(file), "opening the settings is an event");
         game.Tap("btnShowAnalytics");
-        Assert.Equal(new[] { Device.DataFolder }, shown);
-        Assert.EndsWith(UIComfortView.AnalyticsFile, Comfort.folderHint!.Text);
+        File.Delete(file);
+        game.Tap("btnShowAnalytics");
+        Assert.Equal(new[] { file, Device.DataFolder }, shown);
+        Assert.Equal(file, Comfort.folderHint!.Text);
 
         var music = AudioListener.Instance.mainAudioSources[0];
         Assert.Equal(SoundChannel.Music, music.Channel);
