@@ -128,6 +128,7 @@ public sealed class DesktopHost : IDisposable
         Device.GraphicsInUse = inUse;
         Device.GraphicsReason = reason;
         bool wantsMsaa = inUse == GraphicsQuality.High;
+        Device.GraphicsNeedsRestart = wantsMsaa != _msaa;
         string edges = wantsMsaa == _msaa
             ? (_msaa ? "anti-aliasing 4x" : "no anti-aliasing")
             : (_msaa ? "anti-aliasing 4x until the next start" : "anti-aliasing from the next start");

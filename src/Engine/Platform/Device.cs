@@ -54,6 +54,9 @@ public static class Device
     /// <summary>What the host draws with now (High or Low), once it knows; Auto on a host that draws nothing.</summary>
     public static GraphicsQuality GraphicsInUse { get; set; }
 
+    /// <summary>Whether what is in use wants the window opened again (its anti-aliasing is set when it opens).</summary>
+    public static bool GraphicsNeedsRestart { get; set; }
+
     /// <summary>Why the host draws as it does, in a few words ("software renderer llvmpipe"); empty when there is no window.</summary>
     public static string GraphicsReason { get; set; } = "";
 
@@ -152,6 +155,7 @@ public static class Device
         Graphics = GraphicsQuality.Auto;
         GraphicsInUse = GraphicsQuality.Auto;
         GraphicsReason = "";
+        GraphicsNeedsRestart = false;
         FileManager = null;
     }
 

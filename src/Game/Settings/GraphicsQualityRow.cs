@@ -6,7 +6,7 @@ namespace Plotwork.Settings;
 /// <summary>
 /// The comfort page's "Graphics quality" row: AUTO, HIGH or LOW, kept in preferences.json. The window follows
 /// a choice at once, except the smoothing of edges (anti-aliasing), which is set when the window opens and so
-/// changes at the next start; the row's name says what Auto chose here and when a restart is wanted.
+/// changes at the next start; the row's name says what Auto chose here, or that a restart is wanted.
 /// </summary>
 public sealed class GraphicsQualityRow : Component
 {
@@ -16,7 +16,7 @@ public sealed class GraphicsQualityRow : Component
 
     public List<Button> choices = new();
     public Label? name;
-    private GraphicsQuality _shownInUse = (GraphicsQuality)(-1);
+    private (GraphicsQuality, bool) _shown = ((GraphicsQuality)(-1), false);
 
     public static GraphicsQualityRow Build(ComfortRows rows)
     {
@@ -38,7 +38,7 @@ public sealed class GraphicsQualityRow : Component
     // Auto may turn to Low while the page is up (the frame rate was too low): the name follows.
     protected override void OnFrame()
     {
-        if (Device.GraphicsInUse != _shownInUse) Show();
+        if ((Device.GraphicsInUse, Device.GraphicsNeedsRestart) != _shown) Show();
     }
 
     public void Choose(GraphicsQuality quality)
@@ -58,18 +58,18 @@ public sealed class GraphicsQualityRow : Component
     private void Show()
     {
         var wanted = Preferences.Current.Graphics;
-        _shownInUse = Device.GraphicsInUse;
+        _shown = (Device.GraphicsInUse, Device.GraphicsNeedsRestart);
         for (int i = 0; i < choices.Count; i++)
             UiSkin.SetStyle(choices[i], Order[i] == wanted ? UiButtonStyle.Green : UiButtonStyle.Grey);
-        name?.Text = NameFor(wanted, Device.GraphicsInUse);
+        name?.Text = NameFor(wanted, Device.GraphicsInUse, Device.GraphicsNeedsRestart);
     }
 
-    /// <summary>The row's name with what the choice comes to on this machine.</summary>
-    public static string NameFor(GraphicsQuality wanted, GraphicsQuality inUse) => (wanted, inUse) switch
+    /// <summary>The row's name, and under it what the choice comes to on this machine (two short lines).</summary>
+    public static string NameFor(GraphicsQuality wanted, GraphicsQuality inUse, bool needsRestart) => (wanted, inUse, needsRestart) switch
     {
-        (GraphicsQuality.Auto, GraphicsQuality.Low) => Title + ": low here",
-        (GraphicsQuality.Auto, GraphicsQuality.High) => Title + ": high here",
-        (GraphicsQuality.Auto, _) => Title,
-        _ => Title + " (edges at next start)",
+        (_, _, true) => "Graphics\nafter a restart",
+        (GraphicsQuality.Auto, GraphicsQuality.Low, _) => "Graphics\nlow here",
+        (GraphicsQuality.Auto, GraphicsQuality.High, _) => "Graphics\nhigh here",
+        _ => Title,
     };
 }

@@ -39,8 +39,7 @@ public class GraphicsQualityTests
                 game.Open(PlaceButton());
                 game.Tap("btnMore");
                 var row = Window.FindDescendant("GraphicsRow")!.Get<GraphicsQualityRow>()!;
-                Assert.Equal(GraphicsQualityRow.NameFor(GraphicsQuality.Auto, GraphicsQuality.Low), row.name!.Text);
-                Assert.Contains("low here", row.name.Text);
+                Assert.Equal("Graphics\nlow here", row.name!.Text);
 
                 var seen = new List<(GraphicsQuality, bool)>();
                 foreach (var choice in new[] { "GraphicsRowChoice1", "GraphicsRowChoice2", "GraphicsRowChoice2", "GraphicsRowChoice0" })
@@ -53,12 +52,14 @@ public class GraphicsQualityTests
                 Assert.Same(UiSprites.Button(UiButtonStyle.Green), row.choices[0].Owner.Get<Picture>()!.Sprite);
                 Assert.Same(UiSprites.Button(UiButtonStyle.Grey), row.choices[2].Owner.Get<Picture>()!.Sprite);
 
-                // Auto turning to High or Low while the page is up shows in the row's name.
+                // What the window makes of it shows in the row's name while the page is up.
                 Device.GraphicsInUse = GraphicsQuality.High;
                 game.Host.RunFrame();
-                Assert.Equal(GraphicsQualityRow.NameFor(GraphicsQuality.Auto, GraphicsQuality.High), row.name.Text);
+                Assert.Equal("Graphics\nhigh here", row.name.Text);
+                Device.GraphicsNeedsRestart = true;
+                game.Host.RunFrame();
+                Assert.Equal("Graphics\nafter a restart", row.name.Text);
                 game.Tap("GraphicsRowChoice1");
-                Assert.Contains("next start", row.name.Text);
             }
             using (var again = new GameHost(dataFolder: folder))
             {
