@@ -11,7 +11,8 @@ namespace Plotwork.Bench;
 /// Managed bytes allocated per frame in play, headless, as a distribution with its largest frame named: the
 /// city left alone (after a warm-up), two whole cargo drives with the accelerator held, from "GO!" to the
 /// goal and a second past it, and a yard run steered with the keys from "GO!" to the last delivery: to each
-/// crate, picked up, carried to the drop zone, with one walk into a barrier to be caught. Target: 0 B a frame.
+/// crate, picked up, carried to the drop zone, the first carried into a trap instead (caught, the worker drops
+/// it). Target: 0 B a frame.
 /// </summary>
 public sealed class GarbageBench : IBenchmark
 {
@@ -22,7 +23,8 @@ public sealed class GarbageBench : IBenchmark
 
     public IEnumerable<string> Run()
     {
-        using var host = new HeadlessHost();
+        // Seeded: the same crates, traps and cars every run.
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 1 });
         GameBoot.ToCity(host.RunFrame);
         yield return Sample(host, "city, idle");
 
@@ -62,13 +64,20 @@ public sealed class GarbageBench : IBenchmark
         var bytes = new List<long>();
         var doing = new List<string>();
         bool wantCaught = true;
+        // Stuck against a wall or a trap's plate: a few steps aside, round the corners of the bench's own making.
+        var lastAt = worker.Position;
+        int still = 0, aside = 0, trapFrames = 0;
+        var keysAside = new[] { Key.A, Key.D, Key.S, Key.W };
         int caughtBefore = control.collisionWithBarrierCount;
         for (int frame = 0; frame < 6000 && !gm.isGameClear && Scenes.ActiveName == SceneConfig.CourtyardCleaning; frame++)
         {
             string what;
             Vector3 target;
             var barriers = SceneObject.FindAllByTag(Plotwork.Yard.PlayerControlCC.BarrierTag);
-            if (wantCaught && gm.cargoCarriedCount >= 1 && barriers.Count > 0)
+            // A trap it cannot get to in ten seconds (against a wall, say) is given up.
+            // The first crate is carried into a trap (the catch makes the worker drop it), the rest to the zone.
+            if (wantCaught && gm.isCarrying && barriers.Count > 0 && ++trapFrames > 600) wantCaught = false;
+            if (wantCaught && gm.isCarrying && barriers.Count > 0)
             {
                 target = barriers.OrderBy(b => Vector3.Distance(b.Position, worker.Position)).First().Position;
                 what = "walking into a barrier";
@@ -76,7 +85,8 @@ public sealed class GarbageBench : IBenchmark
             }
             else if (gm.isCarrying)
             {
-                target = Plotwork.Yard.YardScene.DropZoneCentre;
+                // The near half of the zone: a bar keeps the worker off its far edge.
+                target = Plotwork.Yard.YardScene.DropZoneCentre - new Vector3(0, 0, Plotwork.Yard.YardScene.DropZoneSize.Y / 4);
                 what = "carrying to the drop zone";
             }
             else if (gm.cargoList.FirstOrDefault(c => c != null && c.IsLive && c.Parent != worker) is not null)
@@ -91,10 +101,23 @@ public sealed class GarbageBench : IBenchmark
             // Stand by a crate until it is in the worker's hands; walk right into the zone and the trap.
             bool near = gm.isTesting || (what == "walking to a crate" && to.Length() < 0.5f);
             float f = Vector3.Dot(to, forward), r = Vector3.Dot(to, right), dead = to.Length() * 0.35f;
-            host.Input.Key(Key.W, !near && f > dead);
-            host.Input.Key(Key.S, !near && f < -dead);
-            host.Input.Key(Key.D, !near && r > dead);
-            host.Input.Key(Key.A, !near && r < -dead);
+            still = near || Vector3.Distance(worker.Position, lastAt) > 0.002f ? 0 : still + 1;
+            lastAt = worker.Position;
+            if (still > 30) aside = 25;
+            if (aside > 0)
+            {
+                aside--;
+                var side = keysAside[frame / 200 % keysAside.Length];
+                foreach (var k in keysAside) host.Input.Key(k, k == side);
+                what = "stepping aside";
+            }
+            else
+            {
+                host.Input.Key(Key.W, !near && f > dead);
+                host.Input.Key(Key.S, !near && f < -dead);
+                host.Input.Key(Key.D, !near && r > dead);
+                host.Input.Key(Key.A, !near && r < -dead);
+            }
             long b = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - b);
