@@ -127,7 +127,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
+        var modelView = Matrix4x4.Transpose(view * MirrorZ);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         // Meshes wind outwards in the engine's frame; the Z mirror turns that clockwise on screen, so the
         // faces to drop are the ones OpenGL calls front faces.
@@ -182,7 +183,7 @@ internal sealed class SceneRenderer : IDisposable
             EndCamera();
             return;
         }
-        DrawSky(bg);
+        DrawSky(bg, projection, modelView);
 
         _transparent.Clear();
         foreach (var e in _batch.Transparent)
@@ -244,18 +245,15 @@ internal sealed class SceneRenderer : IDisposable
     /// A soft sky, lighter towards the top of the frame, laid at the far end of the depth range after the
     /// opaque scene: it fills only the pixels nothing covers, and leaves the depth buffer as it is.
     /// </summary>
-    private static void DrawSky(Color bg)
+    private static void DrawSky(Color bg, in Matrix4x4 projection, in Matrix4x4 modelView)
     {
         const float far = 0.99999f;
         var top = ToRaylib(Color.Lerp(bg, Color.White, 0.35f));
         var bottom = ToRaylib(bg);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // Corners given in clip space: both matrices the identity for this one quad.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
@@ -269,10 +267,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     internal static RColor ToRaylib(Color c) => new(

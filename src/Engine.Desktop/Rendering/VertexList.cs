@@ -83,7 +83,7 @@ internal sealed class VertexList
     }
 
     /// <summary>Longest edge of a merged triangle, in world units: the haze is worked out per corner.</summary>
-    public const float MaxEdge = 48f;
+    public const float MaxEdge = 64f;
 
     /// <summary>A triangle, halved across its longest edge until no edge is longer than <see cref="MaxEdge"/>.</summary>
     private void AddTriangle(Vector3 a, Vector3 b, Vector3 d, Vector3 n, Vector2 uv, Rgba c)
