@@ -37,7 +37,6 @@ public sealed class DesktopHost : IDisposable
     private bool _away;
     private bool _drawnSinceAway;
     private double _nextAwayFrameAt;
-    private double _lastFrameCpu;
     private (int W, int H) _drawnSize;
 
     public DesktopHost(DesktopOptions? options = null)
@@ -222,9 +221,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The frame rate the window aims for in front (in the background it paces itself, see <see cref="FramePacing"/>).</summary>
     public int TargetFps => _focusedFps;
 
-    /// <summary>Whether the window is in the background or minimised now (frames come slowly).</summary>
-    public bool Away => _away;
-
     /// <summary>Triangles of the 3D scene drawn in the last frame.</summary>
     public int Triangles => _scene.Triangles;
 
@@ -345,8 +341,9 @@ public sealed class DesktopHost : IDisposable
             _pendingShot = null;
             SaveScreenshot(shot);
         }
-        _lastFrameCpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds;
-        if (_away) _nextAwayFrameAt = now / 1000.0 + FramePacing.BackgroundInterval(_lastFrameCpu);
+        // The next background frame comes when this one's processor time (every thread) fits its share.
+        double frameCpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds;
+        if (_away) _nextAwayFrameAt = now / 1000.0 + FramePacing.BackgroundInterval(frameCpu);
     }
 
     /// <summary>
