@@ -5,8 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, where the window was and the
-/// UI scale.
+/// two volume sliders, reduced motion, what the game does in the background, where the window was, the
+/// UI scale, and the graphics quality (with what Auto found of this machine).
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -29,6 +29,14 @@ public sealed class Preferences
     /// <summary>The UI scales the comfort page offers.</summary>
     public static readonly int[] UiScales = { 100, 125, 150 };
 
+    /// <summary>"Auto", "High" or "Low" (anything else reads as Auto).</summary>
+    public string graphicsQuality = nameof(GraphicsQuality.Auto);
+
+    /// <summary>Auto found the frame rate too low here once: it opens at Low from then on, until a quality is chosen.</summary>
+    public bool graphicsFoundSlow;
+
+    /// <summary>The graphics quality as the engine takes it.</summary>
+    public GraphicsQuality Graphics => GraphicsChoice.Parse(graphicsQuality);
     /// <summary>Frames a second the window aims for in front: 30, 60, or 0 for the display's own rate.</summary>
     public int frameRate = 60;
 
@@ -122,6 +130,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
         Canvas.UserScale = prefs.uiScale / 100f;
+        Device.Graphics = prefs.Graphics;
         Device.FrameRate = prefs.frameRate;
     }
 
@@ -147,6 +156,7 @@ public sealed class Preferences
         int scale = uiScale;
         uiScale = UiScales.MinBy(s => Math.Abs((long)s - scale));
         if (uiScale != scale) fixes++;
+        graphicsQuality = Graphics.ToString();
         if (!FrameRates.Contains(frameRate))
         {
             frameRate = 60;

@@ -59,7 +59,7 @@ public static class SettingsWindow
         return root;
     }
 
-    // The second page: a compact list of rows (volumes, switches, the UI scale), the folder button, a way back.
+    // The second page: a compact list of rows (volumes, switches, the UI scale, the graphics quality), the folder button, a way back.
     private static SceneObject ComfortPage(SceneObject root, UISettingView view, UIComfortView comfort)
     {
         var page = UiSkin.Panel(root, "ComfortPanel", new Vector2(900, 1400), Vector2.Zero);
@@ -73,6 +73,7 @@ public static class SettingsWindow
         comfort.pauseInBackgroundButton = rows.Switch("PauseRow", "Pause when in background", SettingsArt.Pause);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
         UiScaleRow.Build(rows);
+        GraphicsQualityRow.Build(rows);
         comfort.playStatisticsButton = rows.Switch("StatisticsRow", "Keep play statistics", SettingsArt.Folder);
         comfort.playStatisticsButton.Clicked += comfort.OnPlayStatisticsButtonDown;
         FrameRateRow(rows, comfort);
