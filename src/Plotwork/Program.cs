@@ -40,9 +40,13 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
-        if (o.Play != PlayMode.Person) return PlayCommand.Headless(PlaySettings(o));
+        if (o.Play != PlayMode.Person) return RunPlay(o);
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
+        DataFolderLock? held = null;
+        string? unlocked = null;
+        if (folder is not null && !OneCopy.Hold(folder, out held, out unlocked)) return OneCopy.ExitCode;
+        using var folderLock = held;
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ConsoleLog = true,
@@ -54,6 +58,7 @@ public static class Program
         host.ShowStats = o.Stats;
         using var signals = new QuitSignals(host.Runtime);
         if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
+        if (unlocked is not null) Log.Warning(unlocked);
         if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
@@ -61,7 +66,35 @@ public static class Program
         if (o.Seconds is { } s && o.Frames is null) host.RunSeconds(s);
         else host.RunFrames(o.Frames ?? 60);
         host.Quit();
-        return 0;
+        return QuitSaveOutcome();
+    }
+
+    /// <summary>--autoplay or --random-play on the headless host; a chosen data folder is locked like the game's.</summary>
+    private static int RunPlay(LaunchOptions o)
+    {
+        DataFolderLock? held = null;
+        if (!string.IsNullOrWhiteSpace(o.DataDir))
+        {
+            if (!Device.TryPrepareDataFolder(o.DataDir, out var folder, out var reason))
+            {
+                Console.Error.WriteLine($"plotwork: the data folder '{folder}' (--data-dir) cannot be used: {reason}. Choose another with --data-dir DIR.");
+                return 2;
+            }
+            if (!OneCopy.Hold(folder, out held, out var unlocked)) return OneCopy.ExitCode;
+            if (unlocked is not null) Console.Error.WriteLine("[warning] " + unlocked);
+        }
+        using var folderLock = held;
+        using var signals = new QuitSignals();
+        return PlayCommand.Headless(PlaySettings(o, () => signals.Received));
+    }
+
+    /// <summary>0, or 1 with one line when the save at quit failed (the previous save is still there).</summary>
+    private static int QuitSaveOutcome()
+    {
+        if (!SaveTrouble.Failing) return 0;
+        Console.Error.WriteLine($"plotwork: the game could not be saved when it closed ({SaveTrouble.Reason.TrimEnd('.')}); " +
+                                $"the last save that worked is still in {Device.DataFolder}.");
+        return 1;
     }
 
     private static int RunWindow(LaunchOptions o)
@@ -74,6 +107,8 @@ public static class Program
         }
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
+        if (!OneCopy.Hold(folder!, out var held, out var unlocked)) return ShowAlreadyOpen(o, folder!);
+        using var folderLock = held;
         DesktopHost host;
         try
         {
@@ -100,6 +135,7 @@ public static class Program
         using (host)
         {
             using var signals = new QuitSignals(host.Runtime);
+            if (unlocked is not null) Log.Warning(unlocked);
             GameSetup.Install();
             using var play = o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
             if (play is not null)
@@ -113,12 +149,35 @@ public static class Program
             if (play is { Failed: true }) return 1;
             // A size or mode asked for on the command line is for this run only.
             if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
+            return QuitSaveOutcome();
         }
-        return 0;
     }
 
-    private static PlaySettings PlaySettings(LaunchOptions o) => new()
+    /// <summary>A second copy in the window: a short notice of its own (it reads and writes nothing), then exit 2.</summary>
+    private static int ShowAlreadyOpen(LaunchOptions o, string folder)
     {
+        try
+        {
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                WindowWidth = o.WindowWidth,
+                WindowHeight = o.WindowHeight,
+                DataFolder = folder,
+                FileLog = false,
+                IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
+            });
+            using var signals = new QuitSignals(host.Runtime);
+            Scenes.Register(AlreadyOpenScene.Name, () => AlreadyOpenScene.Build(folder));
+            Scenes.Load(AlreadyOpenScene.Name);
+            host.Run(seconds: AlreadyOpenScene.Seconds + 1, screenshot: o.Screenshot, screenshotAt: o.ScreenshotAt);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
+        return OneCopy.ExitCode;
+    }
+
+    private static PlaySettings PlaySettings(LaunchOptions o, Func<bool> stopAsked) => new()
+    {
+        StopAsked = stopAsked,
         Mode = o.Play,
         Seed = o.Seed ?? Environment.TickCount,
         Days = o.Days,
