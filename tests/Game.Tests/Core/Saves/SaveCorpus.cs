@@ -80,8 +80,9 @@ public static class SaveCorpus
         foreach (var key in Keys.Where(k => k is not ("buildings" or "canBuilingBeAccessID" or "canBuilingBeAccessBool" or "isAudioOn" or "isVibrationOn")))
             foreach (var v in new[] { "2147483648", "-2147483649", "1e40", "-1e40", "99999999999999999999999999999", "-7" })
             {
-                // Negative amounts and big floats fit their fields: the save reads whole.
-                bool fits = v == "-7" || !v.Contains("e40") && key is "newBuildingGotPercentage" or "totalPlayTime";
+                // Big play times fit their field: the save reads whole. Below 0 (below day 1), or a percentage
+                // past 100, is held at its end and told, as a number out of range is.
+                bool fits = key == "totalPlayTime" && v is "2147483648" or "99999999999999999999999999999";
                 yield return new($"{key} = {v}", U(Replace(key, v)), key, Whole: fits);
             }
 
