@@ -60,6 +60,8 @@ public class UISettle : View
         if (ButtonGet is not null) ButtonGet.Interactable = true;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
         CashStarEffect?.Active = false;
+        // Opened without a run's end (no payout was worked out), the screen owes the reward it shows all the same.
+        if (Game.payout is null && Job is not null && Game.userData is { owed: null }) Game.Owe(Pay);
         if (initialized)
         {
             ShowTaskData("enable");
@@ -163,7 +165,7 @@ public class UISettle : View
             }
         }
         GenerateResourceParticles(CastType.Cash, pay.Cash, Cash?.Owner, cashTarget, 10);
-        Game.CountCashGained(pay.Cash);
+        Game.Flying(pay);
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
@@ -174,7 +176,7 @@ public class UISettle : View
         {
             // Nothing can fly: credit the reward at once so that nothing the player earned is lost.
             Log.Error("Settlement: no icon layer or icon template; the reward is added directly");
-            CreditAtOnce(kind, amount);
+            Game.CreditShare(kind, amount);
             return;
         }
         particleCount += count;
@@ -193,7 +195,7 @@ public class UISettle : View
                 Log.Error("Settlement: the icon template has no flying icon");
                 icon.Destroy();
                 particleCount--;
-                CreditAtOnce(kind, i == 0 ? amount - share * (count - 1) : share);
+                Game.CreditShare(kind, i == 0 ? amount - share * (count - 1) : share);
                 continue;
             }
             particle.ResourceType = kind;
@@ -206,9 +208,6 @@ public class UISettle : View
             particle.resourceAmount = i == 0 ? amount - share * (count - 1) : share;
         }
     }
-
-    /// <summary>A share that cannot fly is credited where it stands, so nothing the player earned is lost.</summary>
-    private static void CreditAtOnce(CastType kind, int amount) => Game.AddResource(kind, amount);
 
     private IEnumerator<Wait> GenerateResourceParticlesTimed(CastType kind, int amount, SceneObject? start, SceneObject? target, int count, int batch)
     {
@@ -286,26 +285,18 @@ public class UISettle : View
     protected override void OnDisabled() => CreditWhatIsOwed();
 
     /// <summary>
-    /// Credits what the player earned but has not received yet: an uncollected reward once, the shares of
-    /// icons still in flight (which are then taken away, so nothing is waited for or paid twice), and saves.
+    /// Credits what the player earned but has not received yet (what the record still owes: an uncollected
+    /// reward once, the shares of icons still in flight), takes the icons away so nothing is waited for or
+    /// paid twice, and saves.
     /// </summary>
     private void CreditWhatIsOwed()
     {
-        bool credited = false;
-        if (buttonInteractable && Job is not null)
-        {
-            buttonInteractable = false;
-            Pay.CreditAtOnce();
-            credited = true;
-        }
+        buttonInteractable = false;
         if (FX is not null)
             foreach (var icon in FX.FindAllBelow<ResourceParticle>(true))
-            {
-                credited |= icon.CreditNow();
                 icon.Owner.Destroy();
-            }
         particleCount = 0;
-        if (credited) Game.Save();
+        if (Game.CreditOwed("the settlement closed before the reward had arrived")) Game.Save();
     }
 
     public void OnBtnGetBuildingDown()
