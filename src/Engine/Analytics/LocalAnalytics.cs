@@ -49,7 +49,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _failing = true;
-            WriteFailures.Report(FileName, ex, $"Analytics event '{name}' not written: {ex.Message} (further events are left out until the file can be written)");
+            WriteFailures.Report(FileName, ex, $"Analytics event '{name}' not written: {ex.Message} (further events are left out until the file can be written)", LogLevel.Warning);
         }
     }
 

@@ -135,7 +135,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _failing = true;
             if (_telling) return; // the line about the failure cannot go into this file either
             _telling = true;
-            try { WriteFailures.Report(_what, ex, $"The log {_file.FilePath} could not be written ({ex.Message}); its lines are left out until it can be"); }
+            try { WriteFailures.Report(_what, ex, $"The log {_file.FilePath} could not be written ({ex.Message}); its lines are left out until it can be", LogLevel.Warning); }
             finally { _telling = false; }
             return;
         }
@@ -158,6 +158,8 @@ public sealed class LogCapture : ILogSink
     }
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
     public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
 

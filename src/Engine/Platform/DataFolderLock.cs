@@ -36,7 +36,8 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // No buffer: nothing is left to be written (and fail on a full disk) when it closes.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             outcome = Outcome.Taken;
             var held = new DataFolderLock(stream);
             held.Sign();
@@ -63,10 +64,13 @@ public sealed class DataFolderLock : IDisposable
             _stream.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
             _stream.Write(text);
-            _stream.Flush();
         }
         catch (IOException) { } // a full disk: the lock holds all the same
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        try { _stream.Dispose(); }
+        catch (IOException) { }
+    }
 }

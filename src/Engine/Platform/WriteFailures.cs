@@ -2,13 +2,15 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// Failing writes of the game's own files (the save, its backups, preferences, analytics, the log), told
-/// once: the first failure of a kind for a file is an error line, the same failure again is not, and the
-/// first write that works after failures says so in one line. A full disk fails every write until there
-/// is room, and a log with the same line every few seconds helps nobody.
+/// once: the first failure of a kind for a file is an error line, that failure again (in this run) is not,
+/// and the first write that works after failures says so in one line. A full disk fails every write until
+/// there is room (and lets a short line through now and then), and a log with the same line every few
+/// seconds helps nobody.
 /// </summary>
 public static class WriteFailures
 {
     private static readonly Dictionary<string, (WriteProblem Kind, int Count)> Failing = new();
+    private static readonly HashSet<(string What, WriteProblem Kind)> Told = new();
 
     // errno values on Linux and macOS, and the Windows error codes as HRESULTs.
     private const int ENOSPC = 28, EROFS = 30, EDQUOT = 122, EDQUOTMac = 69;
@@ -27,19 +29,21 @@ public static class WriteFailures
     };
 
     /// <summary>
-    /// A write of <paramref name="what"/> failed: logs <paramref name="line"/> as an error unless this kind of
-    /// failure was told already for it; returns the kind.
+    /// A write of <paramref name="what"/> failed: logs <paramref name="line"/> (an error unless told otherwise)
+    /// unless this kind of failure was told already for it; returns the kind.
     /// </summary>
-    public static WriteProblem Report(string what, Exception ex, string line)
+    public static WriteProblem Report(string what, Exception ex, string line, LogLevel level = LogLevel.Error)
     {
         var kind = Kind(ex);
         bool tell;
         lock (Failing)
         {
-            tell = !Failing.TryGetValue(what, out var known) || known.Kind != kind;
-            Failing[what] = (kind, (tell ? 0 : known.Count) + 1);
+            tell = Told.Add((what, kind));
+            Failing[what] = (kind, (Failing.TryGetValue(what, out var known) ? known.Count : 0) + 1);
         }
-        if (tell) Log.Error(line);
+        if (!tell) return kind;
+        if (level == LogLevel.Error) Log.Error(line);
+        else Log.Warning(line);
         return kind;
     }
 
@@ -64,6 +68,10 @@ public static class WriteFailures
 
     internal static void Reset()
     {
-        lock (Failing) Failing.Clear();
+        lock (Failing)
+        {
+            Failing.Clear();
+            Told.Clear();
+        }
     }
 }

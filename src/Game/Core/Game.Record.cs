@@ -65,7 +65,7 @@ public static partial class Game
         {
             FolderRemadeSeen = Device.DataFolderRemade;
             var folder = Path.GetDirectoryName(path);
-            Log.Error($"The data folder {folder} was gone; it was made again and the game saved there");
+            Log.Warning($"The data folder {folder} was gone; it was made again and the game saved there");
             SaveNotice.Tell($"Your data folder was removed while you played, so it was made again and your progress saved in it ({folder}).");
         }
         SaveFiles.RotateBackups(path, json, userData.day, UtcNow(), holdBack: startedFresh && !playedADay);
