@@ -15,17 +15,24 @@ public static partial class Game
 
     /// <summary>
     /// COLLECT sends a payout flying (x2 sends it twice): its cash counts into totalCashGain now, and the
-    /// icons' amounts stay owed until each arrives.
+    /// icons' amounts stay owed until each arrives. The second payout of x2 is saved at once: the save owed
+    /// one payout until then, and a crash before the icons land must not lose the other.
     /// </summary>
     internal static void Flying(Payout pay)
     {
         CountCashGained(pay.Cash);
         if (userData is null) return;
+        bool more = false;
         if (userData.owed is not { } owed) userData.owed = owed = OwedReward.Of(pay);
-        else if (owed.collected) owed.Add(pay);
+        else if (owed.collected)
+        {
+            owed.Add(pay);
+            more = true;
+        }
         owed.collected = true;
         owed.cashGain = 0;
         if (owed.Paid) userData.owed = null;
+        if (more) Save();
     }
 
     /// <summary>One icon's share has reached its counter (or could not fly at all): credited, and no longer owed.</summary>

@@ -95,6 +95,13 @@ public static class SaveCorpus
                     doc["buildings"]![i]![bk] = System.Text.Json.Nodes.JsonNode.Parse(v);
                     yield return new($"buildings[{i}].{bk} = {v}", U(doc.ToJsonString()), "buildings");
                 }
+        // A building on a plot the city does not have, or on a plot that has one already, is dropped whole.
+        foreach (var (i, plot) in new[] { (1, "12"), (1, "-1"), (2, "0") })
+        {
+            var doc = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+            doc["buildings"]![i]!["blockId"] = System.Text.Json.Nodes.JsonNode.Parse(plot);
+            yield return new($"buildings[{i}] on plot {plot}", U(doc.ToJsonString()), "buildings");
+        }
         foreach (var v in new[] { "null", "7", "\"house\"", "[]" })
             yield return new($"buildings[1] = {v}", U(good.Replace("{\"blockId\":3,\"buildingId\":2,\"buildingLevel\":1,\"multiplier\":1}", v)), "buildings");
         yield return new("an access id as text", U(Replace("canBuilingBeAccessID", "[1,\"2\",3,4,5]")), "canBuilingBeAccessID");
