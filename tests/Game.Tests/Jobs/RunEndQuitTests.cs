@@ -74,6 +74,7 @@ public class RunEndQuitTests
             using var again = new GameHost(dataFolder: folder);
             again.Launch();
             again.Host.RunFrames(2);
+            Assert.Null(SaveNotice.Text); // the save read whole, a reward owed in it or not
             return (frames, pressedAt, Found.Now());
         }
         finally
