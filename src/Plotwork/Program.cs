@@ -116,6 +116,7 @@ public static class Program
             {
                 WindowWidth = o.WindowWidth,
                 WindowHeight = o.WindowHeight,
+                WindowSizeAsked = o.WindowGiven,
                 Fullscreen = o.Fullscreen,
                 Seed = o.Seed,
                 DataFolder = folder,

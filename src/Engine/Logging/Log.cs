@@ -128,7 +128,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " };
         try
         {
-            _file.Append($"{DateTime.UtcNow:O} {tag} {message}");
+            // One line ending in the whole file on every system: a stack trace on Windows brings "\r\n".
+            _file.Append($"{DateTime.UtcNow:O} {tag} {message.ReplaceLineEndings("\n")}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -20,9 +20,10 @@ public class DataFolderTests
     public void A_second_copy_on_the_same_folder_says_so_and_exits_2_and_a_dead_copy_never_blocks()
     {
         var folder = Directory.CreateTempSubdirectory("plotwork-twice-").FullName;
+        Process? first = null;
         try
         {
-            using var first = ChildProcess.Start(Game, ["--headless", "--frames", "100000000", "--data-dir", folder]);
+            first = ChildProcess.Start(Game, ["--headless", "--frames", "100000000", "--data-dir", folder]);
             WaitForLog(folder, first);
 
             foreach (var second in new[] { new[] { "--headless", "--frames", "10" }, ["--headless", "--autoplay", "--days", "1"] })
@@ -45,6 +46,7 @@ public class DataFolderTests
         }
         finally
         {
+            Stop(first);
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -55,9 +57,10 @@ public class DataFolderTests
     {
         using var display = PrivateDisplay.Start();
         var folder = Directory.CreateTempSubdirectory("plotwork-twice-").FullName;
+        Process? first = null;
         try
         {
-            using var first = ChildProcess.Start(Game, ["--headless", "--frames", "100000000", "--data-dir", folder]);
+            first = ChildProcess.Start(Game, ["--headless", "--frames", "100000000", "--data-dir", folder]);
             WaitForLog(folder, first);
             var before = Directory.GetFiles(folder).Order().ToArray();
             var shot = Path.Combine(Path.GetTempPath(), $"plotwork-already-open-{Guid.NewGuid():N}.png");
@@ -71,13 +74,20 @@ public class DataFolderTests
             Assert.True(File.Exists(shot), "the notice was never drawn");
             File.Delete(shot);
             Assert.Equal(before, Directory.GetFiles(folder).Order());
-            first.Kill();
-            first.WaitForExit();
         }
         finally
         {
+            Stop(first);
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // A game that is still running must not outlive the test.
+    private static void Stop(Process? game)
+    {
+        if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
+        game?.WaitForExit();
+        game?.Dispose();
     }
 
     private static void WaitForLog(string folder, Process game)
