@@ -26,7 +26,7 @@ public static class AlreadyOpenScene
 
         var panel = UiSkin.Panel(root, "Panel", new Vector2(940, 700), Vector2.Zero);
         UiSkin.Title(panel, "Title", "ALREADY OPEN", new Vector2(640, 124), new Vector2(0, 350));
-        var text = UiSkin.Text(panel, "Message", "Plotwork is already running with this data folder. Two copies would save over each other, so this one closes: carry on in the one that is open.",
+        var text = UiSkin.Text(panel, "Message", "Plotwork is already open with this data folder. Two copies would save over each other, so this one closes; carry on in the other.",
             UiSkin.BodySize, UiSkin.TextDark, TextAlign.Center, new Vector2(820, 300), new Vector2(0, 120));
         text.Wrap = true;
         var where = UiSkin.Text(panel, "Folder", folder, UiSkin.SmallSize - 4, UiSkin.TextSoft, TextAlign.Center, new Vector2(820, 90), new Vector2(0, -80));

@@ -17,11 +17,12 @@ public class SaveTroubleView : Component
     {
         var group = UiSkin.Rect(layer, "SaveTrouble", Canvas.ReferenceSize, Vector2.Zero);
         var view = group.Add<SaveTroubleView>();
-        var panel = UiSkin.Image(group, "TroublePanel", UiSprites.Panel, new Vector2(1000, 176), Vector2.Zero).Owner;
-        UiSkin.PinTop(panel, 300);
-        var badge = UiSkin.Image(panel, "Badge", UiSprites.RoundButton, new Vector2(104, 104), new Vector2(-420, 4), UiSkin.DangerRed);
-        UiSkin.Bold(badge.Owner, "Mark", "!", 70, UiSkin.TextLight, TextAlign.Center, new Vector2(104, 104), new Vector2(0, 4), Color.Hex("#8E2A22"));
-        var text = UiSkin.Text(panel, "Message", "", UiSkin.SmallSize, UiSkin.TextDark, TextAlign.Left, new Vector2(800, 150), new Vector2(58, 0));
+        // Below the counters and the runs' progress bar and stars, above the windows' own content.
+        var panel = UiSkin.Image(group, "TroublePanel", UiSprites.Panel, new Vector2(1000, 150), Vector2.Zero).Owner;
+        UiSkin.PinTop(panel, 320);
+        var badge = UiSkin.Image(panel, "Badge", UiSprites.RoundButton, new Vector2(96, 96), new Vector2(-420, 2), UiSkin.DangerRed);
+        UiSkin.Bold(badge.Owner, "Mark", "!", 64, UiSkin.TextLight, TextAlign.Center, new Vector2(96, 96), new Vector2(0, 4), Color.Hex("#8E2A22"));
+        var text = UiSkin.Text(panel, "Message", "", UiSkin.SmallSize, UiSkin.TextDark, TextAlign.Left, new Vector2(800, 130), new Vector2(58, 0));
         text.Wrap = true;
         view.panel = panel;
         view.message = text;
