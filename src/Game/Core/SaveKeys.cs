@@ -19,10 +19,17 @@ internal static class SaveKeys
     /// <summary>Each unknown key once, as a path: "garden", "buildings[].roof", "owed.gems".</summary>
     public static IReadOnlyList<string> Unknown(string text)
     {
-        using var file = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
-        using var known = JsonDocument.Parse(Pattern.Value);
         var found = new List<string>();
-        Walk(file.RootElement, known.RootElement, "", found);
+        try
+        {
+            using var file = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
+            using var known = JsonDocument.Parse(Pattern.Value);
+            Walk(file.RootElement, known.RootElement, "", found);
+        }
+        catch (JsonException)
+        {
+            // The reader took the file; whatever this walk cannot take is not a reason to refuse it.
+        }
         return found;
     }
 
