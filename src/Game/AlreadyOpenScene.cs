@@ -21,8 +21,10 @@ public static class AlreadyOpenScene
         camera.DrawsScene = false;
         var root = UiSkin.Canvas("AlreadyOpen");
         root.Get<Canvas>()!.Camera = camera;
-        float beyond = 2 * UiSkin.BeyondTheCanvas;
-        UiSkin.Image(root, "Backdrop", null, Canvas.ReferenceSize + new Vector2(beyond, beyond), Vector2.Zero, UiSkin.PanelRim);
+        var backdrop = new SceneObject("Backdrop", root);
+        backdrop.Add<UIRect>().Stretch();
+        backdrop.Add<CoversWindow>();
+        backdrop.Add<Picture>().Color = UiSkin.PanelRim;
 
         var panel = UiSkin.Panel(root, "Panel", new Vector2(940, 700), Vector2.Zero);
         UiSkin.Title(panel, "Title", "ALREADY OPEN", new Vector2(640, 124), new Vector2(0, 350));

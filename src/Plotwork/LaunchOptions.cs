@@ -11,7 +11,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play] [--days N] [--fps F] [--version] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play | --tour] [--days N] [--fps F] [--version] [--help]";
 
     /// <summary>The scenes --scene can go on to.</summary>
     public static readonly string[] Scenes = { SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning };
@@ -62,13 +62,14 @@ public sealed class LaunchOptions
 
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
     private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
+    private static readonly Option<bool> TourOption = new("--tour") { Description = "Walk through every screen once, in a fresh data folder; with --screenshot a picture of each (PATH with the screen's name)" };
     private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
     private static readonly Option<float> FpsOption = new("--fps") { Description = "Frame rate: headless, a fixed frame delta of 1/F; in the window, a cap on the frame rate" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, TourOption, DaysOption, FpsOption })
             root.Options.Add(o);
         return root;
     }
@@ -108,7 +109,8 @@ public sealed class LaunchOptions
         if (days is <= 0) { error = "--days must be a positive whole number"; return null; }
         if (fps is { } f && (!float.IsFinite(f) || f <= 0)) { error = "--fps must be a positive number"; return null; }
         bool autoplay = result.GetValue(AutoplayOption), randomPlay = result.GetValue(RandomPlayOption);
-        if (autoplay && randomPlay) { error = "--autoplay and --random-play cannot be used together: pick one"; return null; }
+        bool tour = result.GetValue(TourOption);
+        if ((autoplay ? 1 : 0) + (randomPlay ? 1 : 0) + (tour ? 1 : 0) > 1) { error = "--autoplay, --random-play and --tour cannot be used together: pick one"; return null; }
         var screenshot = result.GetValue(ScreenshotOption);
         if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) { error = "--screenshot needs a path"; return null; }
         var dataDir = result.GetValue(DataDirOption);
@@ -143,7 +145,7 @@ public sealed class LaunchOptions
             Scene = scene,
             Verbose = result.GetValue(VerboseOption),
             Stats = result.GetValue(StatsOption),
-            Play = autoplay ? PlayMode.Autoplay : randomPlay ? PlayMode.RandomPlay : PlayMode.Person,
+            Play = autoplay ? PlayMode.Autoplay : randomPlay ? PlayMode.RandomPlay : tour ? PlayMode.Tour : PlayMode.Person,
             Days = days,
             Fps = fps,
         };

@@ -40,6 +40,11 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
+        if (o.Play == PlayMode.Tour)
+        {
+            Console.Error.WriteLine("plotwork: --tour takes pictures of the window: run it without --headless");
+            return 2;
+        }
         if (o.Play != PlayMode.Person) return RunPlay(o);
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
@@ -105,9 +110,9 @@ public static class Program
             Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
-        var folder = DataFolder(o, out var ok);
-        if (!ok) return 2;
-        if (!OneCopy.Hold(folder!, out var held, out var unlocked)) return ShowAlreadyOpen(o, folder!);
+        var folder = o.Play == PlayMode.Tour ? TourFolder() : DataFolder(o, out _);
+        if (folder is null) return 2;
+        if (!OneCopy.Hold(folder, out var held, out var unlocked)) return ShowAlreadyOpen(o, folder);
         using var folderLock = held;
         DesktopHost host;
         try
@@ -133,12 +138,14 @@ public static class Program
             Console.Error.WriteLine($"plotwork: the window library could not be loaded ({ex.Message}); run with --headless");
             return 2;
         }
+        bool? tourFailed = null;
         using (host)
         {
             using var signals = new QuitSignals(host.Runtime);
             if (unlocked is not null) Log.Warning(unlocked);
             GameSetup.Install();
-            using var play = o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
+            var tour = o.Play == PlayMode.Tour ? StartTour(host, o.Screenshot) : null;
+            using var play = o.Play is PlayMode.Person or PlayMode.Tour ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
             if (play is not null)
             {
                 host.StandIn = play.Player;
@@ -146,12 +153,39 @@ public static class Program
             }
             Scenes.Load(0);
             if (o.Scene is { } jump) SceneJump.Request(jump);
-            host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
+            host.Run(o.Frames, o.Seconds, play is null && tour is null ? o.Screenshot : null, o.ScreenshotAt);
             if (play is { Failed: true }) return 1;
+            if (tour is not null)
+            {
+                Console.Out.WriteLine(tour.Failure is null ? $"tour: {tour.Visited.Count} screens" : "tour: " + tour.Failure);
+                tourFailed = tour.Failure is not null;
+            }
             // A size or mode asked for on the command line is for this run only.
-            if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
-            return QuitSaveOutcome();
+            else if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
+        if (tourFailed is null) return QuitSaveOutcome();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        return tourFailed.Value ? 1 : 0;
+    }
+
+    private static ScreenTour StartTour(DesktopHost host, string? screenshot)
+    {
+        var tour = new ScreenTour(stop =>
+        {
+            if (screenshot is not null) host.ScreenshotAfterNextFrame(ScreenshotPlan.PathFor(screenshot, stop));
+        });
+        host.StandIn = tour;
+        host.AfterFrame = () => { if (tour.Done) host.Runtime.Quit(); };
+        return tour;
+    }
+
+    // The tour starts from a save of its own: a fresh folder, never the player's.
+    private static string? TourFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-tour-").FullName;
+        ScreenTour.PrepareDataFolder(folder);
+        return folder;
     }
 
     /// <summary>A second copy in the window: a short notice of its own (it reads and writes nothing), then exit 2.</summary>

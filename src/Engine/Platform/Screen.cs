@@ -12,7 +12,12 @@ public static class Screen
     /// <summary>Set by the host when the window changes size.</summary>
     public static void Set(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        // Screen canvases take the window's shape: every UI placement is worked out again.
+        SceneObject.LayoutChanged();
     }
 }

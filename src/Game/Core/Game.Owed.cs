@@ -14,24 +14,19 @@ public static partial class Game
     }
 
     /// <summary>
-    /// COLLECT sends a payout flying (x2 sends it twice): its cash counts into totalCashGain now, and the
-    /// icons' amounts stay owed until each arrives. The second payout of x2 is saved at once: the save owed
-    /// one payout until then, and a crash before the icons land must not lose the other.
+    /// COLLECT sends the payout flying (x2: the doubled one): its cash counts into totalCashGain now, and the
+    /// icons' amounts stay owed until each arrives. A payout larger than the one the run's end saved (x2) is
+    /// saved at once, so that a crash before the icons land cannot lose the extra half.
     /// </summary>
     internal static void Flying(Payout pay)
     {
         CountCashGained(pay.Cash);
         if (userData is null) return;
-        bool more = false;
-        if (userData.owed is not { } owed) userData.owed = owed = OwedReward.Of(pay);
-        else if (owed.collected)
-        {
-            owed.Add(pay);
-            more = true;
-        }
+        bool more = userData.owed is { } before && pay.All.Sum(r => (long)r.Amount) > before.Amounts().Sum(r => (long)r.Amount);
+        var owed = OwedReward.Of(pay);
         owed.collected = true;
         owed.cashGain = 0;
-        if (owed.Paid) userData.owed = null;
+        userData.owed = owed.Paid ? null : owed;
         if (more) Save();
     }
 

@@ -44,7 +44,7 @@ public sealed class OwedReward
     /// <summary>Collected, and every amount has arrived.</summary>
     public bool Paid => collected && cash == 0 && wood == 0 && steel == 0 && cement == 0 && sand == 0;
 
-    internal void Add(Payout payout)
+    private void Add(Payout payout)
     {
         foreach (var r in payout.All)
             if (Owes(r.Kind)) Slot(r.Kind) = Game.Sum(Slot(r.Kind), r.Amount, "the reward owed");
