@@ -127,6 +127,8 @@ public static class Program
                 DataFolder = folder,
                 Verbose = o.Verbose,
                 Remembered = () => RememberedWindow(o),
+                Graphics = () => (Preferences.Current.Graphics, Preferences.Current.graphicsFoundSlow),
+                FoundSlow = RememberFoundSlow,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
                 // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
@@ -223,6 +225,13 @@ public static class Program
         ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
         ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
     };
+
+    /// <summary>Auto found this machine too slow for High: it opens at Low next time without trying.</summary>
+    private static void RememberFoundSlow()
+    {
+        Preferences.Current.graphicsFoundSlow = true;
+        Preferences.Save();
+    }
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
     internal static WindowPlacement? RememberedWindow(LaunchOptions o)
