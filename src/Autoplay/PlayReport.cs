@@ -15,12 +15,16 @@ public sealed class PlayReport
 
     public int BreachCount => Breach is null ? 0 : 1;
 
+    /// <summary>Ended early by a signal (the quit and its save ran; the restart check did not).</summary>
+    public bool Stopped { get; init; }
+
     public string Summary()
     {
         var s = Settings;
         string who = s.Mode == PlayMode.RandomPlay ? "random play" : "autoplay";
         string city = Buildings.Count == 0 ? "no buildings" : $"{Buildings.Count} buildings: " + string.Join(", ", Buildings);
         return $"{who}: seed {s.Seed} at {s.Fps:0.##} fps, {Frames} frames: day {DayReached} reached; {city}; " +
-               $"{Settlements} pay-outs checked{(Restarts > 0 ? $", {Restarts} restarts" : "")}; {BreachCount} invariant breaches";
+               $"{Settlements} pay-outs checked{(Restarts > 0 ? $", {Restarts} restarts" : "")}; {BreachCount} invariant breaches" +
+               (Stopped ? "; stopped by a signal" : "");
     }
 }

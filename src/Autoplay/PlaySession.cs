@@ -29,6 +29,7 @@ public static class PlaySession
     private static PlayReport Play(PlaySettings s, string folder)
     {
         int frames = 0, day = 0, settlements = 0, restarts = 0;
+        bool stopped = false;
         string? breach = null;
         string saved;
         IPlayer player = s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
@@ -43,6 +44,11 @@ public static class PlaySession
                 double cost = run.Frame();
                 frames++;
                 s.AfterFrame?.Invoke(frames, cost);
+                if (s.StopAsked?.Invoke() == true)
+                {
+                    stopped = true;
+                    break;
+                }
                 if (player is Autoplayer { WantsRestart: true } bot)
                 {
                     settlements += run.Checker.SettlementsChecked;
@@ -73,7 +79,7 @@ public static class PlaySession
         }
 
         var buildings = new List<string>();
-        if (breach is null && s.RestartCheck)
+        if (breach is null && s.RestartCheck && !stopped)
         {
             using var again = new LaunchedGame(s, folder, null);
             bool back = again.Host.RunUntil(() => Scenes.ActiveName == SceneConfig.MainScene && Eyes.Showing(UIWindowNames.Main), 1200);
@@ -86,7 +92,7 @@ public static class PlaySession
             Describe(buildings);
         }
         else if (Game.userData is not null) Describe(buildings);
-        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach };
+        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach, Stopped = stopped };
     }
 
     /// <summary>Where the game is: the scene and the windows showing.</summary>

@@ -19,6 +19,8 @@ public sealed class PlaySettings
     /// <summary>Called after every frame with its number and what the engine's frame cost, in milliseconds.</summary>
     public Action<int, double>? AfterFrame { get; init; }
     public bool FileLog { get; init; }
+    /// <summary>Asked after every frame: true ends the run as a quit does (SIGTERM, SIGINT, SIGHUP), without the restart check.</summary>
+    public Func<bool>? StopAsked { get; init; }
     /// <summary>The screen's size in pixels (tall by default, as a phone held upright).</summary>
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;

@@ -28,5 +28,6 @@ public static class GameSetup
         ContentArt.RegisterAssets();
         MainWindow.Register();
         Engine.Analytics.Sdk ??= new LocalAnalytics();
+        Game.PlotCount = CityLayout.PlotCount;
     }
 }

@@ -46,9 +46,13 @@ public static class Program
             Console.Error.WriteLine("plotwork: --tour takes pictures of the window: run it without --headless");
             return 2;
         }
-        if (o.Play != PlayMode.Person) return PlayCommand.Headless(PlaySettings(o));
+        if (o.Play != PlayMode.Person) return RunPlay(o);
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
+        DataFolderLock? held = null;
+        string? unlocked = null;
+        if (folder is not null && !OneCopy.Hold(folder, out held, out unlocked)) return OneCopy.ExitCode;
+        using var folderLock = held;
         using var host = new HeadlessHost(new HeadlessOptions
         {
             ConsoleLog = true,
@@ -61,6 +65,7 @@ public static class Program
         host.ShowStats = o.Stats;
         using var signals = new QuitSignals(host.Runtime);
         if (folder is null) Log.Warning($"No data folder chosen (--data-dir, PLOTWORK_DATA_DIR): this run saves into {host.DataFolder}, which is removed at the end");
+        if (unlocked is not null) Log.Warning(unlocked);
         if (o.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
         GameSetup.Install();
         Scenes.Load(0);
@@ -68,7 +73,35 @@ public static class Program
         if (o.Seconds is { } s && o.Frames is null) host.RunSeconds(s);
         else host.RunFrames(o.Frames ?? 60);
         host.Quit();
-        return 0;
+        return QuitSaveOutcome();
+    }
+
+    /// <summary>--autoplay or --random-play on the headless host; a chosen data folder is locked like the game's.</summary>
+    private static int RunPlay(LaunchOptions o)
+    {
+        DataFolderLock? held = null;
+        if (!string.IsNullOrWhiteSpace(o.DataDir))
+        {
+            if (!Device.TryPrepareDataFolder(o.DataDir, out var folder, out var reason))
+            {
+                Console.Error.WriteLine($"plotwork: the data folder '{folder}' (--data-dir) cannot be used: {reason}. Choose another with --data-dir DIR.");
+                return 2;
+            }
+            if (!OneCopy.Hold(folder, out held, out var unlocked)) return OneCopy.ExitCode;
+            if (unlocked is not null) Console.Error.WriteLine("[warning] " + unlocked);
+        }
+        using var folderLock = held;
+        using var signals = new QuitSignals();
+        return PlayCommand.Headless(PlaySettings(o, () => signals.Received));
+    }
+
+    /// <summary>0, or 1 with one line when the save at quit failed (the previous save is still there).</summary>
+    private static int QuitSaveOutcome()
+    {
+        if (!SaveTrouble.Failing) return 0;
+        Console.Error.WriteLine($"plotwork: the game could not be saved when it closed ({SaveTrouble.Reason.TrimEnd('.')}); " +
+                                $"the last save that worked is still in {Device.DataFolder}.");
+        return 1;
     }
 
     private static int RunWindow(LaunchOptions o)
@@ -81,6 +114,8 @@ public static class Program
             Console.Error.WriteLine($"plotwork: no window can be opened: {why}. Run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
+        if (!OneCopy.Hold(folder, out var held, out var unlocked)) return ShowAlreadyOpen(o, folder);
+        using var folderLock = held;
         DesktopHost host;
         try
         {
@@ -113,6 +148,7 @@ public static class Program
         using (host)
         {
             using var signals = new QuitSignals(host.Runtime);
+            if (unlocked is not null) Log.Warning(unlocked);
             GameSetup.Install();
             var tour = o.Play == PlayMode.Tour ? StartTour(host, o.Screenshot) : null;
             using var play = o.Play is PlayMode.Person or PlayMode.Tour ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
@@ -133,7 +169,7 @@ public static class Program
             // A size or mode asked for on the command line is for this run only.
             else if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
-        if (tourFailed is null) return 0;
+        if (tourFailed is null) return QuitSaveOutcome();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
         return tourFailed.Value ? 1 : 0;
@@ -158,8 +194,31 @@ public static class Program
         return folder;
     }
 
-    private static PlaySettings PlaySettings(LaunchOptions o) => new()
+    /// <summary>A second copy in the window: a short notice of its own (it reads and writes nothing), then exit 2.</summary>
+    private static int ShowAlreadyOpen(LaunchOptions o, string folder)
     {
+        try
+        {
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                WindowWidth = o.WindowWidth,
+                WindowHeight = o.WindowHeight,
+                DataFolder = folder,
+                FileLog = false,
+                IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
+            });
+            using var signals = new QuitSignals(host.Runtime);
+            Scenes.Register(AlreadyOpenScene.Name, () => AlreadyOpenScene.Build(folder));
+            Scenes.Load(AlreadyOpenScene.Name);
+            host.Run(seconds: AlreadyOpenScene.Seconds + 1, screenshot: o.Screenshot, screenshotAt: o.ScreenshotAt);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
+        return OneCopy.ExitCode;
+    }
+
+    private static PlaySettings PlaySettings(LaunchOptions o, Func<bool> stopAsked) => new()
+    {
+        StopAsked = stopAsked,
         Mode = o.Play,
         Seed = o.Seed ?? Environment.TickCount,
         Days = o.Days,

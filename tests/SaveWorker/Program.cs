@@ -18,8 +18,10 @@ for (int i = 1; i <= limit; i++)
 {
     Game.userData.cash++;
     if (i % 3 == 0) Game.userData.day++;
-    Game.userData.buildings.Add(new BuildingData { blockId = Game.userData.cash % 12, buildingId = 1, buildingLevel = 1 });
-    if (Game.userData.buildings.Count > 40) Game.userData.buildings.RemoveAt(0);
+    // One building a plot, as in the game: each save builds on a plot or raises the one there.
+    int plot = Game.userData.cash % 12;
+    if (Game.userData.buildings.Find(b => b.blockId == plot) is { } built) built.buildingLevel = built.buildingLevel % 3 + 1;
+    else Game.userData.buildings.Add(new BuildingData { blockId = plot, buildingId = 1, buildingLevel = 1 });
     var at = start.AddMinutes(4.0 * i);
     Game.UtcNow = () => at;
     Game.Save();

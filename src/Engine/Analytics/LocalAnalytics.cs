@@ -2,19 +2,21 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// Analytics kept on this machine: each event is appended as one JSON line to analytics.jsonl in the data
-/// folder. No identifiers and no network. The events of this run are also kept in memory.
+/// folder, which rolls over to analytics.jsonl.1 as the log does. No identifiers and no network. The events
+/// of this run are also kept in memory.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsSdk
 {
-    private readonly string _path;
+    private readonly RollingFile _file;
     private readonly List<AnalyticsEvent> _events = new();
+    private bool _failing;
 
     /// <summary>The file in the data folder the events are appended to.</summary>
     public const string FileName = "analytics.jsonl";
 
     public LocalAnalytics(string? path = null)
     {
-        _path = path ?? Path.Combine(Device.DataFolder, FileName);
+        _file = new RollingFile(path ?? Path.Combine(Device.DataFolder, FileName));
     }
 
     public bool IsInitialized { get; private set; }
@@ -39,12 +41,23 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         {
             var head = $"{{\"time\":{Json.ToJson(DateTime.UtcNow)},\"event\":{Json.ToJson(name)}";
             var line = valueToSum is { } v ? $"{head},\"value\":{Json.ToJson(v)}}}" : head + "}";
-            File.AppendAllText(_path, line + "\n");
+            Append(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics event '{name}' not written: {ex.Message}");
+            _failing = true;
+            WriteFailures.Report(FileName, ex, $"Analytics event '{name}' not written: {ex.Message} (further events are left out until the file can be written)", LogLevel.Warning);
         }
+    }
+
+    // Events are few: the file is opened for each one, so nothing stays open between them.
+    private void Append(string line)
+    {
+        try { _file.Append(line); }
+        finally { _file.Close(); }
+        if (!_failing) return;
+        _failing = false;
+        WriteFailures.Written(FileName);
     }
 }
 

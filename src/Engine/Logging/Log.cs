@@ -39,21 +39,39 @@ public static class Log
     {
         lock (Sinks)
         {
-            foreach (var s in Sinks) (s as IDisposable)?.Dispose();
+            foreach (var s in Sinks)
+            {
+                try { (s as IDisposable)?.Dispose(); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+            }
             Sinks.Clear();
         }
     }
 
+    /// <summary>Lines longer than this are cut (a runaway value must not make one line of many megabytes).</summary>
+    public const int MaxLineLength = 4096;
+
     private static void Write(LogLevel level, string message)
     {
+        message = Cut(message);
         lock (Sinks)
         {
             foreach (var s in Sinks)
             {
+                // A sink that cannot write (a closed terminal, a full disk) must never take the game down.
                 try { s.Write(level, message); }
-                catch (IOException) { }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
             }
         }
+    }
+
+    /// <summary>The message, or its first few kilobytes and how long it was.</summary>
+    internal static string Cut(string message)
+    {
+        if (message.Length <= MaxLineLength) return message;
+        int keep = MaxLineLength - 80;
+        if (char.IsHighSurrogate(message[keep - 1])) keep--;
+        return string.Concat(message.AsSpan(0, keep), $" ... (cut; {message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)} characters in all)");
     }
 }
 
@@ -82,63 +100,52 @@ public sealed class ConsoleLogSink : ILogSink
 
 /// <summary>
 /// Appends every line, with a time stamp, to a log file. When the file passes its limit it is renamed to
-/// "&lt;name&gt;.1" (replacing the one before) and a fresh file is begun, so the log stays bounded.
+/// "&lt;name&gt;.1" (replacing the one before) and a fresh file is begun, so the log stays bounded. A line the
+/// disk will not take is left out (the other sinks hear of it once), and the game goes on.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    public const long DefaultLimit = 5L * 1024 * 1024;
+    public const long DefaultLimit = RollingFile.DefaultLimit;
 
-    private readonly string _path;
-    private readonly long _limit;
-    private StreamWriter _writer;
-    private long _size;
+    private readonly RollingFile _file;
+    private readonly string _what;
+    private bool _failing;
+    private bool _telling;
 
     public FileLogSink(string path, long limitBytes = DefaultLimit)
     {
-        _path = Path.GetFullPath(path);
-        _limit = Math.Max(1024, limitBytes);
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        _writer = Open();
-        if (_size >= _limit) Roll();
+        _file = new RollingFile(path, limitBytes);
+        _what = Path.GetFileName(_file.FilePath);
+        // Opened now, so that a big file from an earlier run rolls over at once; a failure waits for the first line.
+        try { _file.Begin(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _failing = true; }
     }
 
-    public string OldFile => _path + ".1";
+    public string OldFile => _file.OldFile;
 
     public void Write(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " };
-        // One line ending in the whole file on every system: a stack trace on Windows brings "\r\n".
-        var line = $"{DateTime.UtcNow:O} {tag} {message.ReplaceLineEndings("\n")}";
-        _writer.WriteLine(line);
-        _size += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-        if (_size >= _limit) Roll();
-    }
-
-    private StreamWriter Open()
-    {
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _size = stream.Length;
-        return Writer(stream);
-    }
-
-    private static StreamWriter Writer(FileStream stream) => new(stream) { AutoFlush = true, NewLine = "\n" };
-
-    private void Roll()
-    {
-        _writer.Dispose();
-        try { File.Move(_path, OldFile, overwrite: true); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        _writer = Open();
-        if (_size >= _limit)
+        try
         {
-            // The old file could not be moved away: start the file again rather than let it grow.
-            _writer.Dispose();
-            _writer = Writer(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
-            _size = 0;
+            // One line ending in the whole file on every system: a stack trace on Windows brings "\r\n".
+            _file.Append($"{DateTime.UtcNow:O} {tag} {message.ReplaceLineEndings("\n")}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _failing = true;
+            if (_telling) return; // the line about the failure cannot go into this file either
+            _telling = true;
+            try { WriteFailures.Report(_what, ex, $"The log {_file.FilePath} could not be written ({ex.Message}); its lines are left out until it can be", LogLevel.Warning); }
+            finally { _telling = false; }
+            return;
+        }
+        if (!_failing) return;
+        _failing = false;
+        WriteFailures.Written(_what);
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => _file.Dispose();
 }
 
 /// <summary>Keeps every line in memory, for tests.</summary>
@@ -152,6 +159,8 @@ public sealed class LogCapture : ILogSink
     }
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
     public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
 

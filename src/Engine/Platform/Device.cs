@@ -104,7 +104,7 @@ public static class Device
 
     /// <summary>
     /// Resolves the data folder as the hosts will (the chosen folder, else PLOTWORK_DATA_DIR, else the
-    /// default), creates it and proves it writable with a small file. False, with the folder and the reason,
+    /// default), creates it and proves that it takes new files (an empty one, removed again). False, with the folder and the reason,
     /// when it cannot be used: it is a file, cannot be made, is not writable, or the system refuses the path.
     /// </summary>
     public static bool TryPrepareDataFolder(string? chosen, out string folder, out string reason)
@@ -123,9 +123,7 @@ public static class Device
                 return false;
             }
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, $".plotwork-write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
+            ProveWritable(folder);
             return true;
         }
         catch (PathTooLongException)
@@ -145,6 +143,42 @@ public static class Device
             reason = ex.Message.TrimEnd('.');
         }
         return false;
+    }
+
+    /// <summary>How many times the data folder was found gone while the game ran and made again.</summary>
+    public static int DataFolderRemade { get; private set; }
+
+    /// <summary>
+    /// Makes a folder the game writes into, if it is not there: the data folder (or one inside it) may be
+    /// removed while the game runs. Counts in <see cref="DataFolderRemade"/> when it was the data folder; true
+    /// when it had to be made. Throws as <see cref="Directory.CreateDirectory(string)"/> does.
+    /// </summary>
+    public static bool EnsureFolder(string folder)
+    {
+        if (Directory.Exists(folder)) return false;
+        bool data = _resolved is not null && !Directory.Exists(_resolved);
+        Directory.CreateDirectory(folder);
+        if (data) DataFolderRemade++;
+        return true;
+    }
+
+    // An empty file made and removed again: proves the folder takes new files without needing room on the
+    // disk (a full disk still lets the game start, and it tells the player when a save fails).
+    private static void ProveWritable(string folder)
+    {
+        var probe = Path.Combine(folder, $".plotwork-write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (IOException ex) when (WriteFailures.Kind(ex) == WriteProblem.DiskFull)
+        {
+        }
+        finally
+        {
+            try { if (File.Exists(probe)) File.Delete(probe); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     public static void Vibrate()
@@ -168,6 +202,8 @@ public static class Device
         GraphicsReason = "";
         GraphicsNeedsRestart = false;
         FileManager = null;
+        DataFolderRemade = 0;
+        WriteFailures.Reset();
     }
 
     private static string Resolve()

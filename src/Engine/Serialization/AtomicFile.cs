@@ -5,17 +5,25 @@ namespace Plotwork.Engine;
 /// <summary>Whole-file text writes that never leave half a file: a temporary file, flushed, then renamed over the target.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes the text; false (with an error line) when the file cannot be written, the old one then untouched.</summary>
+    /// <summary>
+    /// Writes the text, making its folder again if it was removed; false when the file cannot be written, the
+    /// old one then untouched. The failure is an error line the first time it happens (see <see cref="WriteFailures"/>).
+    /// </summary>
     public static bool Write(string path, string text, string what)
     {
         try
         {
-            WriteWhole(path, text);
+            try { WriteWhole(path, text); }
+            catch (DirectoryNotFoundException) when (Device.EnsureFolder(Path.GetDirectoryName(Path.GetFullPath(path))!))
+            {
+                WriteWhole(path, text);
+            }
+            WriteFailures.Written(what);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"{what} could not be written to {path}: {ex.Message}");
+            WriteFailures.Report(what, ex, $"{what} could not be written to {path}: {ex.Message}");
             return false;
         }
     }

@@ -14,6 +14,7 @@ public class AnalyticsEvents : MonoSingleton<AnalyticsEvents>
     protected override void OnQuit()
     {
         if (Game.userData is null) return; // the game never started: there is no record to add to
+        Game.CreditOwed("the game closed before the reward had arrived");
         var m = Game.Model;
         m.totalPlayTime = m.totalPlayTime + Clock.RealSinceStart;
         Game.Save();

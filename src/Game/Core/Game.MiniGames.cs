@@ -31,12 +31,14 @@ public static partial class Game
             else if (stars == 2) job.multiplier = 0.7f;
         }
         payout = job is null ? null : Payout.Of(job);
+        if (payout is not null) Owe(payout);
         Log.Info(string.Format("End mini game: {0} {1}", stars, Json.ToJson(taskData)));
         m.newBuildingGotPercentage = m.newBuildingGotPercentage + 10;
         if (m.newBuildingGotPercentage > 100) m.newBuildingGotPercentage = 100;
         m.Day = Sum(m.Day, 1, "day");
         isShowSpecialJob();
         UIManager.Instance.OpenWindow(UIWindowNames.UISettle);
+        playedADay = true;
         Save();
     }
 

@@ -73,5 +73,7 @@ public static partial class Game
         _detached = null;
         UtcNow = static () => DateTime.UtcNow;
         SaveNotice.Clear();
+        SaveTrouble.Saved();
+        SaveFiles.ForgetOwedCopy();
     }
 }

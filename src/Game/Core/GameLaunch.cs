@@ -41,6 +41,8 @@ public class GameLaunch : Component
         // The quit step (play time, save, lifetime statistics) belongs to the analytics singleton; make
         // sure it exists even in a session that logs no event, so the play time is never lost.
         _ = AnalyticsEvents.Instance;
+        // A save that fails is tried again until it works.
+        _ = SaveKeeper.Instance;
     }
 
     private static void OnAnalyticsReady(IAnalyticsSdk sdk)

@@ -5,8 +5,8 @@ public readonly record struct RewardAmount(CastType Kind, int Amount);
 
 /// <summary>
 /// What a finished job pays: its reward scaled by the stars, worked out once when the run ends. The
-/// settlement shows it, flies it into the counters, doubles it for COLLECT x2 and credits it at once when
-/// the game closes first; analytics count the cash from it.
+/// settlement shows it, flies it into the counters and doubles it for COLLECT x2; the record owes it until
+/// it has arrived (<see cref="OwedReward"/>); analytics count the cash from it.
 /// </summary>
 public sealed class Payout
 {
@@ -40,12 +40,5 @@ public sealed class Payout
         var materials = new List<RewardAmount>(Materials.Count);
         foreach (var m in Materials) materials.Add(m with { Amount = Game.Sum(m.Amount, m.Amount, "reward") });
         return new Payout(Game.Sum(Cash, Cash, "reward"), materials);
-    }
-
-    /// <summary>Credits every amount at once (counting the cash into the lifetime cash gained).</summary>
-    public void CreditAtOnce()
-    {
-        foreach (var r in All) Game.AddResource(r.Kind, r.Amount);
-        Game.CountCashGained(Cash);
     }
 }

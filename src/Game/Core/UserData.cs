@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Plotwork.Engine;
 
 namespace Plotwork.Core;
@@ -22,4 +23,8 @@ public class UserData : ViewModel
     public int totalResourceGain;
     public int totalResourceCost;
     public float totalPlayTime;
+
+    /// <summary>A finished job's reward not yet in the balances; written only while there is one.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public OwedReward? owed;
 }

@@ -105,20 +105,11 @@ public class ResourceParticle : Component
         }
     }
 
-    /// <summary>Credits the icon's share now if it has not arrived yet (the game is closing mid-flight).</summary>
-    internal bool CreditNow()
-    {
-        if (_arrived) return false;
-        _arrived = true;
-        Game.AddResource(resourceType, resourceAmount);
-        return true;
-    }
-
     private void Arrive()
     {
         _arrived = true;
         Log.Info(string.Format("Add resource {0} {1}", resourceType, resourceAmount));
-        Game.AddResource(resourceType, resourceAmount);
+        Game.CreditShare(resourceType, resourceAmount);
         try { OnReachTarget?.Invoke(); }
         catch (Exception ex) { Runtime.Report(ex, "reward icon arrival"); }
         if (target is not null && target != null) target.Get<IconPop>()?.Pop();

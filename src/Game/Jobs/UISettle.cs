@@ -80,6 +80,8 @@ public class UISettle : View
         if (ButtonGet is not null) ButtonGet.Interactable = true;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
         CashStarEffect?.Active = false;
+        // Opened without a run's end (no payout was worked out), the screen owes the reward it shows all the same.
+        if (Game.payout is null && Job is not null && Game.userData is { owed: null }) Game.Owe(Pay);
         if (initialized)
         {
             ShowTaskData("enable");
@@ -186,6 +188,8 @@ public class UISettle : View
     private void AddResourceAndCash(Payout pay, int cashKeptBack = 0)
     {
         var job = Job;
+        // Owed as flying first: a share that cannot fly is credited at once, and taken from what is owed.
+        Game.Flying(pay);
         Log.Info("Tast data:");
         if (job is not null && (pay.Materials.Count == 2 || pay.Materials.Count == 4))
         {
@@ -200,7 +204,6 @@ public class UISettle : View
             }
         }
         GenerateResourceParticles(CastType.Cash, pay.Cash - cashKeptBack, Cash?.Owner, cashTarget, CashIcons);
-        Game.CountCashGained(pay.Cash);
     }
 
     /// <summary>Emits icons of one kind worth <paramref name="amount"/> in all; icon 0 carries the remainder.</summary>
@@ -211,7 +214,7 @@ public class UISettle : View
         {
             // Nothing can fly: credit the reward at once so that nothing the player earned is lost.
             Log.Error("Settlement: no icon layer or icon template; the reward is added directly");
-            CreditAtOnce(kind, amount);
+            Game.CreditShare(kind, amount);
             return;
         }
         particleCount += count;
@@ -230,7 +233,7 @@ public class UISettle : View
                 Log.Error("Settlement: the icon template has no flying icon");
                 icon.Destroy();
                 particleCount--;
-                CreditAtOnce(kind, i == 0 ? amount - share * (count - 1) : share);
+                Game.CreditShare(kind, i == 0 ? amount - share * (count - 1) : share);
                 continue;
             }
             particle.ResourceType = kind;
@@ -243,9 +246,6 @@ public class UISettle : View
             particle.resourceAmount = i == 0 ? amount - share * (count - 1) : share;
         }
     }
-
-    /// <summary>A share that cannot fly is credited where it stands, so nothing the player earned is lost.</summary>
-    private static void CreditAtOnce(CastType kind, int amount) => Game.AddResource(kind, amount);
 
     // The x2 shower: the cash kept back, a few icons a frame, each batch an equal part of what is left, so
     // the counter reaches its total with the last coin.
@@ -339,32 +339,20 @@ public class UISettle : View
     protected override void OnDisabled() => CreditWhatIsOwed();
 
     /// <summary>
-    /// Credits what the player earned but has not received yet: an uncollected reward once, the shares of
-    /// icons still in flight (which are then taken away, so nothing is waited for or paid twice), and saves.
+    /// Credits what the player earned but has not received yet (what the record still owes: an uncollected
+    /// reward once, the shares of icons still in flight), takes the icons away so nothing is waited for or
+    /// paid twice, and saves.
     /// </summary>
     private void CreditWhatIsOwed()
     {
-        bool credited = false;
-        if (buttonInteractable && Job is not null)
-        {
-            buttonInteractable = false;
-            Pay.CreditAtOnce();
-            credited = true;
-        }
+        buttonInteractable = false;
         if (FX is not null)
             foreach (var icon in FX.FindAllBelow<ResourceParticle>(true))
-            {
-                credited |= icon.CreditNow();
                 icon.Owner.Destroy();
-            }
-        if (_showerOwed > 0)
-        {
-            Game.AddResource(CastType.Cash, _showerOwed);
-            _showerOwed = 0;
-            credited = true;
-        }
+        // The shower's cash not yet sent off is in what the record owes.
+        _showerOwed = 0;
         particleCount = 0;
-        if (credited) Game.Save();
+        if (Game.CreditOwed("the settlement closed before the reward had arrived")) Game.Save();
     }
 
     // The offer over the settlement, which is put away under it (its ribbon would peek out above).

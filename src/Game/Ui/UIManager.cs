@@ -58,6 +58,8 @@ public class UIManager : MonoSingleton<UIManager>
             _layers[layer] = obj;
         }
         BuildCurtain();
+        // Over the curtain too: while saves fail the player is told so on every screen.
+        SaveTroubleView.Build(_layers[UILayers.TopLayer]);
     }
 
     // Screens find the curtain by its name "Loading"; one copy for the session, above every window.

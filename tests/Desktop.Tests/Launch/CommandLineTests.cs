@@ -59,7 +59,7 @@ public class CommandLineTests
         try
         {
             var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["DISPLAY"] = ":65531" };
-            var (code, stdout, stderr) = ChildProcess.Run(Game, [], env, work);
+            var (code, stdout, stderr) = ChildProcess.Run(Game, [], env, workingFolder: work);
             Assert.Equal(2, code);
             var line = Assert.Single((stdout + stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("no usable home folder", line);

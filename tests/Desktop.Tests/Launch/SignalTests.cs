@@ -6,18 +6,25 @@ namespace Plotwork.Desktop.Tests.Launch;
 
 public class SignalTests
 {
-    /// <summary>A signal to the running game ends it as closing the window does: quit hooks, the quit save, exit 0.</summary>
+    /// <summary>
+    /// A signal to the running game ends it as closing the window does: quit hooks, the quit save, exit 0; a
+    /// headless play run too (it used to die at once, its play since the last save lost).
+    /// </summary>
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
-    public void A_signal_quits_the_game_with_its_quit_save(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("HUP", false)]
+    [InlineData("TERM", true)]
+    [InlineData("INT", true)]
+    [InlineData("HUP", true)]
+    public void A_signal_quits_the_game_with_its_quit_save(string signal, bool autoplay)
     {
         var tmp = Directory.CreateTempSubdirectory("plotwork-signal-").FullName;
         Process? child = null;
         try
         {
-            child = ChildProcess.Start(ChildProcess.Dll("Plotwork"), ["--headless", "--frames", "100000000", "--data-dir", tmp]);
+            string[] run = autoplay ? ["--headless", "--autoplay", "--days", "1000", "--seed", "7"] : ["--headless", "--frames", "100000000"];
+            child = ChildProcess.Start(ChildProcess.Dll("Plotwork"), [.. run, "--data-dir", tmp]);
             var log = Path.Combine(tmp, "plotwork.log");
             var watch = Stopwatch.StartNew();
             while (!ReadShared(log).Contains("Load config Configs/BuildingType", StringComparison.Ordinal))
@@ -27,12 +34,13 @@ public class SignalTests
                 Thread.Sleep(20);
             }
             Thread.Sleep(200);
-            Assert.False(File.Exists(Path.Combine(tmp, "UserData.dat")));
+            if (!autoplay) Assert.False(File.Exists(Path.Combine(tmp, "UserData.dat")));
 
             using (var kill = Process.Start("kill", ["-" + signal, child.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
             Assert.True(child.WaitForExit(30_000), "the game did not quit");
 
             Assert.Equal(0, child.ExitCode);
+            if (autoplay) Assert.EndsWith("; stopped by a signal", child.StandardOutput.ReadToEnd().Trim());
             Assert.Contains($"SIG{signal} received: quitting", ReadShared(log));
             var saved = new UserData();
             Assert.Equal(SaveFiles.Outcome.Whole, SaveFiles.Read(Path.Combine(tmp, "UserData.dat"), saved, out _, out _));
@@ -47,7 +55,7 @@ public class SignalTests
         }
     }
 
-    private static string ReadShared(string path)
+    internal static string ReadShared(string path)
     {
         if (!File.Exists(path)) return "";
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -1,4 +1,5 @@
 using Plotwork.Core;
+using Plotwork.Tests.Jobs;
 
 namespace Plotwork.Tests.Core.Saves;
 
@@ -88,8 +89,78 @@ public class BackupTests
         game.LaunchToCity();
 
         Assert.Equal(1, Game.userData.day);
-        Assert.Contains("new city", SaveNotice.Text);
+        Assert.Contains("and there was no backup, so a new city", SaveNotice.Text);
         Assert.Single(Directory.GetFiles(game.DataFolder, "UserData.dat.bad-*"));
+    }
+
+    /// <summary>A save that is gone (removed by hand, say) while backups are there comes back from the newest whole one.</summary>
+    [Fact]
+    public void A_missing_save_comes_back_from_the_newest_whole_backup()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-backup-").FullName;
+        try
+        {
+            var save = Path.Combine(folder, "UserData.dat");
+            File.WriteAllText(save + ".backup1", "{\"day\":");
+            File.WriteAllText(save + ".backup2", "{\"day\":6,\"cash\":600}");
+            File.WriteAllText(save + ".backup3", "{\"day\":5,\"cash\":500}");
+
+            using var game = new GameHost(dataFolder: folder);
+            game.LaunchToCity();
+
+            Assert.Equal((6, 600), (Game.userData.day, Game.userData.cash));
+            Assert.StartsWith("Your save was missing, so your backup of ", SaveNotice.Text);
+            Assert.Contains(game.Log.Errors, e => e.Contains("is missing; restored from the backup", StringComparison.Ordinal) && e.Contains("backup2", StringComparison.Ordinal));
+            Assert.Equal("{\"day\":", File.ReadAllText(save + ".backup1"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A new city begun because neither the save nor any backup could be used says which, and leaves the
+    /// backups as they are until the player has played a day: its first saves used to push them out.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "Your save was missing and the backups could not be read, so a new city was started")]
+    [InlineData("{\"day\":", "Your save could not be read and the backups could not be read either, so a new city was started")]
+    public void A_new_city_over_backups_that_cannot_be_read_leaves_them_until_a_day_is_played(string? save, string told)
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-backup-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "UserData.dat");
+            if (save is not null) File.WriteAllText(path, save);
+            for (int n = 1; n <= SaveFiles.BackupCount; n++) File.WriteAllText(path + ".backup" + n, $"{{\"day\":{10 - n},\"cash\":");
+            var backups = Enumerable.Range(1, SaveFiles.BackupCount).Select(n => File.ReadAllText(path + ".backup" + n)).ToArray();
+
+            using var game = new GameHost(dataFolder: folder);
+            game.LaunchToCity();
+            Assert.Equal(1, Game.userData.day);
+            Assert.StartsWith(told, SaveNotice.Text);
+
+            var now = DateTime.UtcNow;
+            Game.UtcNow = () => now;
+            for (int i = 0; i < 3; i++)
+            {
+                now = now.AddMinutes(10);
+                Game.model.Cash += 5;
+                Game.Save();
+            }
+            Assert.Equal(backups, Enumerable.Range(1, SaveFiles.BackupCount).Select(n => File.ReadAllText(path + ".backup" + n)));
+
+            JobScreens.Settle(game, JobScreens.Job(40, (CastType.Wood, 6), (CastType.Iron, 2)), 3);
+            now = now.AddMinutes(10);
+            Game.Save();
+            Assert.Equal(2, DayIn(path + ".backup1"));
+            Assert.Equal(backups[..^1], Enumerable.Range(2, SaveFiles.BackupCount - 1).Select(n => File.ReadAllText(path + ".backup" + n)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

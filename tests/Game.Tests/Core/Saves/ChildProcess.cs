@@ -28,13 +28,13 @@ public static class ChildProcess
         return Process.Start(info)!;
     }
 
-    /// <summary>Runs to the end (at most a minute) and returns the exit code and both outputs.</summary>
-    public static (int Code, string Out, string Err) Run(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, string? workingFolder = null)
+    /// <summary>Runs to the end (at most a minute, unless told) and returns the exit code and both outputs.</summary>
+    public static (int Code, string Out, string Err) Run(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 60, string? workingFolder = null)
     {
         using var p = Start(dll, args, env, workingFolder);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"{Path.GetFileName(dll)} {string.Join(' ', args)} did not end");

@@ -80,8 +80,9 @@ public static class SaveCorpus
         foreach (var key in Keys.Where(k => k is not ("buildings" or "canBuilingBeAccessID" or "canBuilingBeAccessBool" or "isAudioOn" or "isVibrationOn")))
             foreach (var v in new[] { "2147483648", "-2147483649", "1e40", "-1e40", "99999999999999999999999999999", "-7" })
             {
-                // Negative amounts and big floats fit their fields: the save reads whole.
-                bool fits = v == "-7" || !v.Contains("e40") && key is "newBuildingGotPercentage" or "totalPlayTime";
+                // Big play times fit their field: the save reads whole. Below 0 (below day 1), or a percentage
+                // past 100, is held at its end and told, as a number out of range is.
+                bool fits = key == "totalPlayTime" && v is "2147483648" or "99999999999999999999999999999";
                 yield return new($"{key} = {v}", U(Replace(key, v)), key, Whole: fits);
             }
 
@@ -94,6 +95,13 @@ public static class SaveCorpus
                     doc["buildings"]![i]![bk] = System.Text.Json.Nodes.JsonNode.Parse(v);
                     yield return new($"buildings[{i}].{bk} = {v}", U(doc.ToJsonString()), "buildings");
                 }
+        // A building on a plot the city does not have, or on a plot that has one already, is dropped whole.
+        foreach (var (i, plot) in new[] { (1, "12"), (1, "-1"), (2, "0") })
+        {
+            var doc = System.Text.Json.Nodes.JsonNode.Parse(good)!.AsObject();
+            doc["buildings"]![i]!["blockId"] = System.Text.Json.Nodes.JsonNode.Parse(plot);
+            yield return new($"buildings[{i}] on plot {plot}", U(doc.ToJsonString()), "buildings");
+        }
         foreach (var v in new[] { "null", "7", "\"house\"", "[]" })
             yield return new($"buildings[1] = {v}", U(good.Replace("{\"blockId\":3,\"buildingId\":2,\"buildingLevel\":1,\"multiplier\":1}", v)), "buildings");
         yield return new("an access id as text", U(Replace("canBuilingBeAccessID", "[1,\"2\",3,4,5]")), "canBuilingBeAccessID");

@@ -79,6 +79,47 @@ public class SaveRecoveryTests
         }
     }
 
+    /// <summary>
+    /// A save holding a great many buildings on plots that do not exist loads as the city it can be: they are
+    /// dropped (told in one line of a few kilobytes), and the next save is small again.
+    /// </summary>
+    [Fact]
+    public void A_save_with_a_flood_of_buildings_on_plots_that_do_not_exist_drops_them()
+    {
+        var flood = string.Join(",", Enumerable.Range(0, 50_000).Select(i => $"{{\"blockId\":{100 + i},\"buildingId\":1,\"buildingLevel\":1,\"multiplier\":1}}"));
+        using var game = new GameHost($"{{\"cash\":5,\"day\":3,\"buildings\":[{{\"blockId\":2,\"buildingId\":1,\"buildingLevel\":2,\"multiplier\":1}},{flood}]}}");
+        game.LaunchToCity();
+
+        Assert.Equal((5, 3), (Game.userData.cash, Game.userData.day));
+        Assert.Equal(2, Assert.Single(Game.userData.buildings).blockId);
+        Assert.Contains("50000 building entries on plots the city does not have (0 to 11) dropped", Assert.Single(game.Log.Errors, e => e.Contains("read only in part", StringComparison.Ordinal)));
+        Assert.All(game.Log.Lines, l => Assert.InRange(l.Message.Length, 0, Log.MaxLineLength));
+        Game.Save();
+        Assert.InRange(new FileInfo(game.SaveFile).Length, 1, 1000);
+    }
+
+    /// <summary>
+    /// A save from a newer version (keys this one does not know) is read for what it knows and copied aside
+    /// as it is, with a line naming the keys, before the next save leaves them out; no notice, nothing else kept.
+    /// </summary>
+    [Fact]
+    public void A_save_from_a_newer_version_is_kept_as_it_was_before_the_next_save_drops_what_is_unknown()
+    {
+        const string newer = "{\"cash\":50,\"day\":3,\"garden\":[1,2],\"buildings\":[{\"blockId\":1,\"buildingId\":2,\"buildingLevel\":1,\"multiplier\":1,\"roof\":\"red\"}],\"season\":\"spring\"}";
+        using var game = new GameHost(newer);
+        game.LaunchToCity();
+
+        Assert.Equal((50, 3, 1), (Game.userData.cash, Game.userData.day, Game.userData.buildings.Count));
+        Assert.Equal(newer, File.ReadAllText(Assert.Single(Directory.GetFiles(game.DataFolder, "UserData.dat.newer-*"))));
+        var line = Assert.Single(game.Log.Warnings, w => w.Contains("does not know", StringComparison.Ordinal));
+        Assert.Contains("(garden, buildings[].roof, season)", line);
+        Assert.Null(SaveNotice.Text);
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "UserData.dat.bad-*"));
+
+        Game.Save();
+        Assert.DoesNotContain("garden", File.ReadAllText(game.SaveFile));
+    }
+
     private static string Field(UserData r, string key) =>
         Json.ToJson(typeof(UserData).GetField(key)!.GetValue(r));
 }
