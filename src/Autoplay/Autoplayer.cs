@@ -10,7 +10,7 @@ namespace Plotwork.Autoplay;
 /// and drags its way through the city, the job board, a mini-game and the pay-out. Seeded, so a run on the
 /// headless host repeats exactly. It only reads what a player sees and only acts through the input.
 /// </summary>
-public sealed class Autoplayer : IPlayer
+public sealed class Autoplayer : IRestartingPlayer
 {
     private Script _script;
     private bool _stopped;
@@ -74,14 +74,20 @@ public sealed class Autoplayer : IPlayer
 
     public float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
 
-    /// <summary>Lets time pass, as a person's pause before the next tap (wall time: a paused game still lets a person wait).</summary>
+    /// <summary>
+    /// The time a frame gives the player: the game's own frame time, so a run at a given frame rate repeats
+    /// exactly; while the game is paused, the frame's length (a person still waits over a paused run).
+    /// </summary>
+    public static float FrameTime => Math.Max(Clock.Paused ? Clock.UnpausedDelta : Clock.Delta, 1e-4f);
+
+    /// <summary>Lets time pass, as a person's pause before the next tap.</summary>
     public IEnumerator<object?> Pause(float seconds)
     {
         float left = seconds;
         while (left > 0)
         {
             yield return null;
-            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
+            left -= FrameTime;
         }
     }
 
@@ -100,7 +106,7 @@ public sealed class Autoplayer : IPlayer
                 yield break;
             }
             yield return null;
-            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
+            left -= FrameTime;
         }
         result?.Set(true);
     }
@@ -133,7 +139,7 @@ public sealed class Autoplayer : IPlayer
     {
         while (true)
         {
-            if (!Game.initialized || SceneMgr.Instance.isBusing) { yield return null; continue; }
+            if (!Game.initialized || Eyes.Switching) { yield return null; continue; }
             switch (Scenes.ActiveName)
             {
                 case SceneConfig.CargoTransport:

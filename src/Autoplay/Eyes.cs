@@ -12,7 +12,10 @@ namespace Plotwork.Autoplay;
 public static class Eyes
 {
     public static SceneObject? Window(string name) =>
-        Game.initialized && UIManager.Instance.windows.TryGetValue(name, out var w) && w != null && w.IsLive ? w : null;
+        Game.initialized && UIManager.HasInstance && UIManager.Instance.windows.TryGetValue(name, out var w) && w != null && w.IsLive ? w : null;
+
+    /// <summary>A scene switch is under way (asked without making the scene manager, which a look must not do).</summary>
+    public static bool Switching => SceneMgr.HasInstance && SceneMgr.Instance.isBusing;
 
     public static bool Showing(string name) => Window(name) is not null;
 

@@ -123,8 +123,8 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         Stuck("camera freeze", Game.cameraDontMove && !Eyes.Showing(UIWindowNames.UISetting) && !Eyes.Showing(UIWindowNames.UISettle) && city, FlagBound, dt);
         var menu = Eyes.Window(UIWindowNames.Main)?.FindDescendant("buildMenu");
         Stuck("build menu", Game.isBuildingMenuActive && (menu is null || !menu.IsLive), FlagBound, dt);
-        var scenes = SceneMgr.Instance;
-        Stuck("scene switch", scenes.isBusing || scenes.PendingActivation is { IsDone: false }, SceneSwitchBound, dt);
+        bool switching = SceneMgr.HasInstance && (Eyes.Switching || SceneMgr.Instance.PendingActivation is { IsDone: false });
+        Stuck("scene switch", switching, SceneSwitchBound, dt);
     }
 
     private void Stuck(string what, bool up, float bound, float dt)
@@ -158,7 +158,7 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     /// <summary>Every record entry stands on its plot at its level, and no plot has two buildings.</summary>
     private void CheckCity()
     {
-        if (Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing || Clock.SinceSceneLoad < 1f) return;
+        if (Scenes.ActiveName != SceneConfig.MainScene || Eyes.Switching || Clock.SinceSceneLoad < 1f) return;
         if (Game.isBuilding || Eyes.All<UIUpdate>().Any(u => u.isUpdating)) return;
         var standing = new Dictionary<int, BuildingUpdate>();
         foreach (var b in Eyes.All<BuildingUpdate>())
@@ -198,7 +198,7 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         }
         if (_settlement is not { } s) return;
         if (Eyes.Showing(UIWindowNames.UISettle) || Eyes.All<ResourceParticle>().Count > 0) return;
-        if (Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing) return;
+        if (Scenes.ActiveName != SceneConfig.MainScene || Eyes.Switching) return;
         _settlement = null;
         var got = Balances.Now() - s.Before;
         SettlementsChecked++;

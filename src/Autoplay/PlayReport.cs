@@ -15,6 +15,12 @@ public sealed class PlayReport
 
     public int BreachCount => Breach is null ? 0 : 1;
 
+    /// <summary>Where the run's recording was written (asked for, or left by a breach).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Played back: where the state first differed from the recording, or null when it never did.</summary>
+    public string? ReplayDifference { get; init; }
+
     public string Summary()
     {
         var s = Settings;

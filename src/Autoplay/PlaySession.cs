@@ -29,9 +29,12 @@ public static class PlaySession
     private static PlayReport Play(PlaySettings s, string folder)
     {
         int frames = 0, day = 0, settlements = 0, restarts = 0;
-        string? breach = null;
+        string? breach = null, replayPath = null, difference = null;
         string saved;
-        IPlayer player = s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
+        var tape = s.Replay is { } replay ? new TapePlayer(replay) : null;
+        if (s.Replay is { } given) PutBack(given, folder);
+        IRestartingPlayer player = tape is not null ? tape : s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
+        using var recorder = new Recorder(Begin(s, folder), variableFrameTime: false);
         var run = new LaunchedGame(s, folder, player);
         try
         {
@@ -40,14 +43,20 @@ public static class PlaySession
             int lastDay = -1;
             while (run.Checker.Breach is null && !run.Host.Runtime.QuitRequested && (s.Frames is not { } max || frames < max))
             {
+                recorder.NextFrame = frames + 1;
+                if (tape?.FrameTime is { } recorded) run.Host.FrameDelta = recorded;
                 double cost = run.Frame();
                 frames++;
                 s.AfterFrame?.Invoke(frames, cost);
-                if (player is Autoplayer { WantsRestart: true } bot)
+                ulong? hash = frames % Recording.CheckEvery == 0 ? StateHash.Now() : null;
+                recorder.AfterFrame(frames, hash);
+                tape?.AfterFrame(hash);
+                if (player.WantsRestart)
                 {
+                    recorder.Recording.Restart(frames);
                     settlements += run.Checker.SettlementsChecked;
                     restarts++;
-                    run = Restart(run, s, folder, bot);
+                    run = Restart(run, s, folder, player);
                     if (run.Checker.Breach is not null) break;
                     continue;
                 }
@@ -63,6 +72,10 @@ public static class PlaySession
             }
             run.Host.Quit();
             run.Checker.AfterFrame();
+            var end = StateHash.Now();
+            recorder.Recording.End(frames, end, StateHash.Summary());
+            tape?.Ended(frames, end);
+            difference = tape?.FirstDifference;
             breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} ({Scene()}, player busy {run.Doing})" : null;
             settlements += run.Checker.SettlementsChecked;
             saved = Game.userData is null ? "{}" : Json.ToJson(Game.userData);
@@ -71,7 +84,13 @@ public static class PlaySession
         {
             run.Dispose();
         }
-
+        if (s.RecordTo is { } path) recorder.Recording.WriteTo(replayPath = path);
+        else if (breach is not null && s.Replay is null)
+        {
+            // A stopped run leaves a replay of itself beside its log (or in the temporary folder), to be watched.
+            replayPath = Path.Combine(s.DataDir ?? s.BreachFolder ?? Path.GetTempPath(), $"breach-seed{s.Seed}-frame{frames}.replay");
+            recorder.Recording.WriteTo(replayPath);
+        }
         var buildings = new List<string>();
         if (breach is null && s.RestartCheck)
         {
@@ -86,8 +105,49 @@ public static class PlaySession
             Describe(buildings);
         }
         else if (Game.userData is not null) Describe(buildings);
-        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach };
+        return new PlayReport
+        {
+            Settings = s,
+            Frames = frames,
+            DayReached = day,
+            Settlements = settlements,
+            Restarts = restarts,
+            Buildings = buildings,
+            Breach = breach,
+            ReplayPath = replayPath,
+            ReplayDifference = difference,
+        };
     }
+
+    /// <summary>A recording of this run, begun with how it starts: the settings and the save and preferences it starts from.</summary>
+    private static Recording Begin(PlaySettings s, string folder) => new()
+    {
+        Version = s.Version,
+        Mode = s.Mode,
+        Seed = s.Seed,
+        Fps = s.Fps,
+        ScreenWidth = s.ScreenWidth,
+        ScreenHeight = s.ScreenHeight,
+        Days = s.Days,
+        FrameLimit = s.Frames,
+        SecondsPerDayBound = s.SecondsPerDayBound,
+        RestartCheck = s.RestartCheck,
+        Save = ReadIfThere(Path.Combine(folder, Game.savePath)),
+        Preferences = ReadIfThere(Path.Combine(folder, Settings.Preferences.FileName)),
+    };
+
+    /// <summary>A replayed run starts from the save and preferences its recording started from.</summary>
+    private static void PutBack(Recording r, string folder)
+    {
+        foreach (var (name, text) in new[] { (Game.savePath, r.Save), (Settings.Preferences.FileName, r.Preferences) })
+        {
+            var path = Path.Combine(folder, name);
+            if (text is null) File.Delete(path);
+            else File.WriteAllText(path, text);
+        }
+    }
+
+    private static string? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 
     /// <summary>Where the game is: the scene and the windows showing.</summary>
     private static string Scene()
@@ -97,7 +157,7 @@ public static class PlaySession
     }
 
     /// <summary>Quit and start again on the same folder, as a player who closes the game; the record must survive.</summary>
-    private static LaunchedGame Restart(LaunchedGame run, PlaySettings s, string folder, Autoplayer bot)
+    private static LaunchedGame Restart(LaunchedGame run, PlaySettings s, string folder, IRestartingPlayer bot)
     {
         run.Host.Quit();
         run.Checker.AfterFrame();

@@ -8,7 +8,7 @@ namespace Plotwork.Autoplay;
 /// presses anywhere on every screen — half of them aimed at a button a finger can reach, so it wanders
 /// into jobs and mini-games as it happens.
 /// </summary>
-public sealed class RandomPlayer : IPlayer
+public sealed class RandomPlayer : IRestartingPlayer
 {
     private static readonly Key[] PlayKeys = { Key.Space, Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape };
 
@@ -24,6 +24,10 @@ public sealed class RandomPlayer : IPlayer
     }
 
     public IReadOnlyList<Vector2> Marks => _hands.Marks;
+
+    public bool WantsRestart => false;
+
+    public void Restarted() { }
 
     public void BeforeFrame()
     {

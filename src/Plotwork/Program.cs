@@ -40,7 +40,14 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
+        if (o.Replay is { } file)
+            return PlayCommand.Load(file, LaunchOptions.VersionText) is { } recording ? PlayCommand.HeadlessReplay(recording, o.DataDir) : 2;
         if (o.Play != PlayMode.Person) return PlayCommand.Headless(PlaySettings(o));
+        if (o.Record is not null)
+        {
+            Console.Error.WriteLine("plotwork: --record with --headless records a played run: add --autoplay or --random-play (or record in the window)");
+            return 2;
+        }
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
         using var host = new HeadlessHost(new HeadlessOptions
@@ -128,6 +135,8 @@ public static class Program
         FileLog = true,
         ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
         ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
+        RecordTo = o.Record,
+        Version = LaunchOptions.VersionText,
     };
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>

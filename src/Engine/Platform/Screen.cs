@@ -12,6 +12,17 @@ public static class Screen
     /// <summary>Set by the host when the window changes size.</summary>
     public static void Set(int width, int height)
     {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        if (!InputTape.Hear(new InputEvent(InputKind.Screen, 0, new System.Numerics.Vector2(width, height), true))) return;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The size a new runtime starts with (not a change the host reports).</summary>
+    internal static void Start(int width, int height)
+    {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }
