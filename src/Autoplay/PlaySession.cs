@@ -225,7 +225,12 @@ public static class PlaySession
 
         public InvariantChecker Checker { get; }
 
-        public string Doing => _player is Autoplayer bot ? bot.Doing + (bot.Seen.Length > 0 ? "; saw " + bot.Seen : "") : "random play";
+        public string Doing => _player switch
+        {
+            Autoplayer bot => bot.Doing + (bot.Seen.Length > 0 ? "; saw " + bot.Seen : ""),
+            TapePlayer tape => $"playing back a recording (frame {tape.Frame - 1})",
+            _ => "random play",
+        };
 
         /// <summary>The player's input, the engine's frame, the checks; returns the engine frame's cost in ms.</summary>
         public double Frame()
