@@ -44,7 +44,6 @@ public static class PlaySession
             while (run.Checker.Breach is null && !run.Host.Runtime.QuitRequested && (s.Frames is not { } max || frames < max))
             {
                 recorder.NextFrame = frames + 1;
-                if (tape?.FrameTime is { } recorded) run.Host.FrameDelta = recorded;
                 double cost = run.Frame();
                 frames++;
                 s.AfterFrame?.Invoke(frames, cost);
@@ -237,6 +236,8 @@ public static class PlaySession
         {
             try { _player?.BeforeFrame(); }
             catch (Exception ex) { Checker.Fail("the player itself failed: " + ex); }
+            // A run recorded in the window played back here: each frame lasts as long as it did there.
+            if (_player is TapePlayer { FrameTime: { } recorded }) Host.FrameDelta = recorded;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Host.RunFrame();
             double cost = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -6,7 +6,9 @@ namespace Plotwork.Autoplay;
 /// <summary>
 /// A fingerprint of the running game: every live object's name and exact placement, the scene, the frame,
 /// and the player's record. Two runs that are the same frame for frame give the same fingerprint at every
-/// frame; the first frame at which they differ is where one run went another way.
+/// frame; the first frame at which they differ is where one run went another way. The record's play time
+/// is left out: at quit it gains the real time the game was open, which a run played back in the window
+/// cannot repeat.
 /// </summary>
 public static class StateHash
 {
@@ -29,8 +31,17 @@ public static class StateHash
             Mix(ref h, Bits(r.Y) ^ (ulong)Bits(r.Z) << 32);
             Mix(ref h, Bits(r.W));
         }
-        if (Game.userData is not null) Mix(ref h, Json.ToJson(Game.userData));
+        if (Game.userData is not null) Mix(ref h, WithoutPlayTime(Json.ToJson(Game.userData)));
         return h;
+    }
+
+    private static string WithoutPlayTime(string record)
+    {
+        const string key = ",\"totalPlayTime\":";
+        int at = record.IndexOf(key, StringComparison.Ordinal);
+        if (at < 0) return record;
+        int end = record.IndexOfAny([',', '}'], at + key.Length);
+        return end < 0 ? record[..at] : record[..at] + record[end..];
     }
 
     /// <summary>What a person can compare at a glance where two runs part: the scene, the day and the balances.</summary>

@@ -111,4 +111,6 @@ public sealed class TapePlayer : IRestartingPlayer
     public void Restarted() => WantsRestart = false;
 
     public void Stop() => _fingers.Clear();
+
+    public bool YieldsToPerson => false;
 }

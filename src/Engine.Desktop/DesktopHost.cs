@@ -166,6 +166,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called after every frame's update (an invariant checker, a day counter).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>The time each frame advances the game; null: as long as the frame took (a recorded run
+    /// plays back with the times it was recorded with).</summary>
+    public Func<float>? FrameTime { get; set; }
+
     /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
     public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
 
@@ -209,7 +213,7 @@ public sealed class DesktopHost : IDisposable
         if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         DriveStandIn();
 
-        try { Runtime.RunFrame(Raylib.GetFrameTime()); }
+        try { Runtime.RunFrame(FrameTime?.Invoke() ?? Raylib.GetFrameTime()); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
         AfterFrame?.Invoke();
 
@@ -229,7 +233,7 @@ public sealed class DesktopHost : IDisposable
     private void DriveStandIn()
     {
         if (StandIn is not { } player) return;
-        if (_input.PersonActed)
+        if (_input.PersonActed && player.YieldsToPerson)
         {
             player.Stop();
             StandIn = null;

@@ -79,24 +79,37 @@ public static class Program
             Console.Error.WriteLine("plotwork: no display found (DISPLAY and WAYLAND_DISPLAY are unset): run with --headless, or under a virtual display: xvfb-run -a plotwork ...");
             return 2;
         }
-        var folder = DataFolder(o, out var ok);
+        Recording? replay = null;
+        string? replayFolder = null;
+        if (o.Replay is { } file)
+        {
+            replay = PlayCommand.Load(file, LaunchOptions.VersionText);
+            if (replay is null) return 2;
+            // Played back from the save it was recorded from, in a folder of its own: the player's own is never touched.
+            replayFolder = Path.Combine(Path.GetTempPath(), "plotwork-replay-" + Guid.NewGuid().ToString("N")[..12]);
+            WindowTape.PrepareFolder(replay, replayFolder);
+        }
+        bool ok = true;
+        var folder = replayFolder ?? DataFolder(o, out ok);
         if (!ok) return 2;
+        int seed = replay?.Seed ?? o.Seed ?? Environment.TickCount;
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopOptions
             {
-                WindowWidth = o.WindowWidth,
-                WindowHeight = o.WindowHeight,
+                WindowWidth = o.WindowGiven || replay is null ? o.WindowWidth : replay.ScreenWidth,
+                WindowHeight = o.WindowGiven || replay is null ? o.WindowHeight : replay.ScreenHeight,
                 Fullscreen = o.Fullscreen,
-                Seed = o.Seed,
+                // A run that is recorded or played back needs its seed known, so one is always chosen then.
+                Seed = replay is not null || o.Record is not null ? seed : o.Seed,
                 DataFolder = folder,
                 Verbose = o.Verbose,
-                Remembered = () => RememberedWindow(o),
+                Remembered = () => replay is null ? RememberedWindow(o) : null,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
                 // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
-                TargetFps = o.Fps is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
+                TargetFps = (replay?.Fps ?? o.Fps) is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -108,16 +121,26 @@ public static class Program
         {
             using var signals = new QuitSignals(host.Runtime);
             GameSetup.Install();
-            using var play = o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
-            if (play is not null)
+            if (replay is not null || o.Record is not null) Game.randomSeed = seed;
+            using var tape = replay is not null ? WindowTape.Play(replay)
+                : o.Record is { } record ? WindowTape.Record(record, o.Play, seed, host.TargetFps, LaunchOptions.VersionText) : null;
+            using var play = tape?.Player is { } recorded ? new WindowPlay(recorded, seed, null, null)
+                : o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, seed, o.Days, o.Screenshot);
+            if (tape?.FrameTime is not null) host.FrameTime = () => tape.FrameTime ?? 1f / 60f;
+            if (play is not null) host.StandIn = play.Player;
+            host.AfterFrame = () =>
             {
-                host.StandIn = play.Player;
-                host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
-            }
+                bool end = play is not null && play.AfterFrame(host.ScreenshotAfterNextFrame);
+                if ((tape?.AfterFrame() ?? false) || end) host.Runtime.Quit();
+            };
             Scenes.Load(0);
             if (o.Scene is { } jump) SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
-            if (play is { Failed: true }) return 1;
+            int taped = tape?.Finish() ?? 0;
+            if (replayFolder is not null) TryDelete(replayFolder);
+            if (play is { Failed: true } && replay is null) return 1;
+            if (taped != 0) return taped;
+            if (replay is not null) return 0;
             // A size or mode asked for on the command line is for this run only.
             if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
@@ -138,6 +161,12 @@ public static class Program
         RecordTo = o.Record,
         Version = LaunchOptions.VersionText,
     };
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
     internal static WindowPlacement? RememberedWindow(LaunchOptions o)
