@@ -135,6 +135,40 @@ public sealed class Autoplayer : IRestartingPlayer
         yield return Hands.Tap(at);
     }
 
+    /// <summary>
+    /// Where to tap to put away a panel that stands between the player and the game (one a restless hand or
+    /// a stray key opened): the pause's RESUME, the build menu's close button. The settings have their own
+    /// visit (a person looks at them before closing).
+    /// </summary>
+    public static Vector2? Obstacle()
+    {
+        if (SceneObject.FindByName("PauseCanvas") is { } pause && Eyes.Button(pause, "btnResume") is { } resume) return resume;
+        if (Scenes.ActiveName == SceneConfig.MainScene && Eyes.Window(UIWindowNames.Main)?.FindDescendant("buildMenu") is { } menu)
+            return Eyes.Button(menu, "btnClose");
+        return null;
+    }
+
+    /// <summary>In a run: true when a panel covers it (the pause, the settings), so the player lets go and deals with it first.</summary>
+    public static bool RunCovered() =>
+        SceneObject.FindByName("PauseCanvas") is { } p && Eyes.Button(p, "btnResume") is not null
+        || Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null;
+
+    /// <summary>Puts away what covers a run: RESUME on the pause, or a short visit of the settings that closes them.</summary>
+    public IEnumerator<object?> Uncover()
+    {
+        Hands.LetGo();
+        string was = Doing;
+        if (Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null) yield return SettingsVisit.Close(this);
+        else if (Obstacle() is { } resume)
+        {
+            Doing = "going on with the run";
+            yield return TapAt(resume);
+            yield return Pause(0.3f);
+        }
+        else yield return null;
+        Doing = was;
+    }
+
     private IEnumerator<object?> Play()
     {
         while (true)
@@ -155,6 +189,13 @@ public sealed class Autoplayer : IRestartingPlayer
                 default:
                     yield return null;
                     continue;
+            }
+            if (Obstacle() is { } panel)
+            {
+                Doing = "closing a panel in the way";
+                yield return TapAt(panel);
+                yield return Blink();
+                continue;
             }
             // The settings are closed when they are on top; under another window, that one comes first.
             if (Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null)
