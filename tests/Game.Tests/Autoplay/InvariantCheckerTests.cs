@@ -58,6 +58,7 @@ public class InvariantCheckerTests
                     // player now and then closes the game during one.
                     Game.userData.cash += 1000;
                     Game.userData.totalCashGain += 1000;
+                    Game.Save();
                     paidOn = Game.userData.day;
                     break;
             }
