@@ -55,12 +55,12 @@ public class MainCameraCtrl : Component
         if (mainCamera is null) return;
         if (Game.cameraDontMove)
         {
-            if (isMovingToBuild) Glide();
+            if (isMovingToBuild && !FlyingIn) Glide();
             return;
         }
         if (isMovingToBuild)
         {
-            Glide();
+            if (!FlyingIn) Glide();
             return;
         }
         Drag();
@@ -71,8 +71,13 @@ public class MainCameraCtrl : Component
     public void moveCameraOnBuildMenu(Vector3 areaPos)
     {
         isMovingToBuild = true;
-        TargetPos = new Vector3(areaPos.X + 227f, areaPos.Y + Owner.Position.Y, areaPos.Z + 227f);
+        // During the fly-in the camera is still on its way down: the glide aims at the height it comes to rest at.
+        float height = FlyingIn ? defaultCameraPosition.Y : Owner.Position.Y;
+        TargetPos = new Vector3(areaPos.X + 227f, areaPos.Y + height, areaPos.Z + 227f);
     }
+
+    /// <summary>The entry fly-in is playing: it moves and turns the camera, and a glide asked for meanwhile starts after it.</summary>
+    public bool FlyingIn => enterAnimation is { IsPlaying: true };
 
     private void Glide()
     {
