@@ -126,10 +126,16 @@ public sealed class Autoplayer : IRestartingPlayer
         yield return TapAt(at);
     }
 
-    /// <summary>A tap at a point, now and then twice, quickly.</summary>
+    /// <summary>How often a tap is made by a finger that wobbles a little (always within the tap slop).</summary>
+    public double Wobbliness { get; set; } = 0.1;
+
+    /// <summary>A tap at a point, now and then wobbling, now and then twice, quickly.</summary>
     public IEnumerator<object?> TapAt(Vector2 at)
     {
-        yield return Hands.Tap(at);
+        // 1 to 30 pixels, but never past what still counts as a tap on the city.
+        float slop = City.TouchToScene.TapSlop * Canvas.ScreenScale * 0.9f;
+        if (Chance(Wobbliness) && slop > 1f) yield return Hands.Wobble(at, Between(1f, MathF.Min(30f, slop)), Random.Next(1, 5), Random);
+        else yield return Hands.Tap(at);
         if (!Chance(Impatience)) yield break;
         for (int i = Random.Next(0, 3); i > 0; i--) yield return null;
         yield return Hands.Tap(at);

@@ -50,7 +50,7 @@ public static class PlaySession
                 ulong? hash = frames % Recording.CheckEvery == 0 ? StateHash.Now() : null;
                 recorder.AfterFrame(frames, hash);
                 tape?.AfterFrame(hash);
-                if (player.WantsRestart)
+                if (player.WantsRestart || frames == s.RestartAfter)
                 {
                     recorder.Recording.Restart(frames);
                     settlements += run.Checker.SettlementsChecked;

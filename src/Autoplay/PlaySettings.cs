@@ -28,6 +28,8 @@ public sealed record PlaySettings
     public Recording? Replay { get; init; }
     /// <summary>Where a run stopped by the checker leaves its replay when it has no data folder of its own.</summary>
     public string? BreachFolder { get; init; }
+    /// <summary>Close the game and start it again after this frame, as a player who quits and comes back.</summary>
+    public int? RestartAfter { get; init; }
     /// <summary>The game's version, written into recordings.</summary>
     public string Version { get; init; } = "";
 

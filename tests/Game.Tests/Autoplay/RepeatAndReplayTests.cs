@@ -24,12 +24,12 @@ public class RepeatAndReplayTests : IDisposable
         return (report, hashes, File.ReadAllText(Path.Combine(folder, "UserData.dat")));
     }
 
-    // Seed 7 at 60 fps closes the game mid-payout on one of these days, so the second half of each run is
-    // played by a game started again in the same process (Jitter's body ids go on counting there).
+    // The game is closed and started again half-way, so the second half of each run is played by a game
+    // started again in the same process (Jitter's body ids go on counting there).
     [Fact]
     public void Ten_days_of_autoplay_twice_match_every_hundred_frames_and_leave_the_same_save()
     {
-        var s = new PlaySettings { Seed = 7, Days = 10, Fps = 60 };
+        var s = new PlaySettings { Seed = 7, Days = 10, Fps = 60, RestartAfter = 7_000 };
         var a = Play(s);
         var b = Play(s);
 
