@@ -60,6 +60,9 @@ public sealed class ScreenWitness : IDisposable
                 AcceptedReward = Shown(o.Parent);
                 _run = null;
                 break;
+            // A second BUILD or UPGRADE! while one is under way (two fingers at once) is refused by the game: the first is the one carried out.
+            case "btnBuild" or "UpdateButton" when Pending is { Buildings: >= 0 } under && !under.Reached:
+                break;
             case "btnBuild":
                 Pending = new Expectation("the building", Negate(Shown(o.Parent)), Balances.Now(), 1, Game.userData.buildings.Count + 1, TotalLevel());
                 break;
