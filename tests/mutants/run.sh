@@ -61,6 +61,24 @@ one() {
 }
 export -f one
 
+# The tree without a fault must pass everything first, or every fault would look caught.
+base_dir="$(mktemp -d /tmp/plotwork-mutant-base-XXXXXX)"
+git worktree add -q --detach "$base_dir/tree" "$base" >/dev/null 2>&1
+(
+    cd "$base_dir/tree" &&
+    dotnet build Plotwork.slnx -c Release -v q -nologo >"$out/base.log" 2>&1 &&
+    dotnet test Plotwork.slnx -c Release --no-build >"$out/base.tests.log" 2>&1 &&
+    timeout 600 src/Plotwork/bin/Release/net10.0/Plotwork --headless --autoplay --days 5 --seed 3 --fps 30 >>"$out/base.log" 2>&1 &&
+    timeout 600 src/Plotwork/bin/Release/net10.0/Plotwork --headless --random-play --days 5 --seed 2 --fps 30 >>"$out/base.log" 2>&1
+)
+base_ok=$?
+git worktree remove --force "$base_dir/tree" >/dev/null 2>&1
+rm -rf "$base_dir"
+if [ "$base_ok" -ne 0 ]; then
+    echo "the tree without a fault does not pass its tests and short runs (see $out/base*.log): fix that first"
+    exit 2
+fi
+
 printf '%s\n' "${patches[@]}" | xargs -P "$jobs" -I{} bash -c 'one "$@"' _ {}
 
 total="$(ls "$out"/*.result 2>/dev/null | wc -l)"
