@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         if (options.FileLog) Log.AddSink(new FileLogSink(Path.Combine(Device.DataFolder, "plotwork.log")));
         Clock.RealClock = () => (float)_real.Elapsed.TotalSeconds;
         Device.Vibrated += () => { if (!Device.ReducedMotion) _shakeLeft = ShakeSeconds; };
-        Device.FolderOpener = OpenFolder;
+        Device.FileManager = path => FileManagerCall.Run(FileManagerCall.For(path, File.Exists(path), FileManagerCall.Current));
 
         WindowPlacement? remembered = null;
         try { remembered = options.Remembered?.Invoke(); }
@@ -64,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         ApplyPacing();
         if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
         if (remembered is { } r) PlaceWindow(r);
-        else FitOnMonitor();
+        else FitOnMonitor(options.WindowSizeAsked);
         if (!options.Hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen || remembered is { Fullscreen: true }) ToggleFullscreen();
         Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -119,15 +119,6 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowSize(fit.Width, fit.Height);
         Raylib.SetWindowPosition(fit.X, fit.Y);
         _windowedPlacement = fit with { Fullscreen = false };
-    }
-
-    // The system's own opener: xdg-open on Linux, the Explorer on Windows, open on macOS.
-    private static void OpenFolder(string folder)
-    {
-        var tool = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
-        start.ArgumentList.Add(folder);
-        System.Diagnostics.Process.Start(start)?.Dispose();
     }
 
     private static void SetIcon(string png)
@@ -328,17 +319,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>A window asked for larger than the monitor is scaled down, keeping its shape, to fit on it.</summary>
-    private static void FitOnMonitor()
+    private void FitOnMonitor(bool sizeAsked)
     {
+        var monitors = Monitors();
         int m = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (m < 0 || m >= monitors.Count || monitors[m].Width <= 0 || monitors[m].Height <= 0) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (mw <= 0 || mh <= 0 || w <= mw && h <= mh) return;
-        float k = MathF.Min((float)mw / w, (float)mh / h);
-        int fw = Math.Max(MinWidth, (int)(w * k)), fh = Math.Max(MinHeight, (int)(h * k));
-        Raylib.SetWindowSize(Math.Min(fw, mw), Math.Min(fh, mh));
-        Raylib.SetWindowPosition(Math.Max(0, (mw - fw) / 2), Math.Max(0, (mh - fh) / 2));
-        Log.Warning($"The window {w}x{h} is larger than the screen ({mw}x{mh}); it opens at {Math.Min(fw, mw)}x{Math.Min(fh, mh)}");
+        if (WindowFit.FirstStart(w, h, monitors[m], sizeAsked) is not { } fit) return;
+        var room = sizeAsked ? monitors[m] : monitors[m].WorkArea();
+        if (fit.Width != w || fit.Height != h)
+            Log.Warning($"The window {w}x{h} does not fit the screen ({room.Width}x{room.Height} free); it opens at {fit.Width}x{fit.Height}");
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        Raylib.SetWindowPosition(fit.X, fit.Y);
+        _windowedPlacement = fit;
     }
 
     /// <summary>Fullscreen at the monitor's size; back in a window at the size it had before.</summary>

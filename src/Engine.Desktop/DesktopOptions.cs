@@ -5,6 +5,11 @@ public sealed class DesktopOptions
 {
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>
+    /// The size was asked for (--window): it is kept unless larger than the screen. Otherwise a first start fits
+    /// the size into the screen's work area, as a later start does with the remembered placement.
+    /// </summary>
+    public bool WindowSizeAsked { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>Frames a second while the window has the focus (0: no cap).</summary>
     public int TargetFps { get; init; } = 60;

@@ -45,6 +45,29 @@ public static class WindowFit
         return new WindowPlacement(x, y, w, h, want.Fullscreen);
     }
 
+    /// <summary>
+    /// Where a first start opens (no remembered placement): the size fitted into the monitor's work area, as a
+    /// later start fits the remembered placement. A size asked for on the command line is left where the
+    /// system put it unless it is larger than the whole monitor (null: nothing to change).
+    /// </summary>
+    public static WindowPlacement? FirstStart(int width, int height, MonitorArea monitor, bool sizeAsked)
+    {
+        var fit = Centred(width, height, sizeAsked ? monitor : monitor.WorkArea());
+        return sizeAsked && fit.Width == width && fit.Height == height ? null : fit;
+    }
+
+    /// <summary>
+    /// A window of this size centred in an area (a monitor, or its work area), shrunk with its shape kept when
+    /// it is larger, never below the minimum size unless the area itself is smaller.
+    /// </summary>
+    public static WindowPlacement Centred(int width, int height, MonitorArea area, int minWidth = DesktopHost.MinWidth, int minHeight = DesktopHost.MinHeight)
+    {
+        float k = MathF.Min(1f, MathF.Min((float)area.Width / Math.Max(1, width), (float)area.Height / Math.Max(1, height)));
+        int w = Math.Clamp((int)MathF.Round(width * k), Math.Min(minWidth, area.Width), area.Width);
+        int h = Math.Clamp((int)MathF.Round(height * k), Math.Min(minHeight, area.Height), area.Height);
+        return new WindowPlacement(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
+    }
+
     /// <summary>Which monitor (index) shows most of the placement; the primary when none shows any.</summary>
     public static int MonitorOf(WindowPlacement p, IReadOnlyList<MonitorArea> monitors) => Math.Max(Best(p, monitors), 0);
 

@@ -100,6 +100,7 @@ public static class Program
             {
                 WindowWidth = o.WindowGiven || replay is null ? o.WindowWidth : replay.ScreenWidth,
                 WindowHeight = o.WindowGiven || replay is null ? o.WindowHeight : replay.ScreenHeight,
+                WindowSizeAsked = o.WindowGiven || replay is not null,
                 Fullscreen = o.Fullscreen,
                 // A run that is recorded or played back needs its seed known, so one is always chosen then.
                 Seed = replay is not null || o.Record is not null ? seed : o.Seed,

@@ -33,4 +33,26 @@ public class WindowFitTests
         var small = new MonitorArea(0, 0, 200, 300);
         Assert.Equal(new WindowPlacement(0, 0, 200, 300), WindowFit.Fit(new(0, 0, 540, 960), new[] { small }));
     }
+
+    public static TheoryData<string, int, int, bool, MonitorArea, WindowPlacement?> FirstStarts => new()
+    {
+        // why, the window's size, asked for with --window, the monitor, where it opens (null: where the system put it)
+        { "fits: centred in the work area", 540, 960, false, Primary, new(690, 112, 540, 960) },
+        { "a laptop screen: shrunk into the work area, shape kept", 540, 960, false, new(0, 0, 1366, 768), new(489, 32, 387, 688) },
+        { "a 1024-high screen: clear of the panel", 540, 960, false, new(0, 0, 1280, 1024), new(374, 32, 531, 944) },
+        { "on a monitor to the right", 540, 960, false, Right, new(2930, 232, 540, 960) },
+        { "a monitor too small to keep a panel: its whole height", 540, 960, false, new(0, 0, 320, 480), new(25, 0, 270, 480) },
+        { "asked for and on the screen: kept", 540, 960, true, new(0, 0, 1280, 1024), null },
+        { "asked for and larger than the screen: shrunk onto it", 1080, 1920, true, new(0, 0, 1280, 1024), new(352, 0, 576, 1024) },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstStarts))]
+    public void A_first_start_opens_inside_the_work_area_where_the_next_start_leaves_it(string why, int width, int height, bool asked, MonitorArea monitor, WindowPlacement? expected)
+    {
+        var first = WindowFit.FirstStart(width, height, monitor, asked);
+        Assert.True(expected == first, $"{why}: {first}");
+        // The next start brings the remembered placement inside the same work area: it does not move.
+        if (!asked) Assert.Equal(first, WindowFit.Fit(first!.Value, new[] { monitor }));
+    }
 }

@@ -13,7 +13,6 @@ internal static class FontFiles
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
         "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
         "/Library/Fonts/Arial.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
     };
 
     private static readonly string[] Bold =
@@ -24,12 +23,19 @@ internal static class FontFiles
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
         "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
     };
 
     /// <summary>A font file path, or null when none was found (the caller uses the built-in font).</summary>
     public static string? Find(bool bold) =>
-        FromFontconfig(bold ? "sans-serif:bold" : "sans-serif") ?? (bold ? Bold : Regular).FirstOrDefault(File.Exists);
+        FromFontconfig(bold ? "sans-serif:bold" : "sans-serif") ?? Candidates(bold).FirstOrDefault(File.Exists);
+
+    private static IEnumerable<string> Candidates(bool bold)
+    {
+        // Windows says where its fonts are; it is not always C:\Windows\Fonts.
+        var fonts = OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.Fonts) : "";
+        if (fonts.Length > 0) yield return Path.Combine(fonts, bold ? "arialbd.ttf" : "arial.ttf");
+        foreach (var path in bold ? Bold : Regular) yield return path;
+    }
 
     private static string? FromFontconfig(string pattern)
     {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Plotwork.Engine;
 
 /// <summary>
@@ -39,9 +37,8 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         _events.Add(e);
         try
         {
-            var line = valueToSum is { } v
-                ? $"{{\"time\":{JsonSerializer.Serialize(DateTime.UtcNow)},\"event\":{JsonSerializer.Serialize(name)},\"value\":{JsonSerializer.Serialize(v, Json.Options)}}}"
-                : $"{{\"time\":{JsonSerializer.Serialize(DateTime.UtcNow)},\"event\":{JsonSerializer.Serialize(name)}}}";
+            var head = $"{{\"time\":{Json.ToJson(DateTime.UtcNow)},\"event\":{Json.ToJson(name)}";
+            var line = valueToSum is { } v ? $"{head},\"value\":{Json.ToJson(v)}}}" : head + "}";
             File.AppendAllText(_path, line + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -1,13 +1,14 @@
 using System.ComponentModel;
 using System.Globalization;
-using System.Reflection;
 
 namespace Plotwork.Engine;
 
 /// <summary>
 /// Shows a property of a bindable source in a label: the value, passed through an optional converter, then
 /// written with an optional format ("DAY {0}" style, or a number format such as "N0"). The label follows
-/// every announcement of that property (or of all properties) while the binding's object is active.
+/// every announcement of that property (or of all properties) while the binding's object is active. The
+/// value is read by a function the caller gives, not looked up by name: calling a property through
+/// reflection makes code at run time.
 /// </summary>
 public sealed class LabelBinding : Component
 {
@@ -15,9 +16,6 @@ public sealed class LabelBinding : Component
     private string _property = "";
     private PropertyChangedEventHandler? _handler;
     private INotifyPropertyChanged? _subscribed;
-    private Func<object, object?>? _getter;
-    private Type? _getterType;
-    private string? _getterName;
 
     /// <summary>The label written to; the label on this object when not set.</summary>
     public Label? Target { get; set; }
@@ -28,22 +26,26 @@ public sealed class LabelBinding : Component
         set { _source = value; Rebind(); }
     }
 
-    /// <summary>Name of the source's property (or field) to show.</summary>
+    /// <summary>Name of the source's property to show: the announcements the label follows.</summary>
     public string Property
     {
         get => _property;
         set { _property = value ?? ""; Rebind(); }
     }
 
+    /// <summary>Reads the property's current value.</summary>
+    public Func<object?>? Read { get; set; }
+
     public IValueConverter? Converter { get; set; }
 
     /// <summary>Composite format with the value as {0}, or a format for the value itself; null: its plain text.</summary>
     public string? Format { get; set; }
 
-    public void Bind(INotifyPropertyChanged source, string property, IValueConverter? converter = null, string? format = null)
+    public void Bind(INotifyPropertyChanged source, string property, Func<object?> read, IValueConverter? converter = null, string? format = null)
     {
         Converter = converter;
         Format = format;
+        Read = read;
         _source = source;
         _property = property ?? "";
         Rebind();
@@ -53,12 +55,10 @@ public sealed class LabelBinding : Component
     public void Refresh()
     {
         var label = Target ?? Get<Label>();
-        if (label is null || _source is null || _property.Length == 0) return;
-        var getter = Getter(_source);
-        if (getter is null) return;
+        if (label is null || _source is null || _property.Length == 0 || Read is not { } read) return;
         try
         {
-            object? value = getter(_source);
+            object? value = read();
             if (Converter is not null) value = Converter.Convert(value);
             label.Text = Write(value);
         }
@@ -106,19 +106,5 @@ public sealed class LabelBinding : Component
     private void OnSourceChanged(object? sender, PropertyChangedEventArgs e)
     {
         if (string.IsNullOrEmpty(e.PropertyName) || e.PropertyName == _property) Refresh();
-    }
-
-    private Func<object, object?>? Getter(object source)
-    {
-        var type = source.GetType();
-        if (type == _getterType && _property == _getterName) return _getter;
-        _getterType = type;
-        _getterName = _property;
-        _getter = null;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        if (type.GetProperty(_property, flags) is { CanRead: true } p && p.GetIndexParameters().Length == 0) _getter = p.GetValue;
-        else if (type.GetField(_property, flags) is { } f) _getter = f.GetValue;
-        else Log.Error($"Label binding on '{Owner.Name}': {type.Name} has no property '{_property}'");
-        return _getter;
     }
 }

@@ -107,7 +107,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN ", _ => "INFO " };
-        var line = $"{DateTime.UtcNow:O} {tag} {message}";
+        // One line ending in the whole file on every system: a stack trace on Windows brings "\r\n".
+        var line = $"{DateTime.UtcNow:O} {tag} {message.ReplaceLineEndings("\n")}";
         _writer.WriteLine(line);
         _size += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
         if (_size >= _limit) Roll();
@@ -117,8 +118,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _size = stream.Length;
-        return new StreamWriter(stream) { AutoFlush = true };
+        return Writer(stream);
     }
+
+    private static StreamWriter Writer(FileStream stream) => new(stream) { AutoFlush = true, NewLine = "\n" };
 
     private void Roll()
     {
@@ -130,7 +133,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             // The old file could not be moved away: start the file again rather than let it grow.
             _writer.Dispose();
-            _writer = new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+            _writer = Writer(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
             _size = 0;
         }
     }

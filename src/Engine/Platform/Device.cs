@@ -12,26 +12,38 @@ public static class Device
     /// <summary>Raised when the window gains (true) or loses (false) the keyboard focus.</summary>
     public static event Action<bool>? FocusChanged;
 
-    /// <summary>Set by a host that can show a folder in the system's file manager (the desktop host).</summary>
-    public static Action<string>? FolderOpener { get; set; }
+    /// <summary>
+    /// Set by a host that can show things in the system's file manager (the desktop host): given a file, it
+    /// opens its folder with the file selected where the system can; given a folder, it opens the folder.
+    /// </summary>
+    public static Action<string>? FileManager { get; set; }
 
     /// <summary>Shows a folder in the file manager; false (with an info line) on a host that cannot.</summary>
-    public static bool ShowFolder(string folder)
+    public static bool ShowFolder(string folder) => Show(folder, "the folder");
+
+    /// <summary>
+    /// Shows a file in the file manager, selected in its folder where the system can; a file that is not there
+    /// (yet) shows its folder. False (with an info line) on a host that cannot.
+    /// </summary>
+    public static bool ShowFile(string file) =>
+        File.Exists(file) ? Show(file, "the file") : ShowFolder(Path.GetDirectoryName(Path.GetFullPath(file))!);
+
+    private static bool Show(string path, string what)
     {
-        if (FolderOpener is not { } open)
+        if (FileManager is not { } show)
         {
-            Log.Info($"No file manager here; the folder is {folder}");
+            Log.Info($"No file manager here; {what} is {path}");
             return false;
         }
         try
         {
-            open(folder);
-            Log.Info($"Showing the folder {folder}");
+            show(path);
+            Log.Info($"Showing {what} {path}");
             return true;
         }
         catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
         {
-            Log.Error($"Could not show the folder {folder}: {ex.Message}");
+            Log.Error($"Could not show {what} {path}: {ex.Message}");
             return false;
         }
     }
@@ -129,7 +141,7 @@ public static class Device
         FocusChanged = null;
         HasFocus = true;
         ReducedMotion = false;
-        FolderOpener = null;
+        FileManager = null;
     }
 
     private static string Resolve()

@@ -1,24 +1,37 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Plotwork.Engine;
 
 /// <summary>
 /// JSON for plain records: public fields and properties, in declaration order, on one line without
 /// whitespace. <see cref="Overwrite"/> changes only the members whose keys are present.
+/// Records are described ahead of time by source-generated contexts (<see cref="Describe"/>), never found
+/// out by reflection while the game runs: reflection-based serialisation makes code at run time, and
+/// freeing such code has crashed the game in the window on some systems.
 /// </summary>
 public static class Json
 {
+    private static readonly JsonTypes Types = new(EngineJson.Default);
+
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         WriteIndented = false,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DeclarationOrderResolver(),
+        TypeInfoResolver = Types.WithAddedModifier(DeclarationOrder.Apply),
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// Adds the records an assembly reads and writes, as its source-generated context describes them. Call it
+    /// before the first use of those records (an assembly's module initializer is the place): a type asked
+    /// for before it was described stays unknown for the rest of the run.
+    /// </summary>
+    public static void Describe(IJsonTypeInfoResolver types) => Types.Add(types);
+
+    /// <summary>The JSON of a value of a described type; throws <see cref="NotSupportedException"/> for one not described.</summary>
     public static string ToJson(object? value) =>
         value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
 
@@ -36,59 +49,28 @@ public static class Json
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("Expected a JSON object");
-        var type = target.GetType();
+        var info = Options.GetTypeInfo(target.GetType());
         foreach (var prop in doc.RootElement.EnumerateObject())
         {
-            var field = type.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
-            var property = field is null ? type.GetProperty(prop.Name, BindingFlags.Public | BindingFlags.Instance) : null;
-            if (field is null && (property is null || !property.CanWrite)) continue;
-            var memberType = field?.FieldType ?? property!.PropertyType;
+            if (WritableMember(info, prop.Name) is not { } member) continue;
             try
             {
-                var value = prop.Value.Deserialize(memberType, Options);
-                if (value is null && memberType.IsValueType) throw new JsonException("null for a value");
-                if (field is not null) field.SetValue(target, value);
-                else property!.SetValue(target, value);
+                var value = prop.Value.Deserialize(member.PropertyType, Options);
+                if (value is null && member.PropertyType.IsValueType) throw new JsonException("null for a value");
+                member.Set!(target, value);
             }
             catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
             {
-                Log.Error($"JSON key '{prop.Name}' does not fit {memberType.Name}: {ex.Message}");
+                Log.Error($"JSON key '{prop.Name}' does not fit {member.PropertyType.Name}: {ex.Message}");
             }
         }
     }
 
-    /// <summary>
-    /// Fields are numbered in declaration order; an auto-property sits where its backing field does, other
-    /// properties after the fields.
-    /// </summary>
-    private static long SourceOrder(Type t, MemberInfo m)
+    /// <summary>The member a key writes to, or null when the record has no such member or cannot set it.</summary>
+    internal static JsonPropertyInfo? WritableMember(JsonTypeInfo record, string key)
     {
-        if (m is FieldInfo) return m.MetadataToken & 0xFFFFFF;
-        var backing = t.GetField($"<{m.Name}>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-        return backing is not null ? backing.MetadataToken & 0xFFFFFF : 0x1000000 + (m.MetadataToken & 0xFFFFFF);
-    }
-
-    /// <summary>Orders members as they are declared (base class first), fields and properties alike.</summary>
-    private sealed class DeclarationOrderResolver : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
-    {
-        public override System.Text.Json.Serialization.Metadata.JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
-        {
-            var info = base.GetTypeInfo(type, options);
-            if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object) return info;
-            var order = new Dictionary<string, int>();
-            int i = 0;
-            var chain = new List<Type>();
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
-            foreach (var t in chain)
-            {
-                foreach (var m in t.GetMembers(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                             .Where(m => m is FieldInfo or PropertyInfo).OrderBy(m => SourceOrder(t, m)))
-                    order.TryAdd(m.Name, i++);
-            }
-            var sorted = info.Properties.OrderBy(p => order.TryGetValue(p.Name, out var k) ? k : int.MaxValue).ToList();
-            info.Properties.Clear();
-            foreach (var p in sorted) info.Properties.Add(p);
-            return info;
-        }
+        foreach (var p in record.Properties)
+            if (p.Set is not null && string.Equals(p.Name, key, StringComparison.Ordinal)) return p;
+        return null;
     }
 }

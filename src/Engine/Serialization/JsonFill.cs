@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Plotwork.Engine;
 
@@ -34,17 +34,12 @@ public sealed class JsonFill
 
     private void ApplyObject(JsonElement obj, object target, string at)
     {
-        var type = target.GetType();
+        var info = Json.Options.GetTypeInfo(target.GetType());
         foreach (var prop in obj.EnumerateObject())
         {
-            var field = type.GetField(prop.Name, BindingFlags.Public | BindingFlags.Instance);
-            var property = field is null ? type.GetProperty(prop.Name, BindingFlags.Public | BindingFlags.Instance) : null;
-            if (field is null && (property is null || !property.CanWrite || property.GetIndexParameters().Length > 0)) continue;
-            var memberType = field?.FieldType ?? property!.PropertyType;
-            string where = at + prop.Name;
-            if (!TryRead(prop.Value, memberType, where, out var value)) continue;
-            if (field is not null) field.SetValue(target, value);
-            else property!.SetValue(target, value);
+            if (Json.WritableMember(info, prop.Name) is not { } member) continue;
+            if (!TryRead(prop.Value, member.PropertyType, at + prop.Name, out var value)) continue;
+            member.Set!(target, value);
         }
     }
 
@@ -79,10 +74,10 @@ public sealed class JsonFill
             value = ReadArray(e, t, where);
             return true;
         }
-        if (t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is { } make && !typeof(IEnumerable).IsAssignableFrom(t))
+        if (!t.IsValueType && Json.Options.GetTypeInfo(t) is { Kind: JsonTypeInfoKind.Object, CreateObject: { } make })
         {
             if (e.ValueKind != JsonValueKind.Object) return Misfit(where, e, "an object");
-            var record = make.Invoke(null);
+            var record = make();
             ApplyObject(e, record, where + ".");
             value = record;
             return true;
@@ -102,7 +97,7 @@ public sealed class JsonFill
     private object ReadArray(JsonElement array, Type listType, string where)
     {
         var itemType = listType.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(listType)!;
+        var list = (IList)Json.Options.GetTypeInfo(listType).CreateObject!();
         int i = 0;
         foreach (var item in array.EnumerateArray())
         {

@@ -5,7 +5,7 @@ namespace Plotwork.Core;
 public static partial class Game
 {
     /// <summary>Full path of the save file in the persistent data folder.</summary>
-    public static string SavePath => Device.DataFolder + "/" + savePath;
+    public static string SavePath => Path.Combine(Device.DataFolder, savePath);
 
     /// <summary>When the backups were last looked at; a test moves it to make time pass.</summary>
     internal static Func<DateTime> UtcNow = static () => DateTime.UtcNow;

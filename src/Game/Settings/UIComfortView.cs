@@ -101,7 +101,7 @@ public class UIComfortView : Component
     public void OnShowAnalyticsButtonDown()
     {
         AudioListener.Instance.ButtonCilp();
-        Device.ShowFolder(Device.DataFolder);
+        Device.ShowFile(Path.Combine(Device.DataFolder, AnalyticsFile));
     }
 
     private void Changed()

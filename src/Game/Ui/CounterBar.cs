@@ -23,9 +23,9 @@ public static class CounterBar
 
         var (cashIcon, cashText) = Chip(bar, "CashChip", MaterialIcons.Cash, "IconCash", "TextCash", new Vector2(600, ChipHeight), new Vector2(-220, ChipHeight / 2 + 14));
         cashIcon.Add<IconPop>();
-        Bind(cashText, model, "Cash");
+        Bind(cashText, model, nameof(GameViewModel.Cash), m => m.Cash);
         var (_, dayText) = Chip(bar, "DayChip", MaterialIcons.Day, "Icon", "TextDay", new Vector2(400, ChipHeight), new Vector2(320, ChipHeight / 2 + 14));
-        Bind(dayText, model, "Day", new DayStringConvertor());
+        Bind(dayText, model, nameof(GameViewModel.Day), m => m.Day, new DayStringConvertor());
 
         // The panel's texts and icons are its direct children, where flying reward icons look for them.
         var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
@@ -52,7 +52,8 @@ public static class CounterBar
             icons[i].Add<IconPop>();
             var number = Number(panel, kinds[i].Text, new Vector2(150, ChipHeight), new Vector2(x + 42, 0));
             number.Add<NumberFit>();
-            Bind(number, model, kinds[i].Material.Property);
+            var material = kinds[i].Material;
+            Bind(number, model, material.Property, material.BalanceOf);
         }
         view.IconWood = icons[0];
         view.IconSteel = icons[1];
@@ -74,13 +75,15 @@ public static class CounterBar
     private static SceneObject Number(SceneObject parent, string name, Vector2 size, Vector2 pos) =>
         UiSkin.Bold(parent, name, "0", 64, UiSkin.TextLight, TextAlign.Center, size, pos, UiSkin.TextOutline).Owner;
 
-    private static void Bind(SceneObject o, GameViewModel? model, string property, IValueConverter? converter = null)
+    private static void Bind(SceneObject o, GameViewModel? model, string property, Func<GameViewModel, int> read, IValueConverter? converter = null)
     {
         var b = o.Add<LabelBinding>();
         b.Converter = converter;
         // Counters read "12,345"; the day label has its own converter.
         if (converter is null) b.Format = Amounts.Format;
         b.Property = property;
-        if (model is not null) b.Source = model;
+        if (model is null) return;
+        b.Read = () => read(model);
+        b.Source = model;
     }
 }

@@ -14,9 +14,10 @@ public class SignalTests
     public void A_signal_quits_the_game_with_its_quit_save(string signal)
     {
         var tmp = Directory.CreateTempSubdirectory("plotwork-signal-").FullName;
+        Process? child = null;
         try
         {
-            using var child = ChildProcess.Start(ChildProcess.Dll("Plotwork"), ["--headless", "--frames", "100000000", "--data-dir", tmp]);
+            child = ChildProcess.Start(ChildProcess.Dll("Plotwork"), ["--headless", "--frames", "100000000", "--data-dir", tmp]);
             var log = Path.Combine(tmp, "plotwork.log");
             var watch = Stopwatch.StartNew();
             while (!ReadShared(log).Contains("Load config Configs/BuildingType", StringComparison.Ordinal))
@@ -39,6 +40,9 @@ public class SignalTests
         }
         finally
         {
+            // A game that did not quit must not outlive the test.
+            if (child is { HasExited: false }) child.Kill(entireProcessTree: true);
+            child?.Dispose();
             Directory.Delete(tmp, recursive: true);
         }
     }

@@ -28,4 +28,31 @@ public class LogFileTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Every_line_ends_in_a_line_feed_also_within_a_message_from_windows()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-log-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "plotwork.log");
+            using (var sink = new FileLogSink(path))
+            {
+                sink.Write(LogLevel.Info, "one line");
+                sink.Write(LogLevel.Error, "System.IO.IOException: disk full\r\n   at Plotwork.Save()\r\n   at Plotwork.Quit()");
+                sink.Write(LogLevel.Warning, "a stray\rreturn");
+            }
+            var text = File.ReadAllText(path);
+            Assert.DoesNotContain('\r', text);
+            var lines = text.Split('\n');
+            Assert.Equal(7, lines.Length);
+            Assert.EndsWith("ERROR System.IO.IOException: disk full", lines[1]);
+            Assert.Equal(["   at Plotwork.Save()", "   at Plotwork.Quit()"], lines[2..4]);
+            Assert.Equal(("return", ""), (lines[5], lines[6]));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

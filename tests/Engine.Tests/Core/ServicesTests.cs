@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Plotwork.Engine.Tests.Core;
 
-public class ServicesTests
+public partial class ServicesTests
 {
-    private sealed class Record
+    internal sealed class Record
     {
         public int cash;
         public float ratio = 1;
@@ -11,10 +13,15 @@ public class ServicesTests
         public bool flag = true;
     }
 
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Record))]
+    internal sealed partial class RecordJson : JsonSerializerContext;
+
     [Fact]
     public void Json_writes_members_in_declaration_order_on_one_line()
     {
         using var host = new HeadlessHost();
+        Json.Describe(RecordJson.Default);
         var json = Json.ToJson(new Record { cash = 5, Title = "x" });
         Assert.Equal("{\"cash\":5,\"ratio\":1,\"ids\":[7],\"Title\":\"x\",\"flag\":true}", json);
     }
@@ -23,6 +30,7 @@ public class ServicesTests
     public void Json_overwrite_changes_only_present_keys_and_skips_misfits()
     {
         using var host = new HeadlessHost();
+        Json.Describe(RecordJson.Default);
         var r = new Record();
         Json.Overwrite("{\"cash\":9,\"ids\":[1,2],\"unknown\":3,\"flag\":\"nope\"}", r);
         Assert.Equal(9, r.cash);

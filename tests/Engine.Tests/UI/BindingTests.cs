@@ -32,10 +32,10 @@ public class BindingTests
         var o = new SceneObject("cash");
         var label = o.Add<Label>();
         var cash = o.Add<LabelBinding>();
-        cash.Bind(wallet, nameof(Wallet.Cash), format: "N0");
+        cash.Bind(wallet, nameof(Wallet.Cash), () => wallet.Cash, format: "N0");
         var day = new SceneObject("day");
         var dayLabel = day.Add<Label>();
-        day.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new DayText());
+        day.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), () => wallet.Day, new DayText());
         Assert.Equal("1,500", label.Text);
         Assert.Equal("DAY 1", dayLabel.Text);
 
@@ -60,22 +60,6 @@ public class BindingTests
     }
 
     [Fact]
-    public void An_unknown_property_logs_one_error_and_leaves_the_label()
-    {
-        using var host = new HeadlessHost();
-        var wallet = new Wallet();
-        var o = new SceneObject("x");
-        var label = o.Add<Label>();
-        label.Text = "keep";
-        o.Add<LabelBinding>().Bind(wallet, "Gold");
-        wallet.Cash = 3;
-        wallet.AnnounceAll();
-        Assert.Equal("keep", label.Text);
-        Assert.Single(host.Log.Errors);
-        Assert.Contains("Gold", host.Log.Errors.Single());
-    }
-
-    [Fact]
     public void A_failing_converter_is_logged_and_the_label_keeps_its_text()
     {
         using var host = new HeadlessHost();
@@ -83,7 +67,7 @@ public class BindingTests
         var o = new SceneObject("day");
         var label = o.Add<Label>();
         label.Text = "DAY 3";
-        o.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), new Broken());
+        o.Add<LabelBinding>().Bind(wallet, nameof(Wallet.Day), () => wallet.Day, new Broken());
         wallet.Day = 5;
         Assert.Equal("DAY 3", label.Text);
         Assert.Equal(2, host.Log.Errors.Count());

@@ -6,6 +6,17 @@ namespace Plotwork.Tests.Config;
 public class ConfigTableTests
 {
     [Fact]
+    public void Every_table_row_type_and_every_saved_record_is_described_for_json()
+    {
+        // JSON has no reflection fallback: a table added without its description would load as an empty table.
+        var rows = typeof(BaseConfig).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(BaseConfig)) && !t.IsAbstract).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var record in rows.Select(r => typeof(List<>).MakeGenericType(r))
+                     .Concat([typeof(UserData), typeof(Plotwork.Settings.Preferences), typeof(TaskData), typeof(UIConfig)]))
+            Assert.NotNull(Engine.Json.Options.GetTypeInfo(record));
+    }
+
+    [Fact]
     public void The_shipped_tables_load_and_cover_the_city()
     {
         using var game = new GameHost();

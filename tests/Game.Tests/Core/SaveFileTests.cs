@@ -15,7 +15,7 @@ public class SaveFileTests
     public void The_save_path_is_the_data_folder_and_the_file_name()
     {
         using var game = new GameHost();
-        Assert.Equal(Device.DataFolder + "/UserData.dat", Game.SavePath);
+        Assert.Equal(Path.Combine(Device.DataFolder, "UserData.dat"), Game.SavePath);
     }
 
     [Theory]

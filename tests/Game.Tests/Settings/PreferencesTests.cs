@@ -115,17 +115,21 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void Show_the_analytics_file_opens_the_data_folder_and_the_music_speaker_follows_the_music_slider()
+    public void Show_the_analytics_file_shows_the_file_or_its_folder_before_there_is_one_and_the_music_speaker_follows_the_music_slider()
     {
         using var game = new GameHost();
         game.LaunchToCity();
         var shown = new List<string>();
-        Device.FolderOpener = shown.Add;
+        Device.FileManager = shown.Add;
         game.Open(PlaceButton());
         game.Tap("btnMore");
+        var file = Path.Combine(Device.DataFolder, UIComfortView.AnalyticsFile);
+        Assert.True(File.Exists(file), "opening the settings is an event");
         game.Tap("btnShowAnalytics");
-        Assert.Equal(new[] { Device.DataFolder }, shown);
-        Assert.EndsWith(UIComfortView.AnalyticsFile, Comfort.folderHint!.Text);
+        File.Delete(file);
+        game.Tap("btnShowAnalytics");
+        Assert.Equal(new[] { file, Device.DataFolder }, shown);
+        Assert.Equal(file, Comfort.folderHint!.Text);
 
         var music = AudioListener.Instance.mainAudioSources[0];
         Assert.Equal(SoundChannel.Music, music.Channel);
