@@ -32,7 +32,7 @@ public static class PlaySession
         string? breach = null, replayPath = null, difference = null;
         string saved;
         var tape = s.Replay is { } replay ? new TapePlayer(replay) : null;
-        if (s.Replay is { } given) PutBack(given, folder);
+        s.Replay?.PutStartInto(folder);
         IRestartingPlayer player = tape is not null ? tape : s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
         using var recorder = new Recorder(Begin(s, folder), variableFrameTime: false);
         var run = new LaunchedGame(s, folder, player);
@@ -119,7 +119,7 @@ public static class PlaySession
     }
 
     /// <summary>A recording of this run, begun with how it starts: the settings and the save and preferences it starts from.</summary>
-    private static Recording Begin(PlaySettings s, string folder) => new()
+    private static Recording Begin(PlaySettings s, string folder) => new Recording
     {
         Version = s.Version,
         Mode = s.Mode,
@@ -131,22 +131,9 @@ public static class PlaySession
         FrameLimit = s.Frames,
         SecondsPerDayBound = s.SecondsPerDayBound,
         RestartCheck = s.RestartCheck,
-        Save = ReadIfThere(Path.Combine(folder, Game.savePath)),
-        Preferences = ReadIfThere(Path.Combine(folder, Settings.Preferences.FileName)),
-    };
+    }.StartingFrom(folder);
 
-    /// <summary>A replayed run starts from the save and preferences its recording started from.</summary>
-    private static void PutBack(Recording r, string folder)
-    {
-        foreach (var (name, text) in new[] { (Game.savePath, r.Save), (Settings.Preferences.FileName, r.Preferences) })
-        {
-            var path = Path.Combine(folder, name);
-            if (text is null) File.Delete(path);
-            else File.WriteAllText(path, text);
-        }
-    }
 
-    private static string? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 
     /// <summary>Where the game is: the scene and the windows showing.</summary>
     private static string Scene()
@@ -186,7 +173,7 @@ public static class PlaySession
             into.Add($"plot {b.blockId} {BuildTypeMgr.Instance.GetTypeFromID(b.buildingId) ?? "type " + b.buildingId} L{b.buildingLevel}");
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }

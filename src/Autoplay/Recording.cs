@@ -40,6 +40,28 @@ public sealed class Recording
 
     public IReadOnlyList<Entry> Entries => _entries;
 
+    /// <summary>Takes the save and the preferences in a data folder as the ones the run starts from.</summary>
+    public Recording StartingFrom(string folder)
+    {
+        Save = ReadIfThere(Path.Combine(folder, Core.Game.savePath));
+        Preferences = ReadIfThere(Path.Combine(folder, Settings.Preferences.FileName));
+        return this;
+    }
+
+    /// <summary>Puts the save and preferences the run started from into a data folder (removing any other).</summary>
+    public void PutStartInto(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var (name, text) in new[] { (Core.Game.savePath, Save), (Settings.Preferences.FileName, Preferences) })
+        {
+            var path = Path.Combine(folder, name);
+            if (text is null) File.Delete(path);
+            else File.WriteAllText(path, text);
+        }
+    }
+
+    private static string? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+
     public void Input(int frame, in InputEvent e) => _entries.Add(new Entry(frame, EntryKind.Input, e, 0, 0, null));
 
     public void FrameTime(int frame, float delta) => _entries.Add(new Entry(frame, EntryKind.FrameTime, default, delta, 0, null));

@@ -36,19 +36,9 @@ public sealed class WindowTape : IDisposable
         ScreenWidth = Screen.Width,
         ScreenHeight = Screen.Height,
         RestartCheck = false,
-        Save = ReadIfThere(Core.Game.SavePath),
-        Preferences = ReadIfThere(Path.Combine(Device.DataFolder, Settings.Preferences.FileName)),
-    });
+    }.StartingFrom(Device.DataFolder));
 
-    /// <summary>Puts the recorded save and preferences into <paramref name="folder"/>, the one the replay will use.</summary>
-    public static void PrepareFolder(Recording r, string folder)
-    {
-        Directory.CreateDirectory(folder);
-        foreach (var (name, text) in new[] { (Core.Game.savePath, r.Save), (Settings.Preferences.FileName, r.Preferences) })
-            if (text is not null) File.WriteAllText(Path.Combine(folder, name), text);
-    }
-
-    /// <summary>Plays a recording back; call after the host exists (its data folder made by <see cref="PrepareFolder"/>).</summary>
+    /// <summary>Plays a recording back; call after the host exists (its data folder holding what <see cref="Recording.PutStartInto"/> put there).</summary>
     public static WindowTape Play(Recording r)
     {
         InputTape.HostsMuted = true;
@@ -105,6 +95,4 @@ public sealed class WindowTape : IDisposable
         _recorder?.Dispose();
         InputTape.HostsMuted = false;
     }
-
-    private static string? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 }

@@ -87,7 +87,7 @@ public static class Program
             if (replay is null) return 2;
             // Played back from the save it was recorded from, in a folder of its own: the player's own is never touched.
             replayFolder = Path.Combine(Path.GetTempPath(), "plotwork-replay-" + Guid.NewGuid().ToString("N")[..12]);
-            WindowTape.PrepareFolder(replay, replayFolder);
+            replay.PutStartInto(replayFolder);
         }
         bool ok = true;
         var folder = replayFolder ?? DataFolder(o, out ok);
@@ -138,7 +138,7 @@ public static class Program
             if (o.Scene is { } jump) SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
             int taped = tape?.Finish() ?? 0;
-            if (replayFolder is not null) TryDelete(replayFolder);
+            if (replayFolder is not null) PlaySession.TryDelete(replayFolder);
             if (play is { Failed: true } && replay is null) return 1;
             if (taped != 0) return taped;
             if (replay is not null) return 0;
@@ -162,12 +162,6 @@ public static class Program
         RecordTo = o.Record,
         Version = LaunchOptions.VersionText,
     };
-
-    private static void TryDelete(string folder)
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
     internal static WindowPlacement? RememberedWindow(LaunchOptions o)
