@@ -105,7 +105,9 @@ public sealed class TapePlayer : IRestartingPlayer
             _lastSame = frame;
             return;
         }
-        FirstDifference = $"the state first differs at frame {frame} (it was the same at frame {_lastSame}): recorded {want.Summary}; now {StateHash.Summary()}";
+        var now = StateHash.Summary();
+        FirstDifference = $"the state first differs at frame {frame} (it was the same at frame {_lastSame}): recorded {want.Summary}; now {now}" +
+                          (now == want.Summary ? " (the scene, the day and the balances agree: something smaller went another way, such as a position)" : "");
     }
 
     public void Restarted() => WantsRestart = false;
