@@ -18,8 +18,9 @@ public static class CargoDrive
         if (!go.Value || truck is null) { yield return null; yield break; }
         yield return bot.Pause(bot.Between(0f, 0.25f));
 
-        // Held inside the picture: in a wide or square window the press area is the letterboxed canvas.
-        var hold = Canvas.CanvasToScreen(new Vector2(bot.Between(-300f, 300f), bot.Between(-620f, -150f)));
+        // Held in the lower middle of the window, clear of the HUD (canvas units above the window's bottom).
+        float bottom = -Canvas.ScreenSize.Y / 2f;
+        var hold = Canvas.CanvasToScreen(new Vector2(bot.Between(-300f, 300f), bottom + bot.Between(340f, 810f)));
         bool gearVisited = !bot.Chance(0.08);
         // Now and then the gear is pressed just as the truck crosses the finish.
         bool gearAtFinish = bot.Chance(0.2);

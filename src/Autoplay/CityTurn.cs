@@ -42,7 +42,7 @@ public static class CityTurn
     }
 
     /// <summary>Waits for the city camera to stop gliding, as a person waits before aiming.</summary>
-    private static IEnumerator<object?> CameraAtRest(Autoplayer bot)
+    internal static IEnumerator<object?> CameraAtRest(Autoplayer bot)
     {
         var cam = SceneObject.FindByName("MainCamera");
         if (cam is null) yield break;

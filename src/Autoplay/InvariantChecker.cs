@@ -135,6 +135,9 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         if (!Runtime.Current.QuitRequested)
             foreach (var icon in Eyes.All<ResourceParticle>())
                 if (icon.ResourceType == CastType.Cash) inFlight += icon.resourceAmount;
+        // The x2 shower's coins still to be sent are on their way too.
+        if (!Runtime.Current.QuitRequested)
+            foreach (var settle in Eyes.All<UISettle>()) inFlight += settle.CashNotYetSent;
         long cashBooks = (u.totalCashGain - _startTotals.CashGain) - (u.totalCashCost - _startTotals.CashCost);
         long cashSeen = now.Cash - start.Cash + inFlight;
         if (cashBooks != cashSeen)

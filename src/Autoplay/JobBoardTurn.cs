@@ -59,7 +59,7 @@ public static class JobBoardTurn
     }
 
     /// <summary>The normal card whose ACCEPT a finger can reach: the one in front.</summary>
-    private static SceneObject? FrontCard()
+    internal static SceneObject? FrontCard()
     {
         var board = Eyes.Window(UIWindowNames.JobSelect);
         if (board is null) return null;

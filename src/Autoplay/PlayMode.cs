@@ -6,4 +6,7 @@ public enum PlayMode
     Person,
     Autoplay,
     RandomPlay,
+
+    /// <summary>A walk through every screen once, a picture of each (in the window).</summary>
+    Tour,
 }

@@ -23,6 +23,13 @@ public sealed class ScreenshotPlan
         _stem = path[..^Path.GetExtension(path).Length];
     }
 
+    /// <summary>The picture's path for a screen: the given path with "-" and the screen's name before the extension.</summary>
+    public static string PathFor(string path, string screen)
+    {
+        var extension = Path.GetExtension(path) is { Length: > 0 } e ? e : ".png";
+        return $"{path[..^Path.GetExtension(path).Length]}-{screen}{extension}";
+    }
+
     public void Look(Action<string> screenshot)
     {
         var (screen, wait) = Screen();

@@ -16,6 +16,8 @@ public static class SettleTurn
             bool take = bot.Chance(0.6);
             bot.Doing = take ? "unlocking the new building" : "declining the new building";
             yield return bot.TapButton(offer, take ? "BtnGet" : "BtnNoThanks");
+            // An unlock is confirmed on the offer for a moment before the settlement comes back.
+            yield return bot.Until(() => Offer() is null && Collect() is not null, 4f);
             yield return bot.Blink();
         }
 

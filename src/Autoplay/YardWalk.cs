@@ -24,9 +24,9 @@ public static class YardWalk
 
         bool keys = bot.Chance(0.3);
         bool careless = bot.Chance(0.12);
-        // Somewhere in the lower part of the picture, where the stick takes a thumb (the canvas is letterboxed
-        // into wide and square windows, so this is in canvas units).
-        var thumb = Canvas.CanvasToScreen(new Vector2(bot.Between(-260f, 260f), bot.Between(-760f, -420f)));
+        // Somewhere in the lower part of the window, where the stick takes a thumb (canvas units above its bottom).
+        float bottom = -Canvas.ScreenSize.Y / 2f;
+        var thumb = Canvas.CanvasToScreen(new Vector2(bot.Between(-260f, 260f), bottom + bot.Between(200f, 540f)));
         var last = worker.Position;
         float stuck = 0, dodge = 0, waitingForPickup = 0;
         var dodgeDir = Vector2.Zero;

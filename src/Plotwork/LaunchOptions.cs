@@ -11,7 +11,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play] [--days N] [--fps F] [--record FILE | --replay FILE] [--version] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play | --tour] [--days N] [--fps F] [--record FILE | --replay FILE] [--version] [--help]";
 
     /// <summary>The scenes --scene can go on to.</summary>
     public static readonly string[] Scenes = { SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning };
@@ -68,6 +68,7 @@ public sealed class LaunchOptions
 
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The game plays itself through the input, with the invariant checker" };
     private static readonly Option<bool> RandomPlayOption = new("--random-play") { Description = "Seeded random taps, drags, pinches, holds and keys, with the invariant checker" };
+    private static readonly Option<bool> TourOption = new("--tour") { Description = "Walk through every screen once, in a fresh data folder; with --screenshot a picture of each (PATH with the screen's name)" };
     private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
     private static readonly Option<float> FpsOption = new("--fps") { Description = "Frame rate: headless, a fixed frame delta of 1/F; in the window, a cap on the frame rate" };
     private static readonly Option<string?> RecordOption = new("--record") { Description = "Write every input of the run, with its frame, the seed, the window shape and the version, to FILE" };
@@ -76,7 +77,7 @@ public sealed class LaunchOptions
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, DaysOption, FpsOption, RecordOption, ReplayOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, TourOption, DaysOption, FpsOption, RecordOption, ReplayOption })
             root.Options.Add(o);
         return root;
     }
@@ -116,7 +117,8 @@ public sealed class LaunchOptions
         if (days is <= 0) { error = "--days must be a positive whole number"; return null; }
         if (fps is { } f && (!float.IsFinite(f) || f <= 0)) { error = "--fps must be a positive number"; return null; }
         bool autoplay = result.GetValue(AutoplayOption), randomPlay = result.GetValue(RandomPlayOption);
-        if (autoplay && randomPlay) { error = "--autoplay and --random-play cannot be used together: pick one"; return null; }
+        bool tour = result.GetValue(TourOption);
+        if ((autoplay ? 1 : 0) + (randomPlay ? 1 : 0) + (tour ? 1 : 0) > 1) { error = "--autoplay, --random-play and --tour cannot be used together: pick one"; return null; }
         var screenshot = result.GetValue(ScreenshotOption);
         if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) { error = "--screenshot needs a path"; return null; }
         var dataDir = result.GetValue(DataDirOption);
@@ -133,7 +135,7 @@ public sealed class LaunchOptions
         if (record is not null && string.IsNullOrWhiteSpace(record)) { error = "--record needs a file"; return null; }
         if (replay is not null && string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a file"; return null; }
         if (record is not null && replay is not null) { error = "--record and --replay cannot be used together: pick one"; return null; }
-        if (replay is not null && (autoplay || randomPlay)) { error = "--replay plays a recorded run: it takes no --autoplay or --random-play"; return null; }
+        if (replay is not null && (autoplay || randomPlay || tour)) { error = "--replay plays a recorded run: it takes no --autoplay, --random-play or --tour"; return null; }
         var scene = result.GetValue(SceneOption);
         if (scene is not null)
         {
@@ -157,7 +159,7 @@ public sealed class LaunchOptions
             Scene = scene,
             Verbose = result.GetValue(VerboseOption),
             Stats = result.GetValue(StatsOption),
-            Play = autoplay ? PlayMode.Autoplay : randomPlay ? PlayMode.RandomPlay : PlayMode.Person,
+            Play = autoplay ? PlayMode.Autoplay : randomPlay ? PlayMode.RandomPlay : tour ? PlayMode.Tour : PlayMode.Person,
             Days = days,
             Fps = fps,
             Record = record,

@@ -42,6 +42,11 @@ public static class Program
     {
         if (o.Replay is { } file)
             return PlayCommand.Load(file, LaunchOptions.VersionText) is { } recording ? PlayCommand.HeadlessReplay(recording, o.DataDir) : 2;
+        if (o.Play == PlayMode.Tour)
+        {
+            Console.Error.WriteLine("plotwork: --tour takes pictures of the window: run it without --headless");
+            return 2;
+        }
         if (o.Play != PlayMode.Person) return PlayCommand.Headless(PlaySettings(o));
         if (o.Record is not null)
         {
@@ -89,9 +94,8 @@ public static class Program
             replayFolder = Path.Combine(Path.GetTempPath(), "plotwork-replay-" + Guid.NewGuid().ToString("N")[..12]);
             replay.PutStartInto(replayFolder);
         }
-        bool ok = true;
-        var folder = replayFolder ?? DataFolder(o, out ok);
-        if (!ok) return 2;
+        var folder = replayFolder ?? (o.Play == PlayMode.Tour ? TourFolder() : DataFolder(o, out _));
+        if (folder is null) return 2;
         int seed = replay?.Seed ?? o.Seed ?? Environment.TickCount;
         DesktopHost host;
         try
@@ -118,34 +122,66 @@ public static class Program
             Console.Error.WriteLine($"plotwork: the window library could not be loaded ({ex.Message}); run with --headless");
             return 2;
         }
+        bool? tourFailed = null;
         using (host)
         {
             using var signals = new QuitSignals(host.Runtime);
             GameSetup.Install();
             if (replay is not null || o.Record is not null) Game.randomSeed = seed;
+            var tour = o.Play == PlayMode.Tour ? StartTour(host, o.Screenshot) : null;
             using var tape = replay is not null ? WindowTape.Play(replay)
                 : o.Record is { } record ? WindowTape.Record(record, o.Play, seed, host.TargetFps, LaunchOptions.VersionText) : null;
             using var play = tape?.Player is { } recorded ? new WindowPlay(recorded, seed, null, null)
-                : o.Play == PlayMode.Person ? null : PlayCommand.Window(o.Play, seed, o.Days, o.Screenshot);
+                : o.Play is PlayMode.Person or PlayMode.Tour ? null : PlayCommand.Window(o.Play, seed, o.Days, o.Screenshot);
             if (tape?.FrameTime is not null) host.FrameTime = () => tape.FrameTime ?? 1f / 60f;
             if (play is not null) host.StandIn = play.Player;
-            host.AfterFrame = () =>
+            if (play is not null || tape is not null)
             {
-                bool end = play is not null && play.AfterFrame(host.ScreenshotAfterNextFrame);
-                if ((tape?.AfterFrame() ?? false) || end) host.Runtime.Quit();
-            };
+                host.AfterFrame = () =>
+                {
+                    bool end = play is not null && play.AfterFrame(host.ScreenshotAfterNextFrame);
+                    if ((tape?.AfterFrame() ?? false) || end) host.Runtime.Quit();
+                };
+            }
             Scenes.Load(0);
             if (o.Scene is { } jump) SceneJump.Request(jump);
-            host.Run(o.Frames, o.Seconds, play is null ? o.Screenshot : null, o.ScreenshotAt);
+            host.Run(o.Frames, o.Seconds, play is null && tour is null ? o.Screenshot : null, o.ScreenshotAt);
             int taped = tape?.Finish() ?? 0;
             if (replayFolder is not null) PlaySession.TryDelete(replayFolder);
-            if (play is { Failed: true } && replay is null) return 1;
+            if (replay is not null) return taped;
+            if (play is { Failed: true }) return 1;
             if (taped != 0) return taped;
-            if (replay is not null) return 0;
+            if (tour is not null)
+            {
+                Console.Out.WriteLine(tour.Failure is null ? $"tour: {tour.Visited.Count} screens" : "tour: " + tour.Failure);
+                tourFailed = tour.Failure is not null;
+            }
             // A size or mode asked for on the command line is for this run only.
-            if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
+            else if (!o.WindowGiven && !o.Fullscreen) RememberWindow(host.Placement);
         }
-        return 0;
+        if (tourFailed is null) return 0;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        return tourFailed.Value ? 1 : 0;
+    }
+
+    private static ScreenTour StartTour(DesktopHost host, string? screenshot)
+    {
+        var tour = new ScreenTour(stop =>
+        {
+            if (screenshot is not null) host.ScreenshotAfterNextFrame(ScreenshotPlan.PathFor(screenshot, stop));
+        });
+        host.StandIn = tour;
+        host.AfterFrame = () => { if (tour.Done) host.Runtime.Quit(); };
+        return tour;
+    }
+
+    // The tour starts from a save of its own: a fresh folder, never the player's.
+    private static string? TourFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("plotwork-tour-").FullName;
+        ScreenTour.PrepareDataFolder(folder);
+        return folder;
     }
 
     private static PlaySettings PlaySettings(LaunchOptions o) => new()

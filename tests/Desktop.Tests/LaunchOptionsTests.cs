@@ -113,8 +113,12 @@ public class LaunchOptionsTests
         Assert.Equal((PlayMode.Autoplay, 30, 144f), (o.Play, o.Days, o.Fps));
         Assert.Equal(PlayMode.RandomPlay, LaunchOptions.Parse(["--random-play"], out _)!.Play);
         Assert.Equal(PlayMode.Person, LaunchOptions.Parse([], out _)!.Play);
-        LaunchOptions.Parse(["--autoplay", "--random-play"], out var both);
-        Assert.Contains("--autoplay and --random-play", both);
+        Assert.Equal(PlayMode.Tour, LaunchOptions.Parse(["--tour"], out _)!.Play);
+        foreach (var pair in new[] { new[] { "--autoplay", "--random-play" }, new[] { "--tour", "--autoplay" }, new[] { "--random-play", "--tour" } })
+        {
+            Assert.Null(LaunchOptions.Parse(pair, out var both));
+            Assert.Contains("cannot be used together", both);
+        }
     }
 
     [Theory]

@@ -2,7 +2,9 @@
 # The mutation check: every tests/mutants/*.patch is one realistic fault. Each is put into its own clean
 # copy of the committed tree (a detached git worktree of HEAD), built, and then the whole test suite and a
 # short autoplay and random play are run on it. A fault that any of them catches is killed; one that
-# passes everything survived. Prints a line per fault and the score; logs go to artifacts/mutants/.
+# passes everything survived. Prints a line per fault and the score; logs go to artifacts/mutants/. The
+# desktop tests are left out: no fault here is in the window host, and their real-process timings make noise
+# on a machine busy building four copies of the game.
 #
 #   bash tests/mutants/run.sh [-j JOBS] [tests/mutants/NN-name.patch ...]
 #
@@ -25,6 +27,11 @@ mkdir -p "$out"
 export repo out base="$(git rev-parse HEAD)"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
+tests_of_the_game() {
+    dotnet test tests/Engine.Tests -c Release --no-build && dotnet test tests/Game.Tests -c Release --no-build
+}
+export -f tests_of_the_game
+
 one() {
     local patch="$1" name dir log caught=()
     name="$(basename "$patch" .patch)"
@@ -38,7 +45,7 @@ one() {
         if ! dotnet build Plotwork.slnx -c Release -v q -nologo >>"$log" 2>&1; then
             caught+=("the build")
         else
-            if ! dotnet test Plotwork.slnx -c Release --no-build >"$out/$name.tests.log" 2>&1; then
+            if ! tests_of_the_game >"$out/$name.tests.log" 2>&1; then
                 local failed
                 failed="$(grep -c '^\s*Failed ' "$out/$name.tests.log")"
                 caught+=("the tests ($failed failed)")
@@ -67,7 +74,7 @@ git worktree add -q --detach "$base_dir/tree" "$base" >/dev/null 2>&1
 (
     cd "$base_dir/tree" &&
     dotnet build Plotwork.slnx -c Release -v q -nologo >"$out/base.log" 2>&1 &&
-    dotnet test Plotwork.slnx -c Release --no-build >"$out/base.tests.log" 2>&1 &&
+    tests_of_the_game >"$out/base.tests.log" 2>&1 &&
     timeout 600 src/Plotwork/bin/Release/net10.0/Plotwork --headless --autoplay --days 5 --seed 3 --fps 30 >>"$out/base.log" 2>&1 &&
     timeout 600 src/Plotwork/bin/Release/net10.0/Plotwork --headless --random-play --days 5 --seed 2 --fps 30 >>"$out/base.log" 2>&1
 )

@@ -45,6 +45,7 @@ public sealed class Runtime
         Keys.Reset();
         Gamepad.Reset();
         Screen.Start(options.ScreenWidth, options.ScreenHeight);
+        Canvas.UserScale = 1f;
         GlobalRandom.Seed(options.Seed ?? Environment.TickCount);
         Device.Reset(options.DataFolder);
         Assets.Reset();

@@ -16,6 +16,11 @@ public sealed class SceneObject
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _layoutSeen;
+
+    // Bumped when the screen's shape or the UI scale changes: UI placements depend on them, so every cached
+    // world placement is worked out again the next time it is read, live or not.
+    private static int _layoutEpoch;
     private bool _active = true;
 
     internal readonly Runtime? runtime;
@@ -247,8 +252,9 @@ public sealed class SceneObject
     {
         get
         {
-            if (_worldDirty)
+            if (_worldDirty || _layoutSeen != _layoutEpoch)
             {
+                _layoutSeen = _layoutEpoch;
                 var local = LocalMatrix;
                 _world = Parent is null ? local : local * Parent.LocalToWorld;
                 _worldDirty = false;
@@ -259,12 +265,14 @@ public sealed class SceneObject
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
-    /// <summary>Scale, rotation, translation, plus the layout offset a UI rectangle gives its object.</summary>
+    /// <summary>Scale, rotation, translation, plus the layout offset (and fitting scale) a UI rectangle gives its object.</summary>
     public Matrix4x4 LocalMatrix
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            float fit = LayoutScale is { } ls ? ls() : 1f;
+            var scale = fit == 1f ? _localScale : _localScale * new Vector3(fit, fit, 1f);
+            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(_localRotation)
                     * Matrix4x4.CreateTranslation(_localPosition);
             if (LayoutOffset is { } lo)
                 m *= Matrix4x4.CreateTranslation(lo());
@@ -274,6 +282,12 @@ public sealed class SceneObject
 
     /// <summary>Set by a UI rectangle: where its anchors put the object inside the parent's rectangle.</summary>
     internal Func<Vector3>? LayoutOffset { get; set; }
+
+    /// <summary>Set by a UI rectangle that keeps inside its parent: how much it is shrunk to fit there.</summary>
+    internal Func<float>? LayoutScale { get; set; }
+
+    /// <summary>The screen's shape or the UI scale changed: every world placement is worked out anew when next read.</summary>
+    internal static void LayoutChanged() => _layoutEpoch++;
 
     public Vector3 ToWorld(Vector3 p) => Vector3.Transform(p, LocalToWorld);
 

@@ -14,6 +14,14 @@ public sealed class UIRect : Component
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeOffset = new(100, 100);
+    private bool _keepInside;
+    private Vector2 _keepInsideMargin = new(24, 24);
+    private Vector2? _keepInsideAt;
+
+    // What a kept-inside element spans, measured once each time it comes on screen (its pieces may move or
+    // fly off in an animation; its size must not follow them).
+    private bool _measured;
+    private Vector2 _min, _max;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
 
@@ -45,6 +53,97 @@ public sealed class UIRect : Component
         _sizeOffset = new Vector2(-2 * margin, -2 * margin);
         Owner.LocalPosition = new Vector3(0, 0, Owner.LocalPosition.Z);
         Changed();
+    }
+
+    /// <summary>
+    /// Keeps the element, with everything on it, whole inside its parent's rectangle, <see cref="KeepInsideMargin"/>
+    /// from each edge: where the parent is too small (a short or narrow window) the element is shrunk about its
+    /// pivot, never enlarged. Its own scale (a pop, say) comes on top. What counts is every live rectangle under
+    /// it at its laid-out place when it comes on screen, turns and scales left aside, so neither a spinning glow
+    /// nor a card flying off makes it breathe.
+    /// </summary>
+    public bool KeepInside
+    {
+        get => _keepInside;
+        set
+        {
+            _keepInside = value;
+            _measured = false;
+            Owner.LayoutScale = value ? FitScale : null;
+            Owner.InvalidateWorldDeep();
+        }
+    }
+
+    protected internal override void OnEnabled() => Remeasure();
+
+    protected internal override void OnStarted() => Remeasure();
+
+    private void Remeasure()
+    {
+        if (!_keepInside) return;
+        _measured = false;
+        Owner.InvalidateWorldDeep();
+    }
+
+    /// <summary>Canvas units kept free between a <see cref="KeepInside"/> element and its parent's sides (x) and its top and bottom (y).</summary>
+    public Vector2 KeepInsideMargin
+    {
+        get => _keepInsideMargin;
+        set { _keepInsideMargin = value; Changed(); }
+    }
+
+    /// <summary>
+    /// For an element that slides in and out: the anchored position it is fitted at, its place at rest, so it
+    /// keeps one size on the way. Null fits it where it is.
+    /// </summary>
+    public Vector2? KeepInsideAt
+    {
+        get => _keepInsideAt;
+        set { _keepInsideAt = value; Changed(); }
+    }
+
+    /// <summary>How much a <see cref="KeepInside"/> element is shrunk now to fit (1 when it fits as it is).</summary>
+    public float FitScale()
+    {
+        if (!_keepInside || Owner.Parent is not { } p) return 1f;
+        Vector2 psize, ppivot;
+        if (p.Get<UIRect>() is { } prect) { psize = prect.Size; ppivot = prect.Pivot; }
+        else if (p.Get<Canvas>() is { } canvas) { psize = canvas.Size; ppivot = new Vector2(0.5f, 0.5f); }
+        else return 1f;
+        var lo = -ppivot * psize + _keepInsideMargin;
+        var hi = (Vector2.One - ppivot) * psize - _keepInsideMargin;
+        var offset = AnchorOffset();
+        var origin = (_keepInsideAt ?? AnchoredPosition) + new Vector2(offset.X, offset.Y);
+        if (!_measured)
+        {
+            _measured = true;
+            _min = new Vector2(float.MaxValue);
+            _max = new Vector2(float.MinValue);
+            Extents(this, Vector2.Zero, ref _min, ref _max);
+        }
+        var (min, max) = (_min, _max);
+        float k = 1f;
+        if (max.X > 0) k = MathF.Min(k, (hi.X - origin.X) / max.X);
+        if (min.X < 0) k = MathF.Min(k, (origin.X - lo.X) / -min.X);
+        if (max.Y > 0) k = MathF.Min(k, (hi.Y - origin.Y) / max.Y);
+        if (min.Y < 0) k = MathF.Min(k, (origin.Y - lo.Y) / -min.Y);
+        return float.IsFinite(k) ? Math.Clamp(k, 0.05f, 1f) : 1f;
+    }
+
+    // The rectangles of an element and its live descendants, in the element's own unscaled space.
+    private static void Extents(UIRect rect, Vector2 at, ref Vector2 min, ref Vector2 max)
+    {
+        var r = rect.LocalRect;
+        min = Vector2.Min(min, at + new Vector2(r.X, r.Y));
+        max = Vector2.Max(max, at + new Vector2(r.X + r.Z, r.Y + r.W));
+        var children = rect.Owner.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.Active || c.IsDestroyed || c.Get<UIRect>() is not { Enabled: true } cr) continue;
+            var o = cr.AnchorOffset();
+            Extents(cr, at + cr.AnchoredPosition + new Vector2(o.X, o.Y), ref min, ref max);
+        }
     }
 
     /// <summary>The rectangle's size in canvas units.</summary>
@@ -102,6 +201,7 @@ public sealed class UIRect : Component
 
     private void Changed()
     {
+        _measured = false;
         if (Owner is null) return;
         Owner.LayoutOffset ??= AnchorOffset;
         Owner.InvalidateWorldDeep();

@@ -126,6 +126,17 @@ public class CarCT : Component
         collideCount++;
         if (collideCount == 1) CTManagerScript.rating = CTManagerScript.starRemian = 2;
         else if (collideCount == 3) CTManagerScript.rating = CTManagerScript.starRemian = 1;
+        else
+        {
+            // No star goes, but the player sees and hears the bump.
+            CTManagerScript.Knock();
+            if (carAudioSource.Count > 1 && carAudioClips.Count > CargoSounds.Knock)
+            {
+                var knock = carAudioSource[1];
+                knock.Clip = carAudioClips[CargoSounds.Knock];
+                knock.Play();
+            }
+        }
         AnalyticsEvents.Instance.LogGame1_btn_crash();
     }
 

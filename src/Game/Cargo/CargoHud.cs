@@ -21,7 +21,7 @@ public static class CargoHud
 
         var press = new SceneObject("PressArea", canvas);
         // The whole window, the bars beside a letterboxed canvas included.
-        press.Add<UIRect>().Stretch(-UiSkin.BeyondTheCanvas);
+        press.Add<UIRect>().Stretch();
         var area = press.Add<Picture>();
         area.Color = Color.White.WithAlpha(0f);
         area.CatchesPointer = true;
@@ -34,6 +34,7 @@ public static class CargoHud
         // Top right, beside the progress bar; drawn over the press area, so a tap on it does not drive.
         var gear = SettingsButton.Place(canvas, Vector2.Zero, size: 130).Owner;
         UiSkin.PinTop(gear, 58, 450);
+        UiSkin.Landscape(gear, Vector2.One, Vector2.One, new Vector2(-40, -48));
         var away = canvas.Add<SettingsAwayAtTheEnd>();
         away.gear = gear;
         away.isWon = () => manager.isGameClear;
@@ -51,6 +52,7 @@ public static class CargoHud
     {
         var panel = UiSkin.Image(canvas, "ProgressBarBG", UiSprites.Panel, new Vector2(860, 150), Vector2.Zero).Owner;
         UiSkin.PinTop(panel, 48, -60);
+        UiSkin.Landscape(panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -48));
         var track = UiSkin.Image(panel, "Track", UiSprites.BarBack, new Vector2(BarLength + 24, 50), new Vector2(-20, -26)).Owner;
         var fill = UiSkin.Image(track, "Fill", UiSprites.BarFill, new Vector2(BarLength + 12, 38), Vector2.Zero);
         fill.Fill = FillMethod.Horizontal;
@@ -68,6 +70,21 @@ public static class CargoHud
     {
         var row = UiSkin.Rect(canvas, "Rating", new Vector2(420, 130), Vector2.Zero);
         UiSkin.PinTop(row, 216, -60);
+        UiSkin.Landscape(row, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -48));
+        manager.ratingRow = row;
+        // A bump that costs no star still shows: the row jolts and says so.
+        row.Add<Animation>().Add(new Motion(CargoTransportManager.KnockClip)
+            .Rotation(0f, Vector3.Zero).Rotation(0.06f, new Vector3(0, 0, 9f)).Rotation(0.14f, new Vector3(0, 0, -7f))
+            .Rotation(0.22f, new Vector3(0, 0, 4f)).Rotation(0.32f, Vector3.Zero)
+            .Scale(0f, Vector3.One).Scale(0.08f, new Vector3(1.12f)).Scale(0.32f, Vector3.One));
+        var bump = UiSkin.Bold(row, "Bump", CargoTransportManager.KnockText, 56, UiSkin.TextLight, TextAlign.Center, new Vector2(360, 70), new Vector2(0, -100), UiSkin.DangerRed);
+        var bumpView = bump.Owner.Add<View>();
+        bumpView.FadeDuration = 0;
+        bumpView.Alpha = 0;
+        bump.Owner.Add<Animation>().Add(new Motion(CargoTransportManager.KnockClip)
+            .Alpha(0f, 0f).Alpha(0.06f, 1f).Alpha(0.7f, 1f).Alpha(0.95f, 0f)
+            .Scale(0f, new Vector3(0.6f)).Scale(0.12f, new Vector3(1.15f)).Scale(0.25f, Vector3.One));
+        manager.knockText = bump.Owner;
         var gold = MaterialIcons.Make(MaterialIcons.Star);
         for (int i = 0; i < 3; i++)
         {
@@ -156,7 +173,7 @@ public static class CargoHud
 
     private static void Result(SceneObject canvas, CargoTransportManager manager)
     {
-        var panel = UiSkin.Image(canvas, "StarBG", UiSprites.Panel, new Vector2(860, 640), new Vector2(0, 120)).Owner;
+        var panel = UiSkin.KeepInside(UiSkin.Image(canvas, "StarBG", UiSprites.Panel, new Vector2(860, 640), new Vector2(0, 120)).Owner);
         panel.LocalScale = Vector3.Zero;
         UiSkin.Title(panel, "Title", "Delivered!", new Vector2(560, 130), new Vector2(0, 300));
         var gold = MaterialIcons.Make(MaterialIcons.Star);

@@ -4,7 +4,7 @@ namespace Plotwork.Cargo;
 
 /// <summary>
 /// The truck's sounds, synthesised once per process: [0] the crash, [1] the engine revving up, [2] the
-/// engine slowing down, [3] the top-speed drone (a seamless loop). The slow-down clip starts at full level,
+/// engine slowing down, [3] the top-speed drone (a seamless loop), [4] the knock of a bump that costs no star. The slow-down clip starts at full level,
 /// because braking starts it again on every physics step and a soft attack would only stutter.
 /// </summary>
 public static class CargoSounds
@@ -31,5 +31,12 @@ public static class CargoSounds
             new SynthTrack(Waveform.Saw, new Envelope(0f, 0f, 1f, 0f)).Tone(0, 1.0f, 100f),
             new SynthTrack(Waveform.Square, new Envelope(0f, 0f, 1f, 0f), 0.4f).Tone(0, 1.0f, 50f),
             new SynthTrack(Waveform.Sine, new Envelope(0f, 0f, 1f, 0f), 0.3f).Tone(0, 1.0f, 200f)),
+        // Two hollow wooden knocks, short and dry: a bump, not a crash.
+        Synth.Mix("TruckKnock", 0.3f, false, 0.9f,
+            new SynthTrack(Waveform.Sine, new Envelope(0.001f, 0.06f, 0f, 0.04f)) { Glide = -1.5f }.Tone(0, 0.07f, 420f).Tone(0.12f, 0.07f, 380f),
+            new SynthTrack(Waveform.Noise, new Envelope(0.001f, 0.02f, 0f, 0.02f), 0.3f).Tone(0, 0.03f, 1f).Tone(0.12f, 0.03f, 1f)),
     };
+
+    /// <summary>Index of the knock in <see cref="Truck"/>.</summary>
+    public const int Knock = 4;
 }

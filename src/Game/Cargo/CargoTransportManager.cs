@@ -32,6 +32,26 @@ public class CargoTransportManager : Component
     public float otherCarDistance = 22.8f;
     public int rating;
     public List<SceneObject> rates = new();
+
+    /// <summary>The HUD's row of stars; it goes with the progress bar when the result panel brings its own.</summary>
+    public SceneObject? ratingRow;
+
+    /// <summary>The "BUMP!" under the stars, shown by a crash that costs no star.</summary>
+    public SceneObject? knockText;
+
+    public const string KnockClip = "Knock";
+    public const string KnockText = "BUMP!";
+
+    /// <summary>How many bumps that cost no star the run has shown.</summary>
+    public int knocks;
+
+    /// <summary>A crash that costs no star: the stars jolt, "BUMP!" shows under them.</summary>
+    public void Knock()
+    {
+        knocks++;
+        ratingRow?.Get<Animation>()?.Play(KnockClip);
+        knockText?.Get<Animation>()?.Play(KnockClip);
+    }
     public SceneObject starBG = null!;
     public float goalPositionZ = 40f;
     public bool isGameClear;
@@ -214,6 +234,7 @@ public class CargoTransportManager : Component
         AnalyticsEvents.Instance.LogGame1_playtime_level(Clock.SinceSceneLoad);
         isGameClear = true;
         progressBarBG.Active = false;
+        ratingRow?.Active = false;
         var result = starBG.Get<StarsInMiniGame>();
         result?.showResoult();
         yield return result is null ? Wait.Seconds(0.7f) : Wait.For(result.waitUntilSeen(0.7f));

@@ -272,6 +272,10 @@ public class BuildAreaManager : MonoSingleton<BuildAreaManager>
     internal static SceneObject? PlaceUpdateIcon(Template? template, SceneObject? parent, int blockId, Vector3 p)
     {
         if (template is null) return null;
+        // One marker a plot: the balances' own check may have placed it already.
+        if (parent != null)
+            foreach (var existing in parent.Children)
+                if (!existing.IsDestroyed && existing.Get<UpdateIcon>() is { } other && other.blockID == blockId) return existing;
         var icon = template.Spawn();
         var marker = icon.Get<UpdateIcon>();
         if (marker is not null) marker.blockID = blockId;

@@ -2,6 +2,7 @@ using Plotwork.Analytics;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
+using Plotwork.Ui;
 
 namespace Plotwork.City;
 
@@ -43,6 +44,7 @@ public class BuildItemView : Component
         {
             textCash.Text = Amounts.Text(price);
             textCash.Color = cash < price ? ShortColor : AffordableColor;
+            ShortMark.Show(textCash, cash < price);
         }
         var typeName = BuildTypeMgr.Instance.GetTypeFromID(data.Id);
         if (_imgBuilding is not null)
@@ -60,6 +62,7 @@ public class BuildItemView : Component
             {
                 text.Text = Amounts.Text(scaled);
                 text.Color = enough ? AffordableColor : ShortColor;
+                ShortMark.Show(text, !enough);
             }
             if (!enough) affordable = false;
             btnBuild?.Owner.Active = affordable;

@@ -30,14 +30,18 @@ public static class CitySceneUpgradePanel
         // A popup over a building: drawn, and tapped, above the main window's counters it may rise under.
         canvas.DrawOrder = (int)UILayers.NormalLayer * 100 + 50;
         var ui = root.Add<UIUpdate>();
+        root.Add<MarkersFollowBalances>().panel = ui;
         var pop = new Motion(PopClip)
             .Scale(0f, new Vector3(Scale * 0.6f))
             .Scale(0.14f, new Vector3(Scale * 1.08f), Ease.OutQuad)
             .Scale(0.24f, new Vector3(Scale), Ease.InOutQuad);
         root.Add<Animation>().Add(pop);
 
-        UiSkin.Image(root, "Pointer", Pointer, new Vector2(64, 40), new Vector2(0, 30));
-        var card = UiSkin.Panel(root, "Card", new Vector2(540, 360), new Vector2(0, 226));
+        // The pointer and the card, lowered as a whole so the pointer's tip touches the roof (see UIUpdate).
+        var content = UiSkin.Rect(root, "Content", new Vector2(560, 520), Vector2.Zero);
+        ui.content = content;
+        UiSkin.Image(content, "Pointer", Pointer, new Vector2(64, 40), new Vector2(0, UIUpdate.PointerTip + 20));
+        var card = UiSkin.Panel(content, "Card", new Vector2(540, 360), new Vector2(0, 226));
         UiSkin.Title(card, "Title", "UPGRADE", new Vector2(380, 96), new Vector2(0, 176));
 
         var prices = UiSkin.Rect(card, "Prices", new Vector2(540, 80), new Vector2(0, 40));

@@ -10,7 +10,7 @@ public static partial class MainWindow
     private const float CardWidth = 320, CardHeight = 900;
 
     /// <summary>Where the menu sits when shown, and where it waits below the screen.</summary>
-    private static readonly Vector3 MenuShown = Vector3.Zero;
+    private static readonly Vector3 MenuShown = new(0, 24, 0);
     private static readonly Vector3 MenuAway = new(0, -MenuHeight - 160, 0);
 
     private static readonly Color Rare = Color.Hex("#3E8ED8");
@@ -20,6 +20,9 @@ public static partial class MainWindow
     {
         var menu = UiSkin.Panel(root, "buildMenu", new Vector2(1064, MenuHeight), Vector2.Zero);
         UiSkin.Place(menu, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MenuShown.Y));
+        // Fitted at its place on the screen, so it keeps one size as it slides in and away.
+        menu.Get<UIRect>()!.KeepInsideAt = new Vector2(0, MenuShown.Y);
+        UiSkin.KeepInside(menu, margin: 0);
         menu.Add<View>().FadeDuration = 0;
         var anim = menu.Add<Animation>();
         anim.Add(new Motion("Enter")

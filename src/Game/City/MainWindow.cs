@@ -43,9 +43,11 @@ public static partial class MainWindow
 
     private static SceneObject BuildMainMenu(SceneObject root, UIMain main)
     {
-        var group = UiSkin.Rect(root, "mainMenu", Canvas.ReferenceSize, Vector2.Zero);
+        var group = UiSkin.Rect(root, "mainMenu", Vector2.Zero, Vector2.Zero);
+        group.Get<UIRect>()!.Stretch();
         var title = UiSkin.Panel(group, "Title", new Vector2(720, 170), Vector2.Zero);
         UiSkin.Place(title, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -300));
+        UiSkin.Landscape(title, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -190));
         Logo(title, 88, new Vector2(680, 96), new Vector2(0, 22));
         UiSkin.Text(title, "TitleHint", "Tap an empty plot to build", UiSkin.SmallSize + 4, UiSkin.TextSoft, TextAlign.Center, new Vector2(680, 48), new Vector2(0, -44));
 
@@ -57,10 +59,12 @@ public static partial class MainWindow
 
     private static SceneObject BuildGamePlay(SceneObject root, UIMain main)
     {
-        var group = UiSkin.Rect(root, "gamePlay", Canvas.ReferenceSize, Vector2.Zero);
+        var group = UiSkin.Rect(root, "gamePlay", Vector2.Zero, Vector2.Zero);
+        group.Get<UIRect>()!.Stretch();
         var hint = UiSkin.Image(group, "Hint", UiSprites.Chip, new Vector2(680, 84), Vector2.Zero);
         hint.CatchesPointer = true;
         UiSkin.Place(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-100, 400));
+        UiSkin.Landscape(hint.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60));
         UiSkin.Text(hint.Owner, "HintText", "Tap a plot to build or upgrade", UiSkin.BodySize, UiSkin.TextLight).Outline = UiSkin.TextOutline;
 
         var day = BigButton(group, "btnDay", "NEXT DAY", "Go to work", UiButtonStyle.Orange, MainWindowArt.Sunrise);
@@ -73,6 +77,8 @@ public static partial class MainWindow
     {
         var button = UiSkin.Button(group, name, caption, new Vector2(660, 210), Vector2.Zero, style);
         UiSkin.Place(button.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-100, 150));
+        // On a wide window the main button takes the bottom-right corner, the gear the bottom-left.
+        UiSkin.Landscape(button.Owner, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40));
         var text = button.Owner.FindChild("Text")!;
         text.Get<UIRect>()!.Stretch();
         text.Get<UIRect>()!.AnchoredPosition = new Vector2(70, 30);
@@ -89,6 +95,7 @@ public static partial class MainWindow
     {
         var settings = UiSkin.IconButton(group, "btnSetting", UiSkin.Sprite("Icons/settings"), 176, Vector2.Zero);
         UiSkin.Place(settings.Owner, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(360, 166));
+        UiSkin.Landscape(settings.Owner, Vector2.Zero, Vector2.Zero, new Vector2(40, 56));
         settings.Clicked += main.OnSettingsButtonClick;
         // The city's settings button is also a settings button like every other screen's: it freezes the
         // camera, raises the cover plane and logs "main_btn_setting". Both play the click in the same frame,

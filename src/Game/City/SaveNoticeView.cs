@@ -16,10 +16,13 @@ public class SaveNoticeView : Component
 
     public static SceneObject Build(SceneObject root)
     {
-        var group = UiSkin.Rect(root, "SaveNotice", Canvas.ReferenceSize, Vector2.Zero);
+        var group = UiSkin.Rect(root, "SaveNotice", Vector2.Zero, Vector2.Zero);
+        group.Get<UIRect>()!.Stretch();
         var view = group.Add<SaveNoticeView>();
         var panel = UiSkin.Panel(group, "NoticePanel", new Vector2(940, 360), Vector2.Zero);
         UiSkin.Place(panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -500));
+        UiSkin.Landscape(panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -300));
+        UiSkin.KeepInside(panel);
         panel.Add<PanelTapRelay>().Tapped += view.Close;
 
         var badge = UiSkin.Image(panel, "Badge", MainWindowArt.Disc, new Vector2(136, 136), new Vector2(-370, 30), UiSkin.AccentOrange);

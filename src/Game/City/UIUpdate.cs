@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plotwork.Analytics;
+using Plotwork.Art;
 using Plotwork.Config;
 using Plotwork.Core;
 using Plotwork.Engine;
@@ -51,6 +52,15 @@ public class UIUpdate : Component
 
     public const string MaxLevelText = "MAX LEVEL";
 
+    /// <summary>The pointer and the card, lowered so the pointer's tip rests on the roof.</summary>
+    public SceneObject? content;
+
+    /// <summary>Canvas units from the card's origin up to the pointer's tip, before it is lowered.</summary>
+    public const float PointerTip = 10;
+
+    /// <summary>Canvas units left between the pointer's tip and the roof.</summary>
+    public const float RoofGap = 6;
+
     /// <summary>How far the card reaches above its anchor and to each side of it, in world units.</summary>
     public float cardReachUp = 34f, cardReachSide = 21f;
 
@@ -94,6 +104,7 @@ public class UIUpdate : Component
         ShowMaxLevel(top);
         if (!top) showIconAndText(buildDataNow); // it tests the means too
         Owner.Position = building.Position + BuildAreaManager.IconOffset;
+        RestOnRoof(building);
         ComeIntoView();
         if (top) Log.Info("updateUI SHOW max level");
         else if (isResourceEnough)
@@ -214,6 +225,14 @@ public class UIUpdate : Component
         AdjustUpdateIcon();
     }
 
+    /// <summary>An open panel's prices and button for its own building again, as the balances stand now.</summary>
+    public void RefreshShownPrices()
+    {
+        if (!IsShown || buildDataNow is null) return;
+        isResourceEnough = false;
+        testResourceEnough(buildDataNow);
+    }
+
     /// <summary>Puts an upgrade marker over every building whose next upgrade is affordable and removes the others.</summary>
     public void AdjustUpdateIcon()
     {
@@ -242,7 +261,8 @@ public class UIUpdate : Component
             }
             else if (!HasIcon(bu.blockID))
             {
-                BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, g.Position);
+                // Over the plot, where the city's loading and a construction put their markers too.
+                BuildAreaManager.PlaceUpdateIcon(updateIcon, updateIcons, bu.blockID, PlotOf(bu.blockID) ?? g.Position);
             }
         }
     }
@@ -264,8 +284,8 @@ public class UIUpdate : Component
         {
             bool enough = Game.HasEnoughResource(kind, Amounts.Scaled(cost.multiplier, amount));
             var colour = enough ? Enough : Short;
-            if (i == 0 && text1 is not null) text1.Color = colour;
-            else if (i == 1 && text2 is not null) text2.Color = colour;
+            if (i == 0 && text1 is not null) { text1.Color = colour; ShortMark.Show(text1, !enough); }
+            else if (i == 1 && text2 is not null) { text2.Color = colour; ShortMark.Show(text2, !enough); }
             if (!enough) ok = false;
             i++;
         }
@@ -273,11 +293,13 @@ public class UIUpdate : Component
         {
             if (ok) isResourceEnough = true;
             if (textCash is not null) textCash.Color = Enough;
+            ShortMark.Show(textCash, false);
         }
         else if (textCash is not null)
         {
             // A cash price the player cannot pay reads red, like a short material.
             textCash.Color = Short;
+            ShortMark.Show(textCash, true);
         }
         if (updateButton is not null) updateButton.Owner.Active = isResourceEnough;
     }
@@ -319,6 +341,14 @@ public class UIUpdate : Component
         return found;
     }
 
+    private static Vector3? PlotOf(int blockId)
+    {
+        Vector3? at = null;
+        foreach (var o in SceneObject.FindAllByTag(CityScene.PlotTag))
+            if (o.Get<BuildArea>() is { } area && area.blockId == blockId) at = o.Position;
+        return at;
+    }
+
     // The last active plot with the number gives the position; the origin when none does.
     private static Vector3 PlotPosition(int blockId)
     {
@@ -331,6 +361,26 @@ public class UIUpdate : Component
     private void Hide() => Owner.Position = updateDefaultPosition;
 
 
+    // The panel stands at the marker's height; its pointer is brought down to the top of the building, where
+    // the screen shows it (the card faces the screen, so the drop is measured there).
+    private void RestOnRoof(SceneObject building)
+    {
+        if (content?.Get<UIRect>() is not { } rect) return;
+        rect.AnchoredPosition = Vector2.Zero;
+        var cam = Camera.Main;
+        if (cam is null) return;
+        var (_, max) = ModelBounds.Measure(building);
+        var roof = building.Position + new Vector3(0, max.Y * building.WorldScale.Y, 0);
+        var anchor = cam.WorldToScreen(Owner.Position);
+        var top = cam.WorldToScreen(roof);
+        // At the card's resting size: its pop has just begun.
+        float ppu = CitySceneUpgradePanel.Scale / cam.WorldUnitsPerPixel(anchor.Z);
+        if (!float.IsFinite(ppu) || ppu <= 0) return;
+        float drop = (top.Y - anchor.Y) / ppu - PointerTip + RoofGap;
+        // Never up: a roof taller than the marker's pole keeps the card where the marker is.
+        rect.AnchoredPosition = new Vector2(0, MathF.Min(0f, drop));
+    }
+
     // A card over a building near the top or a side of the screen would be cut off (or slide under the
     // counters): the city slides just far enough to bring all of it into view.
     private void ComeIntoView()
@@ -339,9 +389,11 @@ public class UIUpdate : Component
         if (cam is null || cam.Owner.Get<MainCameraCtrl>() is not { } ctrl) return;
         var at = cam.WorldToScreen(Owner.Position);
         float perUnit = 1f / cam.WorldUnitsPerPixel(at.Z);
+        // The card is lowered onto the roof: what it reaches is measured from there.
+        if (content?.Get<UIRect>() is { } lowered) at.Y += lowered.AnchoredPosition.Y * CitySceneUpgradePanel.Scale * perUnit;
         float scale = Canvas.ScreenScale;
-        float top = Engine.Screen.Height * 0.5f + Canvas.ReferenceSize.Y * 0.5f * scale - screenMarginTop * scale;
-        float left = Engine.Screen.Width * 0.5f - Canvas.ReferenceSize.X * 0.5f * scale + screenMarginSide * scale;
+        float top = Engine.Screen.Height - screenMarginTop * scale;
+        float left = screenMarginSide * scale;
         float right = Engine.Screen.Width - left;
         float dy = MathF.Max(0f, at.Y + cardReachUp * perUnit - top);
         float reach = cardReachSide * perUnit;

@@ -30,13 +30,14 @@ public static class JobBoardWindow
         job.MiniGameIcon = new List<Sprite> { JobArt.CargoTransport, JobArt.CourtyardCleaning };
         job.JobSprites = new List<Sprite> { JobArt.Level(0), JobArt.Level(1), JobArt.Level(2) };
 
-        UiSkin.Veil(root, "Veil", 0.55f, wholeScreen: true);
+        UiSkin.Veil(root, "Veil", 0.55f);
         var title = UiSkin.Title(root, "Title", "TODAY'S JOBS", new Vector2(660, 136), Vector2.Zero);
         UiSkin.Place(title.Owner.Parent!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -90));
         var settings = SettingsButton.Place(root, Vector2.Zero, forJobBoard: true, size: 130);
         UiSkin.Place(settings.Owner, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-28, -93));
 
-        var stack = UiSkin.Rect(root, "Stack", CardSize, new Vector2(0, -70));
+        // Between the title and the hint, however short the window.
+        var stack = UiSkin.KeepInside(UiSkin.Rect(root, "Stack", CardSize, new Vector2(0, -70)), marginTopAndBottom: 200);
         // Drawn back to front: the last card first, the front card last, the special card over them all.
         var cards = new JobNormalItemView[3];
         for (int num = 1; num <= 3; num++)

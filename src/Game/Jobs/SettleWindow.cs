@@ -38,10 +38,13 @@ public static class SettleWindow
         settle.resourceParticle = Assets.Load<Template>(IconTemplatePath);
         var model = Game.model ?? SceneObject.FindByName("UIRoot")?.Get<GameViewModel>();
 
-        UiSkin.Veil(root, "Veil", 0.6f, wholeScreen: true);
+        UiSkin.Veil(root, "Veil", 0.6f);
         BuildCounters(root, settle, model);
 
-        var panel = UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110));
+        var panel = UiSkin.KeepInside(UiSkin.Panel(root, "Panel", new Vector2(980, 1360), new Vector2(0, -110)));
+        settle.panel = panel;
+        // Below the counters on a wide window too, where they take one row.
+        UiSkin.Landscape(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -90));
         var title = UiSkin.Title(panel, "ImgTitle", "JOB DONE!", new Vector2(640, 150), new Vector2(0, 670));
         title.FontSize = 76;
         BuildStars(panel);
@@ -50,7 +53,7 @@ public static class SettleWindow
         BuildButtons(panel, settle);
 
         settle.buildingGetUI = BuildNewBuilding(root, settle);
-        var fx = UiSkin.Rect(root, "FX", Canvas.ReferenceSize, Vector2.Zero);
+        var fx = UiSkin.Rect(root, "FX", Vector2.Zero, Vector2.Zero);
         fx.Get<UIRect>()!.Stretch();
         settle.FX = fx;
         return root;
@@ -167,11 +170,11 @@ public static class SettleWindow
 
     private static SceneObject BuildNewBuilding(SceneObject root, UISettle settle)
     {
-        var layer = UiSkin.Rect(root, "buildingGetUI", Canvas.ReferenceSize, Vector2.Zero);
+        var layer = UiSkin.Rect(root, "buildingGetUI", Vector2.Zero, Vector2.Zero);
         layer.Get<UIRect>()!.Stretch();
-        UiSkin.Veil(layer, "Veil", 0.6f, wholeScreen: true);
-        var panel = UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40));
-        UiSkin.Title(panel, "Title", "NEW BUILDING!", new Vector2(640, 140), new Vector2(0, 560));
+        UiSkin.Veil(layer, "Veil", 0.6f);
+        var panel = UiSkin.KeepInside(UiSkin.Panel(layer, "Panel", new Vector2(900, 1120), new Vector2(0, -40)));
+        settle.offerTitle = UiSkin.Title(panel, "Title", UISettle.OfferTitle, new Vector2(640, 140), new Vector2(0, 560));
         var glow = UiSkin.Image(panel, "Glow", JobArt.Glow, new Vector2(640, 640), new Vector2(0, 170)).Owner;
         CalmInReducedMotion.On(glow);
         var spin = glow.Add<Animation>();
@@ -179,11 +182,16 @@ public static class SettleWindow
         spin.PlayOnCreate = true;
         UiSkin.Image(panel, "ImgBuilding", UiSkin.Sprite("BuildingImage/TownHall"), new Vector2(440, 440), new Vector2(0, 170), keepAspect: true);
         UiSkin.Bold(panel, "Name", "TOWN HALL", 64, UiSkin.TextDark, TextAlign.Center, new Vector2(800, 80), new Vector2(0, -120));
-        UiSkin.Text(panel, "Text", "The grandest building of all can now be built in your city", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(760, 110), new Vector2(0, -215)).Wrap = true;
-        var get = UiSkin.Button(panel, "BtnGet", "UNLOCK", new Vector2(600, 160), new Vector2(0, -360), UiButtonStyle.Green);
+        var text = UiSkin.Text(panel, "Text", UISettle.OfferText, UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(760, 110), new Vector2(0, -200));
+        text.Wrap = true;
+        settle.offerText = text;
+        // UNLOCK, then NOT NOW well apart below it, both inside the panel's rim.
+        var get = UiSkin.Button(panel, "BtnGet", UISettle.UnlockCaption, new Vector2(600, 150), new Vector2(0, -318), UiButtonStyle.Green);
         get.Clicked += settle.OnBtnGetBuildingDown;
-        var no = UiSkin.Button(panel, "BtnNoThanks", "NOT NOW", new Vector2(400, 110), new Vector2(0, -490), UiButtonStyle.Grey);
+        settle.offerGet = get;
+        var no = UiSkin.Button(panel, "BtnNoThanks", "NOT NOW", new Vector2(380, 100), new Vector2(0, -466), UiButtonStyle.Grey);
         no.Clicked += settle.OnBtnNoThanksBuildingDown;
+        settle.offerNo = no;
         layer.Active = false;
         return layer;
     }

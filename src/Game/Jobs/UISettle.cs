@@ -31,6 +31,25 @@ public class UISettle : View
     public SceneObject? percentage;
     public Picture? darkMask;
     public SceneObject? buildingGetUI;
+
+    /// <summary>The settlement's own panel: hidden while the new-building offer stands over it.</summary>
+    public SceneObject? panel;
+
+    /// <summary>The offer's title, text and two buttons; UNLOCK turns them into its confirmation.</summary>
+    public Label? offerTitle;
+    public Label? offerText;
+    public Button? offerGet;
+    public Button? offerNo;
+
+    public const string OfferTitle = "NEW BUILDING!";
+    public const string OfferText = "The grandest building of all can now be built in your city";
+    public const string UnlockCaption = "UNLOCK";
+    public const string UnlockedTitle = "UNLOCKED!";
+    public const string UnlockedText = "Find it in the build menu: tap an empty plot";
+    public const string UnlockedCaption = "UNLOCKED";
+
+    /// <summary>How long the confirmation of UNLOCK stays before the settlement comes back.</summary>
+    public const float UnlockedSeconds = 1.4f;
     public SceneObject? FX;
     public Template? resourceParticle;
 
@@ -56,6 +75,7 @@ public class UISettle : View
     protected override void OnEnabled()
     {
         SpecialTaskDataLayer?.Active = false;
+        CloseOffer();
         Game.cameraDontMove = true;
         if (ButtonGet is not null) ButtonGet.Interactable = true;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = true;
@@ -94,7 +114,7 @@ public class UISettle : View
         var access = m.canBuilingBeAccessBool;
         // A record whose access list is too short has no building 5 to offer.
         if (pct == 100f && access is not null && access.Count > LockedTypeIndex && !access[LockedTypeIndex])
-            buildingGetUI?.Active = true;
+            ShowOffer();
         if (TextPercentage is not null) TextPercentage.Text = pct.ToString(CultureInfo.InvariantCulture) + "%";
         StartRoutine(ShrinkDarkMask(pct));
 
@@ -105,7 +125,12 @@ public class UISettle : View
             SetText(cashAmount, "0");
             return;
         }
-        var pay = Pay;
+        ShowAmounts(Pay);
+    }
+
+    // The panel's reward: the materials in their slots (two, or four on the special layer) and the cash.
+    private void ShowAmounts(Payout pay)
+    {
         var reward = pay.Materials;
         if (reward.Count == 2)
         {
@@ -145,10 +170,22 @@ public class UISettle : View
         if (Materials.Of(kind) is { } m && Materials.Pick(m, woodIcon, steelIcon, sandIcon, cementIcon) is { } sprite && picture is not null) picture.Sprite = sprite;
     }
 
-    private void AddResourceAndCash()
+    /// <summary>The extra cash icons of COLLECT x2, sent a few a frame after the first burst.</summary>
+    public const int ShowerIcons = 51, ShowerBatch = 3;
+
+    /// <summary>The cash icons of the first burst.</summary>
+    public const int CashIcons = 10;
+
+    // Cash of the x2 shower not yet sent off (owed to the player if the screen closes first).
+    private int _showerOwed;
+
+    /// <summary>The x2 shower's cash that has not set off yet (booked as gained, paid as its coins land).</summary>
+    public int CashNotYetSent => _showerOwed;
+
+    // Flies a pay-out to the counters; a share of the cash can be kept back for the x2 shower.
+    private void AddResourceAndCash(Payout pay, int cashKeptBack = 0)
     {
         var job = Job;
-        var pay = Pay;
         Log.Info("Tast data:");
         if (job is not null && (pay.Materials.Count == 2 || pay.Materials.Count == 4))
         {
@@ -162,7 +199,7 @@ public class UISettle : View
                 i++;
             }
         }
-        GenerateResourceParticles(CastType.Cash, pay.Cash, Cash?.Owner, cashTarget, 10);
+        GenerateResourceParticles(CastType.Cash, pay.Cash - cashKeptBack, Cash?.Owner, cashTarget, CashIcons);
         Game.CountCashGained(pay.Cash);
     }
 
@@ -210,13 +247,15 @@ public class UISettle : View
     /// <summary>A share that cannot fly is credited where it stands, so nothing the player earned is lost.</summary>
     private static void CreditAtOnce(CastType kind, int amount) => Game.AddResource(kind, amount);
 
-    private IEnumerator<Wait> GenerateResourceParticlesTimed(CastType kind, int amount, SceneObject? start, SceneObject? target, int count, int batch)
+    // The x2 shower: the cash kept back, a few icons a frame, each batch an equal part of what is left, so
+    // the counter reaches its total with the last coin.
+    private IEnumerator<Wait> CashShower(SceneObject? start)
     {
-        int total = 0;
-        while (total < count)
+        for (int batches = (ShowerIcons + ShowerBatch - 1) / ShowerBatch; batches > 0; batches--)
         {
-            GenerateResourceParticles(kind, amount, start, target, batch);
-            total += batch;
+            int share = _showerOwed / batches;
+            _showerOwed -= share;
+            GenerateResourceParticles(CastType.Cash, share, start, cashTarget, ShowerBatch);
             yield return Wait.Frame;
         }
     }
@@ -232,7 +271,7 @@ public class UISettle : View
             buttonInteractable = false;
             Game.cameraDontMove = false;
             AudioListener.Instance.ResourcesGot();
-            AddResourceAndCash();
+            AddResourceAndCash(Pay);
             Game.ignoreBuildingClick = true;
             // With nothing in flight (no icon layer) the reward was credited at once; no arrival will
             // ever save and close, so do it here.
@@ -241,16 +280,29 @@ public class UISettle : View
         AnalyticsEvents.Instance.LogEnding_btn_giveup();
     }
 
-    /// <summary>The double button: pays the reward twice, with a shower of extra cash icons.</summary>
+    /// <summary>
+    /// The double button: the panel shows the doubled amounts, which fly to the counters, the extra half of
+    /// the cash as a shower of coins from the button.
+    /// </summary>
     public void OnVideoButtonClick()
     {
         if (ButtonGet is not null) ButtonGet.Interactable = false;
         if (ButtonNoThanks is not null) ButtonNoThanks.Interactable = false;
-        AudioListener.Instance.ButtonCilp();
+        if (!buttonInteractable) return;
+        buttonInteractable = false;
+        CashStarEffect?.Active = true;
+        Game.cameraDontMove = false;
+        AudioListener.Instance.ResourcesGot();
         Game.ignoreBuildingClick = true;
-        AddResourceAndCash();
-        StartRoutine(GenerateResourceParticlesTimed(CastType.Cash, 0, videoButton, cashTarget, 50, 3));
-        OnCloseButtonClick();
+        var single = Pay;
+        var doubled = single.Doubled();
+        ShowAmounts(doubled);
+        _showerOwed = doubled.Cash - single.Cash;
+        AddResourceAndCash(doubled, cashKeptBack: _showerOwed);
+        StartRoutine(CashShower(videoButton));
+        if (particleCount == 0 && _showerOwed == 0) OnAllParticlesArrived();
+        // Both, as ever: the collect that x2 also is, then the double.
+        AnalyticsEvents.Instance.LogEnding_btn_giveup();
         AnalyticsEvents.Instance.LogEnding_btn_double();
     }
 
@@ -258,7 +310,8 @@ public class UISettle : View
     {
         particleCount--;
         Log.Info(string.Format("Particle reach target {0}", particleCount));
-        if (particleCount == 0) OnAllParticlesArrived();
+        // The last icon home, with none of the shower still to come.
+        if (particleCount == 0 && _showerOwed == 0) OnAllParticlesArrived();
     }
 
     private void OnAllParticlesArrived()
@@ -304,14 +357,42 @@ public class UISettle : View
                 credited |= icon.CreditNow();
                 icon.Owner.Destroy();
             }
+        if (_showerOwed > 0)
+        {
+            Game.AddResource(CastType.Cash, _showerOwed);
+            _showerOwed = 0;
+            credited = true;
+        }
         particleCount = 0;
         if (credited) Game.Save();
     }
 
+    // The offer over the settlement, which is put away under it (its ribbon would peek out above).
+    private void ShowOffer()
+    {
+        if (buildingGetUI is null) return;
+        if (offerTitle is not null) offerTitle.Text = OfferTitle;
+        if (offerText is not null) offerText.Text = OfferText;
+        if (offerGet is not null)
+        {
+            offerGet.Interactable = true;
+            if (offerGet.Owner.FindChild("Text")?.Get<Label>() is { } caption) caption.Text = UnlockCaption;
+        }
+        offerNo?.Owner.Active = true;
+        buildingGetUI.Active = true;
+        panel?.Active = false;
+    }
+
+    private void CloseOffer()
+    {
+        buildingGetUI?.Active = false;
+        panel?.Active = true;
+    }
+
     public void OnBtnGetBuildingDown()
     {
-        AudioListener.Instance.ButtonCilp();
-        buildingGetUI?.Active = false;
+        if (offerGet is { Interactable: false }) return;
+        AudioListener.Instance.ResourcesGot();
         var m = Game.Model;
         if (m.canBuilingBeAccessID?.Contains(LockedTypeId) == true)
         {
@@ -319,7 +400,25 @@ public class UISettle : View
             if (m.canBuilingBeAccessBool is { Count: > LockedTypeIndex } access) access[LockedTypeIndex] = true;
         }
         Game.Save();
+        // The player sees it done: the offer says so for a moment, then the settlement comes back.
+        if (buildingGetUI is null || offerGet is null) { CloseOffer(); return; }
+        if (offerTitle is not null) offerTitle.Text = UnlockedTitle;
+        if (offerText is not null) offerText.Text = UnlockedText;
+        offerGet.Interactable = false;
+        if (offerGet.Owner.FindChild("Text")?.Get<Label>() is { } caption) caption.Text = UnlockedCaption;
+        offerNo?.Owner.Active = false;
+        StartRoutine(CloseOfferAfter(UnlockedSeconds));
     }
 
-    public void OnBtnNoThanksBuildingDown() => buildingGetUI?.Active = false;
+    private IEnumerator<Wait> CloseOfferAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        CloseOffer();
+    }
+
+    public void OnBtnNoThanksBuildingDown()
+    {
+        AudioListener.Instance.ButtonCilp();
+        CloseOffer();
+    }
 }

@@ -26,7 +26,7 @@ public static class PauseScreen
         var panel = new SceneObject("PausePanel", canvas);
         panel.Add<UIRect>().Stretch();
         UiSkin.Veil(panel, "Veil", 0.55f);
-        var card = UiSkin.Panel(panel, "Panel", new Vector2(760, 560), new Vector2(0, 40));
+        var card = UiSkin.KeepInside(UiSkin.Panel(panel, "Panel", new Vector2(760, 560), new Vector2(0, 40)));
         UiSkin.Title(card, "Title", RunPause.PausedTitle, new Vector2(560, 140), new Vector2(0, 280));
         UiSkin.Text(card, "Hint", "Nothing moves until you go on", UiSkin.BodySize, UiSkin.TextSoft, TextAlign.Center, new Vector2(660, 60), new Vector2(0, 110));
         UiSkin.Button(card, "btnResume", ResumeText, new Vector2(520, 170), new Vector2(0, -60)).Clicked += pause.Resume;

@@ -5,7 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, and where the window was.
+/// two volume sliders, reduced motion, what the game does in the background, where the window was and the
+/// UI scale.
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -18,6 +19,12 @@ public sealed class Preferences
     public bool muteInBackground = true;
     public bool pauseInBackground = true;
     public WindowSpot? window;
+
+    /// <summary>How large the UI is drawn, in percent: one of <see cref="UiScales"/>.</summary>
+    public int uiScale = 100;
+
+    /// <summary>The UI scales the comfort page offers.</summary>
+    public static readonly int[] UiScales = { 100, 125, 150 };
 
     private static Preferences? _current;
     private static string? _folder;
@@ -77,6 +84,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Music, prefs.musicVolume);
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
+        Canvas.UserScale = prefs.uiScale / 100f;
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (a fresh process).</summary>
@@ -91,6 +99,9 @@ public sealed class Preferences
         musicVolume = Unit(musicVolume);
         effectsVolume = Unit(effectsVolume);
         if (window is { } w && (w.width <= 0 || w.height <= 0)) window = null;
+        // A scale the page does not offer becomes the nearest one it does.
+        int scale = uiScale;
+        uiScale = UiScales.MinBy(s => Math.Abs((long)s - scale));
     }
 
     private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;

@@ -9,7 +9,7 @@ internal static class SettingsArt
 {
     public const int SwitchWidth = 220, SwitchHeight = 116;
 
-    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _pause, _moon, _folder;
+    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _pause, _moon, _folder, _scale;
 
     /// <summary>Where the knob rests on a switch, in canvas units from the switch's centre (left: off, right: on).</summary>
     public const float KnobTravel = (SwitchWidth - (SwitchHeight - 8)) / 2f;
@@ -124,6 +124,16 @@ internal static class SettingsArt
         Rect(p, 16, 42, 96, 62, Color.Hex("#FFC93C"), 8);
     });
 
+    /// <summary>A small and a large letter, for the UI scale.</summary>
+    public static Sprite Scale => _scale ??= SpritePainter.Make("UI/SettingScale", 128, 128, p =>
+    {
+        Disk(p, 64, 64, 46, Color.Hex("#FF9F6B"));
+        Rect(p, 34, 66, 10, 28, Color.White, 3);
+        Rect(p, 28, 62, 22, 8, Color.White, 3);
+        Rect(p, 70, 46, 14, 48, Color.White, 4);
+        Rect(p, 60, 40, 34, 11, Color.White, 4);
+    });
+
     /// <summary>Every sprite with its asset path.</summary>
     public static IEnumerable<(string Path, Func<Sprite> Make)> All()
     {
@@ -139,5 +149,6 @@ internal static class SettingsArt
         yield return ("UI/SettingMoon", () => Moon);
         yield return ("UI/SettingPause", () => Pause);
         yield return ("UI/SettingFolder", () => Folder);
+        yield return ("UI/SettingScale", () => Scale);
     }
 }

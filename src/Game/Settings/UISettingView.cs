@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plotwork.Analytics;
 using Plotwork.Core;
 using Plotwork.Engine;
@@ -39,10 +40,56 @@ public class UISettingView : UIBaseView
         if (!record.isVibrationOn) SetPicture(vibrationButton, buttonOffImage);
     }
 
+    /// <summary>The main page's panel and its BACK TO CITY button (with the hint under it, the panel's lower part).</summary>
+    public SceneObject? panel;
+    public SceneObject? backHomeButton;
+
+    /// <summary>Canvas units of the main page that BACK TO CITY and its hint take at the bottom.</summary>
+    public const float BackHomeRoom = 330;
+
+    private bool _homeShown = true;
+
     protected override void OnEnabled()
     {
         _leaving = false;
         if (backHomeHint is not null) backHomeHint.Text = Scenes.ActiveName == SceneConfig.MainScene ? CityHint : MiniGameHint;
+        ShowBackHome(LeadsSomewhere);
+    }
+
+    /// <summary>
+    /// BACK TO CITY is offered where it leads somewhere: from a mini-game, or in the city from under another
+    /// window (the job board, the settlement); over the main screen alone the player is in the city already.
+    /// </summary>
+    public static bool LeadsSomewhere
+    {
+        get
+        {
+            if (Scenes.ActiveName != SceneConfig.MainScene) return true;
+            var layer = UIManager.Instance.GetLayer(UILayers.NormalLayer);
+            if (layer is null) return true;
+            bool mainShown = false;
+            foreach (var window in layer.Children)
+            {
+                if (!window.IsLive || window.Get<UISettingView>() is not null) continue;
+                if (window.Get<UIBaseView>() is { WindowName: UIWindowNames.Main }) mainShown = true;
+                else return true;
+            }
+            return !mainShown;
+        }
+    }
+
+    // Without BACK TO CITY the panel ends under MORE SETTINGS: it loses the room at its bottom, its top stays.
+    private void ShowBackHome(bool shown)
+    {
+        if (backHomeButton is not null) backHomeButton.Active = shown;
+        backHomeHint?.Owner.Active = shown;
+        if (shown == _homeShown || panel?.Get<UIRect>() is not { } rect) return;
+        _homeShown = shown;
+        float d = shown ? BackHomeRoom : -BackHomeRoom;
+        rect.SizeOffset += new Vector2(0, d);
+        rect.AnchoredPosition -= new Vector2(0, d / 2);
+        foreach (var child in panel.Children)
+            if (child.Get<UIRect>() is { } r) r.AnchoredPosition += new Vector2(0, d / 2);
     }
 
     public void OnAudioButtonDown()

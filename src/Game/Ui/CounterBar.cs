@@ -13,6 +13,9 @@ public static class CounterBar
 {
     public const float ChipHeight = 104;
 
+    /// <summary>Canvas units between the row of counters and the window's sides on a wide window.</summary>
+    public const float SideMargin = 40;
+
     /// <summary>The bar ("TopBar"), its material counter panel, and the cash counter's icon.</summary>
     public readonly record struct Parts(SceneObject Bar, AssetShowView Counters, SceneObject CashIcon);
 
@@ -20,16 +23,26 @@ public static class CounterBar
     {
         var bar = UiSkin.Rect(root, "TopBar", new Vector2(1040, 2 * ChipHeight + 28), Vector2.Zero);
         UiSkin.Place(bar, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -28));
+        // A wide window has them in one row along the top: cash at the left corner, the day at the right.
+        var wide = bar.Add<LandscapePlacement>();
+        wide.AnchorMin = new Vector2(0, 1);
+        wide.AnchorMax = Vector2.One;
+        wide.Pivot = new Vector2(0.5f, 1);
+        wide.Position = new Vector2(0, -28);
+        wide.Size = new Vector2(-2 * SideMargin, ChipHeight);
 
         var (cashIcon, cashText) = Chip(bar, "CashChip", MaterialIcons.Cash, "IconCash", "TextCash", new Vector2(600, ChipHeight), new Vector2(-220, ChipHeight / 2 + 14));
         cashIcon.Add<IconPop>();
+        UiSkin.Landscape(cashIcon.Parent!, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero);
         Bind(cashText, model, nameof(GameViewModel.Cash), m => m.Cash);
         var (_, dayText) = Chip(bar, "DayChip", MaterialIcons.Day, "Icon", "TextDay", new Vector2(400, ChipHeight), new Vector2(320, ChipHeight / 2 + 14));
         Bind(dayText, model, nameof(GameViewModel.Day), m => m.Day, new DayStringConvertor());
+        UiSkin.Landscape(dayText.Parent!, new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero);
 
         // The panel's texts and icons are its direct children, where flying reward icons look for them.
         var panel = UiSkin.Rect(bar, "AssetShowView", new Vector2(1040, ChipHeight), new Vector2(0, -ChipHeight / 2 - 14));
         var view = panel.Add<AssetShowView>();
+        UiSkin.Landscape(panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero);
         // Node names per material, in the table's order.
         var kinds = new (string Text, string Icon, Material Material)[]
         {

@@ -26,6 +26,7 @@ public static class LoadingCurtain
         view.Alpha = 0;
         var cover = new SceneObject("Cover", curtain);
         cover.Add<UIRect>().Stretch();
+        cover.Add<CoversWindow>();
         var pic = cover.Add<Picture>();
         pic.Color = UiSkin.PanelCream;
         pic.CatchesPointer = false;

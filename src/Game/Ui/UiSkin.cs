@@ -9,7 +9,10 @@ namespace Plotwork.Ui;
 /// a position is the element's centre relative to its parent's centre (anchors and pivot at the middle),
 /// so <c>UiSkin.Panel(canvas, "Board", new(960, 1200), new(0, -100))</c> is a panel just below the
 /// middle of the screen. Change anchors afterwards through the element's <see cref="UIRect"/> when an
-/// element should hug an edge (see <see cref="PinTop"/>).
+/// element should hug an edge (see <see cref="PinTop"/>). A screen canvas is as large as the window (taller
+/// than 1920 on a tall window, wider than 1080 on a wide one), so an element pinned to an edge sits at the
+/// window's edge; <see cref="Landscape"/> gives an element a second place for wide windows and
+/// <see cref="KeepInside"/> shrinks a panel that would not fit a short window.
 /// <para>Text rules: numbers bold, white with a dark outline over the city and on buttons; dark brown on
 /// cream panels and cards. Every amount has an icon beside it (<see cref="CounterChip"/>, <see cref="Amount"/>).</para>
 /// </summary>
@@ -35,13 +38,6 @@ public static class UiSkin
     public const float BodySize = 40;
     public const float NumberSize = 46;
     public const float SmallSize = 32;
-
-    /// <summary>
-    /// How far a touch area for the whole window reaches past the 1080 x 1920 canvas on each side, in canvas
-    /// units: the bars beside the canvas of a wide (or fullscreen) window, and above and below it in a tall
-    /// one, must take the finger too.
-    /// </summary>
-    public const float BeyondTheCanvas = 4000;
 
     /// <summary>A screen canvas root at the given sorting order (higher draws on top).</summary>
     public static SceneObject Canvas(string name, int sortingOrder = 0, SceneObject? parent = null)
@@ -94,6 +90,7 @@ public static class UiSkin
         var ribbon = Image(parent, name, UiSprites.Ribbon, size, pos);
         var label = Text(ribbon.Owner, "Text", text, TitleSize, TextLight);
         label.Owner.Get<UIRect>()!.AnchoredPosition = new Vector2(0, 4);
+        label.Bold = true;
         label.Outline = Color.Hex("#B5520C");
         return label;
     }
@@ -191,20 +188,33 @@ public static class UiSkin
         return fill;
     }
 
-    /// <summary>A full-screen dark veil that blocks taps to what is behind a window; alpha 0.5 by default.</summary>
-    /// <param name="wholeScreen">For a window's own veil: it reaches past the picture into the bands at the
-    /// sides (wide windows) or above and below (tall ones), so the window covers, and keeps every touch on,
-    /// the whole screen.</param>
-    public static Picture Veil(SceneObject parent, string name = "Veil", float alpha = 0.5f, bool wholeScreen = false)
+    /// <summary>A dark veil over the whole window that blocks taps to what is behind a window; alpha 0.5 by default.</summary>
+    public static Picture Veil(SceneObject parent, string name = "Veil", float alpha = 0.5f)
     {
         var o = new SceneObject(name, parent);
-        var rect = o.Add<UIRect>();
-        rect.Stretch(wholeScreen ? -BeyondTheCanvas : 0);
+        o.Add<UIRect>().Stretch();
+        o.Add<CoversWindow>();
         var pic = o.Add<Picture>();
         pic.Sprite = UiSprites.Shade;
         pic.Color = Color.White.WithAlpha(alpha);
         return pic;
     }
+
+    /// <summary>
+    /// Makes a window's panel keep whole inside the window: on a window too short or too narrow for it, it
+    /// is shrunk (with its ribbon and buttons) to fit with a margin. Returns the panel.
+    /// </summary>
+    public static SceneObject KeepInside(SceneObject panel, float margin = 24, float? marginTopAndBottom = null)
+    {
+        var rect = panel.Get<UIRect>()!;
+        rect.KeepInsideMargin = new Vector2(margin, marginTopAndBottom ?? margin);
+        rect.KeepInside = true;
+        return panel;
+    }
+
+    /// <summary>Where an element goes on a wide window: anchor point in the parent, pivot, offset, and optionally a size.</summary>
+    public static LandscapePlacement Landscape(SceneObject element, Vector2 anchor, Vector2 pivot, Vector2 pos, Vector2? size = null) =>
+        (element.Get<LandscapePlacement>() ?? element.Add<LandscapePlacement>()).At(anchor, pivot, pos, size);
 
     /// <summary>Re-anchors an element: anchor point in the parent, pivot in the element, offset from the anchor.</summary>
     public static void Place(SceneObject element, Vector2 anchor, Vector2 pivot, Vector2 pos)

@@ -24,10 +24,11 @@ public class CargoCC : Component
     protected override void OnTriggerOverlap(Collider other) => Deliver();
 
     // An item picked up, or put down and picked up again, inside the drop zone never starts a new overlap
-    // there; it counts as soon as it is held inside.
+    // there; it counts as soon as it is held inside. So does an item whose worker stands in the zone: the
+    // worker walks in backwards, the load trailing, and a player on the pallet has delivered it.
     protected override void OnPhysicsStep()
     {
-        if (IsCarried && Get<Collider>() is { IsInTrigger: true }) Deliver();
+        if (IsCarried && (Get<Collider>() is { IsInTrigger: true } || player?.Get<Collider>() is { IsInTrigger: true })) Deliver();
     }
 
     private bool IsCarried => player is not null && Owner.Parent == player;

@@ -48,8 +48,8 @@ public class GameManagerCC : Component
     public List<SceneObject> startNumbers = new();
     public SceneObject? StartBG;
 
-    public static readonly Vector3 StickAway = new(-540, -2500, 0);
-    public static readonly Vector3 StickInPlace = new(-540, -1080, 0);
+    public static readonly Vector3 StickAway = new(0, -4000, 0);
+    public static readonly Vector3 StickInPlace = Vector3.Zero;
 
     // The pick-up under way, so one that was walked away from cannot finish later.
     private Routine? _testing;

@@ -34,6 +34,7 @@ public sealed class YardHud
         // Top right, in the row of the stars and the counter.
         var gear = SettingsButton.Place(root, Vector2.Zero, size: 130).Owner;
         UiSkin.PinTop(gear, 36, 440);
+        UiSkin.Landscape(gear, Vector2.One, Vector2.One, new Vector2(-40, -36));
         BuildGoal(root);
         var bar = BuildCarryBar(root);
         var stick = BuildStick(root);
@@ -70,6 +71,7 @@ public sealed class YardHud
     {
         var chip = UiSkin.Image(root, "Stars", UiSprites.Chip, new Vector2(360, 130), Vector2.Zero).Owner;
         UiSkin.PinTop(chip, 36, -300);
+        UiSkin.Landscape(chip, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -36));
         for (int i = 0; i < 3; i++)
         {
             var pos = new Vector2(-110 + i * 110, 4);
@@ -132,20 +134,17 @@ public sealed class YardHud
 
     private static Stick BuildStick(SceneObject root)
     {
-        // The stick's area: its bottom-left corner is its position, so (-540, -1080) covers the lower half.
+        // The stick's area: the lower part of the whole window, edge to edge; its bottom edge is its position
+        // above the window's bottom (it waits far below while the stick is not in play).
         var area = new SceneObject("JoyStick", root);
         var rect = area.Add<UIRect>();
-        rect.Pivot = Vector2.Zero;
-        rect.SizeOffset = new Vector2(1080, 1160);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeOffset = new Vector2(0, 1160);
         area.LocalPosition = GameManagerCC.StickAway;
-        // The lower part of the whole window: out past the canvas's sides and bottom when the window is wider
-        // or taller than the canvas.
         var reach = new SceneObject("Reach", area);
-        var reachRect = reach.Add<UIRect>();
-        reachRect.AnchorMin = Vector2.Zero;
-        reachRect.AnchorMax = Vector2.One;
-        reachRect.Pivot = new Vector2(0.5f, 1f);
-        reachRect.SizeOffset = new Vector2(2 * UiSkin.BeyondTheCanvas, UiSkin.BeyondTheCanvas);
+        reach.Add<UIRect>().Stretch();
         reach.Add<Picture>().Color = Color.Clear;
         var stickBase = UiSkin.Image(area, "Base", YardSprites.StickBase, new Vector2(280, 280), Vector2.Zero).Owner;
         var knob = UiSkin.Image(stickBase, "Knob", YardSprites.StickKnob, new Vector2(140, 140), Vector2.Zero).Owner;
@@ -155,7 +154,8 @@ public sealed class YardHud
         stick.Knob = knob;
 
         // Where the thumb goes while nothing holds the stick.
-        var hint = UiSkin.Rect(root, "StickHint", new Vector2(230, 230), new Vector2(0, -810));
+        var hint = UiSkin.Rect(root, "StickHint", new Vector2(230, 230), Vector2.Zero);
+        UiSkin.PinBottom(hint, 35);
         var visual = UiSkin.Image(hint, "Base", YardSprites.StickBase, new Vector2(230, 230), Vector2.Zero).Owner;
         var ghostKnob = UiSkin.Image(visual, "Knob", YardSprites.StickKnob, new Vector2(115, 115), Vector2.Zero);
         ghostKnob.Color = Color.White.WithAlpha(0.85f);
@@ -224,7 +224,7 @@ public sealed class YardHud
         // The panel stays up, invisible, through the run on a canvas above the HUD: it must not take the
         // thumb meant for the stick.
         UiSkin.Veil(group, "Veil", 0.45f).CatchesPointer = false;
-        var panel = UiSkin.Panel(group, "Card", new Vector2(820, 560), new Vector2(0, 80));
+        var panel = UiSkin.KeepInside(UiSkin.Panel(group, "Card", new Vector2(820, 560), new Vector2(0, 80)));
         panel.Get<Picture>()!.CatchesPointer = false;
         UiSkin.Title(panel, "Title", "Yard cleaned!", new Vector2(640, 130), new Vector2(0, 270));
         var caption = UiSkin.Text(panel, "Caption", "", 54, UiSkin.TextDark, TextAlign.Center, new Vector2(700, 90), new Vector2(0, -190));

@@ -126,6 +126,12 @@ public static class YardScene
         float side = HalfWidth + 0.4f - 1.05f;
         WallPiece(yard, -(1.05f + side / 2f), FarZ + 0.2f, side, 0.4f);
         WallPiece(yard, 1.05f + side / 2f, FarZ + 0.2f, side, 0.4f);
+        // The gate is the skip's, not the worker's: an unseen bar in the wall's line keeps the worker in the
+        // yard, in front of the skip, as the wall does either side of it.
+        var gate = new SceneObject("Gate", yard) { LocalPosition = new Vector3(0, 0, FarZ + 0.2f) };
+        var bar = gate.Add<BoxCollider>();
+        bar.Size = new Vector3(2.1f + 0.2f, 1.4f, 0.4f);
+        bar.Center = new Vector3(0, 0.7f, 0);
     }
 
     private static void WallPiece(SceneObject yard, float x, float z, float sx, float sz)

@@ -6,20 +6,83 @@ namespace Plotwork.Engine.Tests.UI;
 public class LayoutAndDrawTests
 {
     [Theory]
-    [InlineData(1600, 900, 0, 0, -1706.667f, -960f)] // a wide window: bars left and right
-    [InlineData(1600, 900, 1600, 900, 1706.667f, 960f)]
-    [InlineData(1600, 900, 546.875f, 0, -540f, -960f)] // where the canvas starts
-    [InlineData(1080, 2400, 0, 240, -540f, -960f)] // a tall phone: bars above and below
-    [InlineData(540, 960, 540, 960, 540f, 960f)]
-    public void Letterboxing_maps_screen_pixels_to_reference_points(int w, int h, float sx, float sy, float cx, float cy)
+    [InlineData(540, 960, 1f, 1080f, 1920f)]    // the reference shape
+    [InlineData(600, 1400, 1f, 1080f, 2520f)]   // taller: the spare height goes to the canvas
+    [InlineData(1280, 720, 1f, 2844.44f, 1600f)] // wide: 1600 high, as wide as the shape makes it
+    [InlineData(2560, 1080, 1f, 3792.59f, 1600f)]
+    [InlineData(1280, 720, 1.5f, 2200f, 1237.5f)] // a larger UI as far as the landscape layout's least width allows
+    [InlineData(2560, 1080, 1.5f, 2528.40f, 1066.67f)]
+    [InlineData(540, 960, 1.5f, 1080f, 1920f)]   // a portrait window spends its width already
+    [InlineData(1000, 1100, 1.5f, 1363.64f, 1500f)]
+    [InlineData(1100, 1000, 1f, 2200f, 2000f)]   // barely wide: the least landscape width
+    public void A_screen_canvas_is_the_window_in_canvas_units(int w, int h, float userScale, float cw, float ch)
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = w, ScreenHeight = h });
-        var canvas = Canvas.ScreenToCanvas(new Vector2(sx, sy));
-        Assert.Equal(cx, canvas.X, 2);
-        Assert.Equal(cy, canvas.Y, 2);
-        var back = Canvas.CanvasToScreen(canvas);
-        Assert.Equal(sx, back.X, 2);
-        Assert.Equal(sy, back.Y, 2);
+        Canvas.UserScale = userScale;
+        var canvas = Canvas("ui");
+        Assert.Equal(cw, canvas.Size.X, 1);
+        Assert.Equal(ch, canvas.Size.Y, 1);
+        // Its corners are the window's corners, and a stretched element covers the window.
+        Near(new Vector2(w, h), Canvas.CanvasToScreen(canvas.Size / 2));
+        var fill = Box("fill", canvas.Owner, Vector2.Zero, Vector2.Zero);
+        fill.Get<UIRect>()!.Stretch();
+        var drawn = Draw().Single(c => c.Source == fill);
+        Near(Vector2.Zero, drawn.BottomLeft);
+        Near(new Vector2(w, h), drawn.TopRight);
+    }
+
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_resize_moves_what_is_pinned_to_an_edge_at_once_and_flips_landscape_placements()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var canvas = Canvas("ui");
+        var top = Box("top", canvas.Owner, new Vector2(0, -20), new Vector2(200, 100)).Get<UIRect>()!;
+        top.Anchor(new Vector2(0.5f, 1));
+        top.Pivot = new Vector2(0.5f, 1);
+        var corner = top.Owner.Add<LandscapePlacement>().At(Vector2.One, Vector2.One, new Vector2(-10, -10));
+        host.RunFrame();
+        Near(new Vector2(270 + 50, 960 - 10), Draw().Single(c => c.Source == top.Owner).TopRight);
+
+        Screen.Set(600, 1400); // taller: still 20 units under the top edge, read before any frame runs
+        Assert.Equal(1400 - 20 * (600 / 1080f), Draw().Single(c => c.Source == top.Owner).TopRight.Y, 2);
+
+        Screen.Set(1600, 900); // wide: at the top-right corner
+        host.RunFrame();
+        Near(new Vector2(1600 - 10 * 900 / 1600f, 900 - 10 * 900 / 1600f), Draw().Single(c => c.Source == top.Owner).TopRight);
+        Screen.Set(540, 960); // and back
+        host.RunFrame();
+        Assert.Equal(new Vector2(0.5f, 1), top.AnchorMin);
+        Assert.Equal(new Vector2(0, -20), top.AnchoredPosition);
+        Assert.NotNull(corner);
+    }
+
+    [Fact]
+    public void A_panel_kept_inside_shrinks_to_fit_a_short_window_with_what_sticks_out_of_it_and_never_grows()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        var canvas = Canvas("ui"); // 2844 x 1600 units
+        var panel = Box("panel", canvas.Owner, new Vector2(0, -100), new Vector2(900, 1500));
+        Box("ribbon", panel, new Vector2(0, 750), new Vector2(500, 140)); // pokes 70 above the panel
+        var rect = panel.Get<UIRect>()!;
+        rect.KeepInsideMargin = new Vector2(20, 20);
+        rect.KeepInside = true;
+        host.RunFrame();
+        // Above the origin 820 units, below it 750: the bottom edge decides, 800 - 20 - 100 over 750.
+        Assert.Equal((800 - 20 - 100) / 750f, rect.FitScale(), 3);
+        foreach (var c in Draw())
+        {
+            Assert.InRange(Math.Min(c.BottomLeft.Y, c.TopRight.Y), -0.5f, 720.5f);
+            Assert.InRange(Math.Max(c.BottomLeft.Y, c.TopRight.Y), -0.5f, 720.5f);
+        }
+        // A pop on top of the fit scales from there; a tall window leaves the panel as it is.
+        panel.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        float popped = Draw().Single(c => c.Source == panel).TopRight.X - Draw().Single(c => c.Source == panel).BottomLeft.X;
+        Assert.Equal(900 * 0.5f * rect.FitScale() * Canvas.ScreenScale, popped, 1);
+        Screen.Set(1080, 1920);
+        Assert.Equal(1f, rect.FitScale());
     }
 
     [Fact]

@@ -40,6 +40,10 @@ public class TruckTests
         Assert.Equal(counted, drive.Car.collidedCar.Count);
         Assert.Equal(counted, drive.Events("game1_btn_crash"));
         Assert.Equal(counted, vibrations);
+        // Every crash that costs no star (the second, the fourth on) still knocks: the row jolts, "BUMP!", its own sound.
+        int free = counted - 1 - (counted >= 3 ? 1 : 0);
+        Assert.Equal(free, drive.Manager.knocks);
+        if (counted == 2 || counted >= 4) Assert.Same(drive.Car.carAudioClips[CargoSounds.Knock], drive.Car.carAudioSource[1].Clip); // the last bump was free
         // The lost stars' animations played: the third at two stars, the second at one; the first never.
         Assert.NotEqual(Vector3.One, drive.Manager.rates[2].LocalScale);
         Assert.Equal(stars == 1, drive.Manager.rates[1].LocalScale != Vector3.One);

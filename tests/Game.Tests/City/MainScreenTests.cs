@@ -209,6 +209,7 @@ public class MainScreenTests
         var woodText = Named(card.Owner, "TextRequired1").Get<Label>()!;
         Assert.Equal("10", woodText.Text);
         Assert.Equal(woodRed ? BuildItemView.ShortColor : BuildItemView.AffordableColor, woodText.Color);
+        Assert.Equal((cashRed, woodRed), (Plotwork.Ui.ShortMark.IsShown(card.textCash), Plotwork.Ui.ShortMark.IsShown(woodText)));
         var sandText = Named(card.Owner, "TextRequired2").Get<Label>()!;
         Assert.Equal("14", sandText.Text);
         Assert.Equal(BuildItemView.AffordableColor, sandText.Color);

@@ -169,6 +169,8 @@ public class UpgradeTests
         Assert.Equal(Amounts.Text(Amounts.Scaled(1f, cost.CastMoney)), Panel.textCash.Text);
         Assert.Equal(cashShort ? UIUpdate.Short : UIUpdate.Enough, Panel.textCash.Color);
         Assert.Equal(materialShort ? UIUpdate.Short : UIUpdate.Enough, Panel.text1.Color);
+        // A shortfall has its mark too, not the colour alone.
+        Assert.Equal((cashShort, materialShort), (Plotwork.Ui.ShortMark.IsShown(Panel.textCash), Plotwork.Ui.ShortMark.IsShown(Panel.text1)));
 
         game.TapAt(ScreenOfPlot(0)); // the next tap closes it
         Assert.False(Panel.IsShown);
@@ -342,6 +344,43 @@ public class UpgradeTests
         Assert.Empty(Markers());
         Game.model.Cash = 5000;
         Panel.AdjustUpdateIcon();
+        Assert.Equal(new[] { 4, 6 }, Markers().Select(m => m.blockID).OrderBy(b => b));
+    }
+
+    [Fact]
+    public void The_cards_pointer_rests_on_the_roof_of_its_building()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
+        game.StartCity();
+        foreach (int plot in new[] { 4, 6 })
+        {
+            var building = BuildingOn(plot);
+            OpenPanelOn(game, plot);
+            Assert.True(Panel.IsShown);
+            var drawn = new List<UIDrawCommand>();
+            UIDrawList.Build(drawn);
+            var pointer = drawn.Single(c => c.Source?.Name == "Pointer");
+            float tip = MathF.Min(MathF.Min(pointer.BottomLeft.Y, pointer.BottomRight.Y), MathF.Min(pointer.TopLeft.Y, pointer.TopRight.Y));
+            var (_, max) = Plotwork.Art.ModelBounds.Measure(building);
+            float roof = Camera.Main!.WorldToScreen(building.Position + new Vector3(0, max.Y * building.WorldScale.Y, 0)).Y;
+            Assert.InRange(tip - roof, 0f, 12f); // in screen pixels, y up
+            game.Host.Input.Tap(new System.Numerics.Vector2(Screen.Width * 0.1f, Screen.Height * 0.5f));
+            game.Host.RunFrames(2);
+        }
+    }
+
+    [Fact]
+    public void A_change_of_the_balances_alone_brings_the_markers_in_step_in_the_next_frame()
+    {
+        using var game = new GameHost(Save(5000, 500, (4, 1, 1, 1f), (6, 2, 1, 1f)));
+        game.StartCity();
+        Assert.Equal(2, Markers().Count);
+
+        Game.model.Cash = 0; // spent elsewhere
+        game.Host.RunFrames(2);
+        Assert.Empty(Markers());
+        Game.AddResource(CastType.Cash, 5000); // a pay-out lands
+        game.Host.RunFrames(2);
         Assert.Equal(new[] { 4, 6 }, Markers().Select(m => m.blockID).OrderBy(b => b));
     }
 

@@ -53,31 +53,55 @@ public class SettlementTests
     }
 
     [Fact]
-    public void The_double_button_pays_twice_with_51_worthless_cash_icons_and_a_second_press_does_nothing()
+    public void The_double_button_shows_and_pays_twice_and_the_counters_finish_with_the_last_coin_even_at_10_fps()
     {
-        using var game = new GameHost(failFast: true);
+        using var game = new GameHost(failFast: true, framesPerSecond: 10);
         game.LaunchToCity();
-        var screen = Settle(game, Job(45, (CastType.Wood, 7), (CastType.Iron, 3)), 1);
+        var screen = Settle(game, Job(45, (CastType.Wood, 7), (CastType.Iron, 3)), 1); // pays 3 wood, 1 steel, 22 cash
         var m = Game.model;
         var (wood, steel, money, gain) = (m.Wood, m.Steel, m.Cash, m.totalCashGain);
         int before = Sdk.Events.Count;
 
         game.Host.Input.TapOn(screen.videoButton!);
         Assert.Equal(new[] { "ending_btn_giveup", "ending_btn_double" }, EventsSince(before));
+        // The panel shows what x2 pays.
+        Assert.Equal(("6", "2", "44"), (Text(screen.resourceAmount[0]), Text(screen.resourceAmount[1]), Text(screen.cashAmount!)));
         Assert.False(screen.ButtonGet!.Interactable);
         Assert.False(screen.ButtonNoThanks!.Interactable);
         game.Host.Input.TapOn(screen.videoButton!);
         game.Host.Input.TapOn(screen.ButtonNoThanks.Owner);
         Assert.Equal(2, EventsSince(before).Count);
 
-        game.Host.RunFrames(20);
-        // Twice the reward (5 + 3 + 10 icons each time) and 17 batches of 3.
-        Assert.Equal(2 * 18 + 51, game.Log.Lines.Count(l => l.Message.Contains("Setup icon")));
-        Assert.True(game.Host.RunUntil(() => screen.particleCount == 0, 400), "the icons never arrived");
+        // The cash counter reaches its total in the frame the last coin lands, not before.
+        int frames = 0, cashDoneAt = -1;
+        while (screen.particleCount > 0 || frames < 3)
+        {
+            game.Host.RunFrame();
+            frames++;
+            if (cashDoneAt < 0 && m.Cash - money == 44) cashDoneAt = frames;
+            Assert.True(frames < 600, "the icons never arrived");
+        }
+        Assert.Equal(frames, cashDoneAt);
         Assert.Equal((6, 2, 44, 44), (m.Wood - wood, m.Steel - steel, m.Cash - money, m.totalCashGain - gain));
         game.Host.RunSeconds(1.05f);
         Assert.False(screen.Owner.Active);
     }
+
+    [Fact]
+    public void Closing_during_the_x2_shower_pays_the_coins_not_yet_sent()
+    {
+        using var game = new GameHost(failFast: true);
+        game.LaunchToCity();
+        var screen = Settle(game, Job(200, (CastType.Wood, 4), (CastType.Iron, 4)), 3); // pays 4, 4 and 200
+        var m = Game.model;
+        var (wood, money) = (m.Wood, m.Cash);
+        game.Host.Input.TapOn(screen.videoButton!);
+        game.Host.RunFrames(2);
+        screen.Owner.Active = false;
+        Assert.Equal((8, 400), (m.Wood - wood, m.Cash - money));
+    }
+
+    private static string Text(SceneObject holder) => holder.FindBelow<Label>(true)!.Text;
 
     [Fact]
     public void At_100_percent_the_locked_town_hall_is_offered_until_it_is_accepted()
@@ -97,9 +121,14 @@ public class SettlementTests
 
         screen = Settle(game, Job(10, (CastType.Wood, 2), (CastType.Sand, 2)), 3);
         Assert.True(screen.buildingGetUI!.Active);
+        Assert.False(screen.panel!.Active); // the settlement's ribbon must not peek out above the offer
         game.Host.Input.TapOn(screen.buildingGetUI!.FindDescendant("BtnGet")!);
-        Assert.False(screen.buildingGetUI!.Active);
+        // UNLOCK is confirmed on the offer before the settlement comes back.
+        Assert.Equal((Plotwork.Jobs.UISettle.UnlockedTitle, false), (screen.offerTitle!.Text, screen.offerGet!.Interactable));
         Assert.True(Game.model.canBuilingBeAccessBool[4]);
+        game.Host.RunSeconds(Plotwork.Jobs.UISettle.UnlockedSeconds + 0.1f);
+        Assert.False(screen.buildingGetUI!.Active);
+        Assert.True(screen.panel!.Active);
         Assert.True(game.Log.Contains("Building Type 5 Unlock!"));
         Assert.Contains("\"canBuilingBeAccessBool\":[true,true,true,true,true]", File.ReadAllText(game.SaveFile));
         CollectAndWaitForClose(game, screen);

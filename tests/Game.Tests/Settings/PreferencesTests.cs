@@ -99,6 +99,34 @@ public class PreferencesTests
     }
 
     [Theory]
+    [InlineData("150", 150)]
+    [InlineData("137", 125)]  // a scale the page does not offer: the nearest it does
+    [InlineData("20", 100)]
+    [InlineData("9999999999", 100)] // not a number that fits: the default
+    [InlineData("\"big\"", 100)]
+    public void The_ui_scale_is_read_leniently_and_put_to_work_at_launch(string stored, int scale)
+    {
+        using var game = new GameHost();
+        File.WriteAllText(PrefsFile, "{\"uiScale\":" + stored + "}");
+        game.Launch();
+        game.Host.RunFrame();
+        Assert.Equal(scale, Preferences.Current.uiScale);
+        Assert.Equal(scale / 100f, Canvas.UserScale);
+    }
+
+    [Fact]
+    public void Choosing_a_ui_scale_on_the_comfort_page_takes_effect_at_once_and_is_kept()
+    {
+        using var game = new GameHost();
+        game.LaunchToCity();
+        game.Open(PlaceButton());
+        game.Tap("btnMore");
+        game.Tap("UiScaleRowChoice2"); // 150%
+        Assert.Equal(1.5f, Canvas.UserScale);
+        Assert.Contains("\"uiScale\":150", File.ReadAllText(PrefsFile));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void Losing_the_focus_mutes_the_sound_when_the_preference_says_so_and_the_focus_brings_it_back(bool preference, bool mutes)

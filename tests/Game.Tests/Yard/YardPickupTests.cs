@@ -146,6 +146,41 @@ public class YardPickupTests
         Assert.Equal(1, m.cargoCarriedCount);
     }
 
+    [Fact]
+    public void The_worker_on_the_pallet_delivers_what_he_holds_even_when_it_sticks_out_beyond_the_zone()
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        var m = run.Manager;
+        var item = m.cargoList[0];
+        YardRun.Park(item, new Vector3(0.6f, 0.3f, 3f));
+        run.Player.Position = new Vector3(0.6f, run.Player.Position.Y, 2.2f);
+        run.Host.RunFrames(2);
+        Assert.True(run.Host.RunUntil(() => m.isCarrying, run.Frames(2f)), "never picked up");
+
+        // On the pallet at the zone's far edge, the load held out over the back of the zone.
+        run.Player.Position = new Vector3(0.75f, run.Player.Position.Y, 8.55f);
+        run.Player.Rotation = Angles.Yaw(0);
+        Assert.True(run.Host.RunUntil(() => m.cargoCarriedCount == 1, run.Frames(0.3f)), "standing on the pallet with it, but not delivered");
+    }
+
+    [Theory]
+    [InlineData(0f)]    // the skip's gate
+    [InlineData(0.8f)]
+    [InlineData(-1.6f)] // the wall beside it
+    public void The_far_wall_and_the_skip_behind_the_zone_stop_the_worker(float x)
+    {
+        using var run = new YardRun();
+        run.ClearYard();
+        run.Player.Position = new Vector3(x, run.Player.Position.Y, 4f);
+        run.Host.RunFrames(2);
+        run.Host.Input.Key(Key.W, true);
+        run.Host.RunSeconds(3f);
+        run.Host.Input.Key(Key.W, false);
+        // The wall's inner face is at z 8.9; the worker's body is 0.28 round.
+        Assert.InRange(run.Player.Position.Z, 8.3f, 8.65f);
+    }
+
     /// <summary>How far a point is outside an item's box (0 inside it).</summary>
     private static float OutsideOf(SceneObject item, Vector3 world)
     {

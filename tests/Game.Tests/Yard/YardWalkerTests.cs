@@ -145,14 +145,14 @@ public class YardWalkerTests
         var player = SceneObject.FindByName("Player")!;
         var manager = SceneObject.FindByName("GameManager")!.Get<GameManagerCC>()!;
         var stick = SceneObject.FindByName("JoyStick")!;
-        Assert.Equal(new Vector3(-540, -2500, 0), stick.LocalPosition);
+        Assert.Equal(GameManagerCC.StickAway, stick.LocalPosition);
         var start = player.Position;
 
         game.Host.Input.Key(Key.W, true);
         game.Host.RunUntil(() => manager.isGameStart, 200);
         Assert.True(Vector3.Distance(start, player.Position) < 0.05f);
 
-        Assert.Equal(new Vector3(-540, -1080, 0), stick.LocalPosition);
+        Assert.Equal(GameManagerCC.StickInPlace, stick.LocalPosition);
         Assert.True(game.Log.Contains("GameStart"));
         game.Host.RunSeconds(0.3f);
         Assert.True(player.Position.Z > start.Z + 0.5f);
