@@ -9,14 +9,14 @@ namespace Plotwork.Tests;
 
 /// <summary>
 /// A moving thing covers the same distance in the same game time on a slow machine (10 frames a second) as
-/// on a fast monitor (144): the truck, a crossing car, the walker, a tween and the city camera's glide, each
-/// within 2%.
+/// on a fast monitor (144): the truck, a crossing car, the walker, a tween, the city camera's glide and the
+/// city's own traffic, each within 2%.
 /// </summary>
 public class FrameRateIndependenceTests
 {
     private const float Tolerance = 0.02f;
 
-    public static TheoryData<string> Movers => new() { "truck", "crossing car", "walker", "tween", "camera glide" };
+    public static TheoryData<string> Movers => new() { "truck", "crossing car", "walker", "tween", "camera glide", "city traffic" };
 
     [Theory]
     [MemberData(nameof(Movers))]
@@ -34,6 +34,7 @@ public class FrameRateIndependenceTests
         "crossing car" => CrossingCar(fps),
         "walker" => Walker(fps),
         "tween" => Tweened(fps),
+        "city traffic" => Traffic(fps),
         _ => Glide(fps),
     };
 
@@ -86,6 +87,28 @@ public class FrameRateIndependenceTests
         float t0 = Clock.Time;
         host.RunUntil(() => Clock.Time - t0 >= 1f - 1e-3f, 10 * fps);
         return thing.Position.X;
+    }
+
+    /// <summary>The way the city's cars drive in two seconds (summed frame by frame, so their turns count).</summary>
+    private static float Traffic(int fps)
+    {
+        using var game = new GameHost();
+        game.StartCity();
+        game.Host.FrameDelta = 1f / fps;
+        var cars = game.Host.Runtime.Objects.Where(o => o.IsLive && o.Get<Plotwork.City.TrafficMover>() is { speed: > 3f }).ToList();
+        Assert.NotEmpty(cars);
+        var last = cars.Select(c => c.Position).ToArray();
+        float way = 0, t0 = Clock.Time;
+        while (Clock.Time - t0 < 2f - 1e-3f)
+        {
+            game.Host.RunFrame();
+            for (int i = 0; i < cars.Count; i++)
+            {
+                way += Vector3.Distance(cars[i].Position, last[i]);
+                last[i] = cars[i].Position;
+            }
+        }
+        return way / cars.Count;
     }
 
     /// <summary>A third of a second of the glide towards a far plot, as a share of the way (in hundredths).</summary>
