@@ -16,6 +16,9 @@ public class CityBench : IBenchmark
     /// <summary>Buildings beyond the twelve plots' are put on a grid of bench-only plots.</summary>
     protected virtual int Buildings => 12;
 
+    /// <summary>The idle frame's median must stay below this (milliseconds); null: no target.</summary>
+    protected virtual double? IdleTarget => null;
+
     public IEnumerable<string> Run()
     {
         var folder = CitySave.Write("plotwork-citybench-", 12);
@@ -38,8 +41,10 @@ public class CityBench : IBenchmark
             host.RunFrames(120); // warm
             var idle = Measure.Times(2000, host.RunFrame);
             double idleBytes = Measure.BytesPerRun(1000, host.RunFrame);
-            yield return Measure.Summary("idle frame", idle);
-            yield return $"idle frame: {idleBytes:0.0} managed bytes per frame";
+            yield return IdleTarget is { } limit
+                ? Target.AtMost("idle frame, median", Measure.Percentile(idle, 50), limit, "ms", "0.000", $"p99 {Measure.Percentile(idle, 99):0.000} ms")
+                : Measure.Summary("idle frame", idle);
+            yield return Target.AtMost("idle frame, managed bytes per frame", idleBytes, 0, "B", "0.0");
 
             var centre = new Vector2(540, 960);
             int step = 0;
@@ -58,7 +63,7 @@ public class CityBench : IBenchmark
             host.Input.Release();
             host.RunFrames(2);
             yield return Measure.Summary("dragging frame", drag);
-            yield return $"dragging frame: {dragBytes:0.0} managed bytes per frame";
+            yield return Target.AtMost("dragging frame, managed bytes per frame", dragBytes, 0, "B", "0.0");
 
             // Taps on a building: the ray casts of both tap paths, the panel opening and parking again.
             var building = BuildAreaManager.Instance.BuildingInScene[1];
@@ -93,4 +98,14 @@ public sealed class City300Bench : CityBench
     public override string Name => "City300";
 
     protected override int Buildings => 300;
+}
+
+/// <summary>The same with 1,000 buildings: the city's frame must not grow with its size.</summary>
+public sealed class City1000Bench : CityBench
+{
+    public override string Name => "City1000";
+
+    protected override int Buildings => 1000;
+
+    protected override double? IdleTarget => 0.3;
 }

@@ -22,4 +22,7 @@ foreach (var b in chosen)
     foreach (var line in b.Run()) Console.WriteLine("  " + line);
     Console.WriteLine($"  (took {sw.Elapsed.TotalSeconds:0.0} s)");
 }
-return 0;
+if (Target.Missed.Count == 0) return 0;
+Console.WriteLine($"{Target.Missed.Count} target(s) missed:");
+foreach (var line in Target.Missed) Console.WriteLine("  " + line);
+return 1;

@@ -24,10 +24,20 @@ public sealed class DesktopHost : IDisposable
     private string? _lastDrawError;
     private readonly int _focusedFps;
     private readonly bool _paceByFocus;
-    private int _appliedFps = -1;
     private readonly FrameStats _stats = new();
     private readonly SceneTimings _timings = new();
     private double _lastFrameAt;
+    private readonly SceneTarget _sceneTarget = new();
+    private readonly SlowFrameWatch _slow = new();
+    private readonly Action? _foundSlow;
+    private readonly string? _renderer;
+    private readonly bool _msaa;
+    private readonly bool _knownSlow;
+    private GraphicsQuality _wantedSeen;
+    private bool _away;
+    private bool _drawnSinceAway;
+    private double _nextAwayFrameAt;
+    private (int W, int H) _drawnSize;
 
     public DesktopHost(DesktopOptions? options = null)
     {
@@ -54,14 +64,31 @@ public sealed class DesktopHost : IDisposable
         catch (Exception ex) { Log.Error(ex, "remembered window placement"); }
         Sprite.PaintAhead = true;
 
+        (GraphicsQuality Wanted, bool FoundSlow) graphics = (GraphicsQuality.Auto, false);
+        try { graphics = options.Graphics?.Invoke() ?? graphics; }
+        catch (Exception ex) { Log.Error(ex, "the graphics quality setting"); }
+        _foundSlow = options.FoundSlow;
+        _knownSlow = graphics.FoundSlow;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        ApplyPacing();
+        // Auto opens without anti-aliasing and asks which renderer it got: a software one stays so, a
+        // hardware one is opened again with it (before anything is loaded into the first window).
+        _msaa = graphics.Wanted == GraphicsQuality.High;
+        OpenWindow(options, _msaa);
+        _renderer = GlCalls.Renderer();
+        var inUse = GraphicsChoice.Resolve(graphics.Wanted, _renderer, graphics.FoundSlow);
+        if (inUse == GraphicsQuality.High && !_msaa)
+        {
+            Raylib.CloseWindow();
+            _msaa = true;
+            OpenWindow(options, _msaa);
+        }
+        Device.Graphics = _wantedSeen = graphics.Wanted;
+        UseGraphics(inUse, graphics.Wanted != GraphicsQuality.Auto ? "as set"
+            : graphics.FoundSlow ? "this machine was found too slow for High before"
+            : GraphicsChoice.IsSoftware(_renderer) ? "software renderer " + _renderer
+            : "renderer " + (_renderer ?? "unknown"));
+        Raylib.SetTargetFPS(_focusedFps);
         if (options.IconPath is { } icon && File.Exists(icon)) SetIcon(icon);
         if (remembered is { } r) PlaceWindow(r);
         else FitOnMonitor(options.WindowSizeAsked);
@@ -80,6 +107,53 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    private static void OpenWindow(DesktopOptions options, bool msaa)
+    {
+        // Opened hidden and shown once in place, so it does not jump from the default spot to the remembered one.
+        // Always running: left to itself, Raylib stops in its event wait while the window is minimised, and a
+        // quit signal would go unheard; the host paces a minimised window itself (FramePacing).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.WindowWidth), Math.Max(MinHeight, options.WindowHeight), "Plotwork");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Draws at a quality from now on (the anti-aliasing stays as the window was opened) and says so.</summary>
+    private void UseGraphics(GraphicsQuality inUse, string reason)
+    {
+        Device.GraphicsInUse = inUse;
+        Device.GraphicsReason = reason;
+        bool wantsMsaa = inUse == GraphicsQuality.High;
+        Device.GraphicsNeedsRestart = wantsMsaa != _msaa;
+        string edges = wantsMsaa == _msaa
+            ? (_msaa ? "anti-aliasing 4x" : "no anti-aliasing")
+            : (_msaa ? "anti-aliasing 4x until the next start" : "anti-aliasing from the next start");
+        string scene = inUse == GraphicsQuality.Low ? $", the 3D scene at {SceneTarget.Scale:0%} of the window's resolution" : "";
+        Log.Info($"Graphics quality {Device.Graphics}: {inUse} ({reason}); {edges}{scene}");
+    }
+
+    /// <summary>Follows a change of the setting, and Auto's watch on the frame rate.</summary>
+    private void FollowGraphics(double frameSeconds)
+    {
+        var wanted = Device.Graphics;
+        if (wanted != _wantedSeen)
+        {
+            _wantedSeen = wanted;
+            bool slow = _slow.Tripped || _knownSlow;
+            UseGraphics(GraphicsChoice.Resolve(wanted, _renderer, slow), wanted != GraphicsQuality.Auto ? "as set"
+                : slow ? "this machine was found too slow for High" : "renderer " + (_renderer ?? "unknown"));
+            return;
+        }
+        if (wanted != GraphicsQuality.Auto || Device.GraphicsInUse != GraphicsQuality.High) return;
+        bool counts = !_away && (_focusedFps == 0 || _focusedFps >= SlowFrameWatch.MinFps);
+        if (!_slow.Frame(frameSeconds, counts)) return;
+        UseGraphics(GraphicsQuality.Low, $"the frame rate stayed below {SlowFrameWatch.MinFps:0} for {SlowFrameWatch.Seconds:0} seconds: {_slow.SlowFps:0.0} fps");
+        try { _foundSlow?.Invoke(); }
+        catch (Exception ex) { Runtime.Report(ex, "remembering the graphics quality"); }
+    }
 
     /// <summary>The monitors of the desktop now, the primary first.</summary>
     public static List<MonitorArea> Monitors()
@@ -144,8 +218,40 @@ public sealed class DesktopHost : IDisposable
     /// <summary>UI textures uploaded and still kept.</summary>
     public int TextureCount => _ui.TextureCount;
 
-    /// <summary>The frame rate the window aims for now (it drops while the window is in the background).</summary>
-    public int TargetFps => _appliedFps;
+    /// <summary>The frame rate the window aims for in front (in the background it paces itself, see <see cref="FramePacing"/>).</summary>
+    public int TargetFps => _focusedFps;
+
+    /// <summary>Triangles of the 3D scene drawn in the last frame.</summary>
+    public int Triangles => _scene.Triangles;
+
+    /// <summary>
+    /// Runs one frame that draws only the opaque shapes, counting the fragments that pass the depth test in
+    /// the order drawn, and returns their mean over the window's pixels (a bench's figure; nothing else shows).
+    /// </summary>
+    public unsafe double OpaqueFragmentsPerPixel()
+    {
+        _scene.CountsFragments = true;
+        _countingFrame = true;
+        try { RunFrame(); }
+        finally
+        {
+            _scene.CountsFragments = false;
+            _countingFrame = false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var colors = Raylib.LoadImageColors(image);
+        long sum = 0;
+        int n = image.Width * image.Height;
+        for (int i = 0; i < n; i++) sum += colors[i].R;
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return n == 0 ? 0 : (double)sum / n;
+    }
+
+    private bool _countingFrame;
+
+    /// <summary>Whether frames draw the UI (a bench leaves it out to weigh its share of the frame).</summary>
+    internal bool DrawsUi { get; set; } = true;
 
     /// <summary>True once the window was closed or the game asked to quit.</summary>
     public bool ShouldClose => Runtime.QuitAsked || Raylib.WindowShouldClose();
@@ -190,11 +296,16 @@ public sealed class DesktopHost : IDisposable
         Runtime.Quit();
     }
 
-    /// <summary>One frame: input, the engine's frame with real time, drawing, sound upkeep, screenshot.</summary>
+    /// <summary>
+    /// One frame: input, the engine's frame with real time, drawing, sound upkeep, screenshot. In the
+    /// background it first sleeps until the next background frame is due (<see cref="FramePacing"/>), and a
+    /// paused game draws no new picture there.
+    /// </summary>
     public void RunFrame()
     {
+        WaitWhileAway();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         _stats.BeginFrame();
-        ApplyPacing();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Screen.Set(w, h);
         Device.SetFocus(Raylib.IsWindowFocused());
@@ -204,20 +315,68 @@ public sealed class DesktopHost : IDisposable
         if (_input.WasTapped(KeyboardKey.F12)) _pendingShot ??= Path.Combine(Device.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         DriveStandIn();
 
-        try { Runtime.RunFrame(FrameTime?.Invoke() ?? Raylib.GetFrameTime()); }
+        double started = _real.Elapsed.TotalMilliseconds;
+        // Raylib times the frames it paced; in the background the host paces them itself.
+        float delta = _away ? (float)((started - _lastFrameAt) / 1000.0) : Raylib.GetFrameTime();
+        try { Runtime.RunFrame(FrameTime?.Invoke() ?? delta); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
         AfterFrame?.Invoke();
+        FollowGraphics((started - _lastFrameAt) / 1000.0);
 
-        Draw(w, h);
-        ShowCursor();
+        bool draws = !_away || FramePacing.DrawsInBackground(Raylib.IsWindowMinimized(), Clock.Paused, _drawnSinceAway, (w, h) != _drawnSize);
+        if (draws)
+        {
+            Draw(w, h);
+            _drawnSize = (w, h);
+            _drawnSinceAway = _away;
+            ShowCursor();
+        }
+        else
+        {
+            _stats.EndFrame(0);
+            Raylib.PollInputEvents();
+        }
         double now = _real.Elapsed.TotalMilliseconds;
-        _timings.FrameDrawn(now - _lastFrameAt);
+        if (draws) _timings.FrameDrawn(now - _lastFrameAt);
         _lastFrameAt = now;
         _sound?.Tick();
-        if (_pendingShot is { } shot)
+        if (_pendingShot is { } shot && draws)
         {
             _pendingShot = null;
             SaveScreenshot(shot);
+        }
+        // The next background frame comes when this one's processor time (every thread) fits its share.
+        double frameCpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalSeconds;
+        if (_away) _nextAwayFrameAt = now / 1000.0 + FramePacing.BackgroundInterval(frameCpu);
+    }
+
+    /// <summary>
+    /// In front: Raylib paces the frames at the display's rate (or the cap). In the background or minimised:
+    /// sleeps until the next background frame is due, looking at the window's events every tenth of a second,
+    /// and goes on at once when the window is back in front or is to close.
+    /// </summary>
+    private void WaitWhileAway()
+    {
+        bool away = _paceByFocus && (!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+        if (away != _away)
+        {
+            _away = away;
+            _drawnSinceAway = false;
+            _nextAwayFrameAt = 0;
+            // Raylib's own wait spins for the last part of every wait: no cap in the background, we sleep.
+            Raylib.SetTargetFPS(away ? 0 : _focusedFps);
+            Log.Info(away ? $"Window in the background: at most {FramePacing.BackgroundFps:0} frames a second, a paused game draws nothing new"
+                : $"Window in front: {Fps(_focusedFps)}");
+        }
+        if (!_away) return;
+        while (!ShouldClose)
+        {
+            double left = _nextAwayFrameAt - _real.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, FramePacing.WakeEvery)));
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized()) return;
+            if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _drawnSize) return;
         }
     }
 
@@ -247,15 +406,26 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private static readonly Raylib_cs.Color NoScene = new(246, 236, 220, 255);
+
     private void Draw(int w, int h)
     {
         Raylib.BeginDrawing();
         try
         {
             _scene.Shake = ShakeOffset();
-            if (!_scene.Draw(w, h)) Raylib.ClearBackground(new Raylib_cs.Color(246, 236, 220, 255));
-            _ui.Draw(h);
-            DrawTouchMarks(h);
+            if (Device.GraphicsInUse == GraphicsQuality.Low)
+            {
+                var (sw, sh) = _sceneTarget.Begin(w, h);
+                if (!_scene.Draw(sw, sh)) Raylib.ClearBackground(NoScene);
+                _sceneTarget.EndAndShow(w, h);
+            }
+            else if (!_scene.Draw(w, h)) Raylib.ClearBackground(NoScene);
+            if (!_countingFrame && DrawsUi)
+            {
+                _ui.Draw(h);
+                DrawTouchMarks(h);
+            }
             // Our share of the frame ends here; what follows is the wait for the display.
             if (_stats.EndFrame(DrawCalls) && ShowStats) Log.Info("Stats: " + _stats.Line);
             if (ShowStats) DrawStats();
@@ -291,18 +461,6 @@ public sealed class DesktopHost : IDisposable
         int width = Raylib.MeasureText(_stats.Line, size);
         Raylib.DrawRectangle(4, 4, width + 12, size + 8, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawText(_stats.Line, 10, 8, size, Raylib_cs.Color.White);
-    }
-
-    /// <summary>The display's rate while focused; a low one in the background or minimised.</summary>
-    private void ApplyPacing()
-    {
-        int fps = _paceByFocus
-            ? FramePacing.TargetFps(_focusedFps, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())
-            : _focusedFps;
-        if (fps == _appliedFps) return;
-        if (_appliedFps >= 0) Log.Info(fps == _focusedFps ? $"Window in front: {Fps(fps)}" : $"Window in the background: {Fps(fps)}");
-        _appliedFps = fps;
-        Raylib.SetTargetFPS(fps);
     }
 
     private static string Fps(int fps) => fps == 0 ? "frames as fast as they come" : $"at most {fps} frames a second";
@@ -380,6 +538,7 @@ public sealed class DesktopHost : IDisposable
         _sound?.Dispose();
         _ui.Dispose();
         _scene.Dispose();
+        _sceneTarget.Dispose();
         Runtime.Shutdown();
         Sprite.PaintAhead = false;
         Raylib.CloseWindow();

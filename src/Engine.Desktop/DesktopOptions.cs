@@ -34,6 +34,15 @@ public sealed class DesktopOptions
     /// </summary>
     public Func<WindowPlacement?>? Remembered { get; init; }
 
+    /// <summary>
+    /// Asked once the data folder is known, before the window opens: the graphics quality the player chose,
+    /// and whether Auto found this machine too slow before (then it opens at Low without trying High).
+    /// </summary>
+    public Func<(GraphicsQuality Wanted, bool FoundSlow)>? Graphics { get; init; }
+
+    /// <summary>Called once when Auto finds the frame rate too low and turns to Low (to be remembered).</summary>
+    public Action? FoundSlow { get; init; }
+
     /// <summary>A PNG for the window's icon (null or missing: the system's default).</summary>
     public string? IconPath { get; init; }
 }

@@ -4,7 +4,9 @@ namespace Plotwork.Engine.Desktop;
 
 /// <summary>
 /// Logs, for every scene the window shows, when it was first drawn (from the start of the process) and
-/// the slowest of its first frames: the figures a player feels as start-up time and first-visit hitches.
+/// the slowest of its first frames, the very first included (it holds the switch to the scene, which is
+/// what a player feels as a first-visit hitch); only the process's first frame is left out, as it holds the
+/// window's opening, which the start-up figure tells.
 /// </summary>
 internal sealed class SceneTimings
 {
@@ -15,6 +17,7 @@ internal sealed class SceneTimings
     private string _scene = "";
     private int _frames;
     private double _slowest;
+    private bool _drawnBefore;
 
     /// <summary>Milliseconds from process start to the first drawn frame of the city's scene, once known.</summary>
     public double FirstDrawnMs { get; private set; }
@@ -29,8 +32,12 @@ internal sealed class SceneTimings
             _frames = 0;
             _slowest = 0;
             FirstDrawnMs = (DateTime.UtcNow - ProcessStart).TotalMilliseconds;
-            if (name.Length > 0) Log.Info($"Scene {name} first drawn {FirstDrawnMs:0} ms after the process started");
-            return; // the first frame's time holds the switch itself
+            if (name.Length > 0) Log.Info($"Scene {name} first drawn {FirstDrawnMs:0} ms after the process started ({(_drawnBefore ? $"{frameMs:0.0} ms" : "the window's first")} frame)");
+            if (!_drawnBefore)
+            {
+                _drawnBefore = true;
+                return;
+            }
         }
         if (_frames >= WatchedFrames) return;
         _slowest = Math.Max(_slowest, frameMs);

@@ -111,6 +111,8 @@ public static class Program
                 DataFolder = folder,
                 Verbose = o.Verbose,
                 Remembered = () => replay is null ? RememberedWindow(o) : null,
+                Graphics = () => (Preferences.Current.Graphics, Preferences.Current.graphicsFoundSlow),
+                FoundSlow = RememberFoundSlow,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
                 // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
@@ -198,6 +200,13 @@ public static class Program
         RecordTo = o.Record,
         Version = LaunchOptions.VersionText,
     };
+
+    /// <summary>Auto found this machine too slow for High: it opens at Low next time without trying.</summary>
+    private static void RememberFoundSlow()
+    {
+        Preferences.Current.graphicsFoundSlow = true;
+        Preferences.Save();
+    }
 
     /// <summary>Where the window was last time, unless --window or --fullscreen say otherwise for this run.</summary>
     internal static WindowPlacement? RememberedWindow(LaunchOptions o)

@@ -52,6 +52,9 @@ internal sealed class GpuVertices : IDisposable
             Raylib.UpdateMeshBuffer(_mesh, 3, c, v.Count * 4, 0);
     }
 
+    /// <summary>Triangles in what was last synced.</summary>
+    public int Triangles => _capacity == 0 ? 0 : _count / 3;
+
     /// <summary>Draws what was last synced, in world space; returns the number of draw calls made.</summary>
     public int Draw(Material material)
     {

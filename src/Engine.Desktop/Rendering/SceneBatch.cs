@@ -7,6 +7,8 @@ namespace Plotwork.Engine.Desktop;
 /// chunks (one per patch of ground), rebuilt only when one of their members changes; a shape that moves,
 /// changes colour or fades leaves its chunk and is drawn with the moving ones until it has been still
 /// for <see cref="SettleFrames"/> frames. See-through shapes never join a chunk: they are sorted every frame.
+/// Chunks, and the shapes inside each, are kept in front-to-back order for the main camera's direction, so
+/// that what lies behind fails the depth test before it is shaded.
 /// </summary>
 internal sealed class SceneBatch
 {
@@ -26,6 +28,10 @@ internal sealed class SceneBatch
     private int _frame;
     private int _created;
     private bool _blobsStale;
+    private Vector3 _forward;
+
+    /// <summary>A chunk is sorted again once the view has turned this far from the direction it was sorted for (cosine).</summary>
+    public const float ResortBelow = 0.985f;
 
     // The lists below are handed out as they are (not as read-only interfaces): walking an interface
     // would box its enumerator, every frame.
@@ -46,10 +52,14 @@ internal sealed class SceneBatch
 
     public int EntryCount => _entries.Count;
 
-    /// <summary>Brings the chunks up to date with this frame's live shapes (each listed once).</summary>
-    public void Update(List<Solid> solids)
+    /// <summary>
+    /// Brings the chunks up to date with this frame's live shapes (each listed once), in front-to-back order
+    /// along the view direction (a zero direction keeps the order the shapes came in).
+    /// </summary>
+    public void Update(List<Solid> solids, Vector3 viewForward = default)
     {
         _frame++;
+        _forward = viewForward.LengthSquared() > 1e-8f ? Vector3.Normalize(viewForward) : Vector3.Zero;
         _moving.Clear();
         _transparent.Clear();
         _dropped.Clear();
@@ -78,6 +88,7 @@ internal sealed class SceneBatch
         for (int i = _chunks.Count - 1; i >= 0; i--)
         {
             var c = _chunks[i];
+            if (!c.Stale && c.SortedFor != _forward && Vector3.Dot(c.SortedFor, _forward) < ResortBelow) c.Restack();
             if (!c.Stale) continue;
             _blobsStale = true;
             if (c.Members.Count == 0)
@@ -87,7 +98,12 @@ internal sealed class SceneBatch
                 _dropped.Add(c);
                 continue;
             }
-            c.Rebuild();
+            c.Rebuild(_forward);
+        }
+        if (_forward != Vector3.Zero && _chunks.Count > 1)
+        {
+            foreach (var c in _chunks) c.Key = BatchChunk.FarSide(c.Centre, c.Half, _forward);
+            _chunks.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         }
         if (_blobsStale)
         {
@@ -165,6 +181,12 @@ internal sealed class BatchEntry
     public BatchChunk? Chunk;
     public int IndexInChunk;
 
+    /// <summary>Corners the shape brought to its chunk when it joined.</summary>
+    public int JoinedCorners;
+
+    /// <summary>Where the shape's far side lies along the view (its place in the front-to-back order).</summary>
+    public float Key;
+
     public bool Opaque => Color.A >= 0.999f;
 
     /// <summary>Takes the shape's current state; true when anything drawn differs from before.</summary>
@@ -204,6 +226,22 @@ internal sealed class BatchChunk
     public Vector3 Centre { get; private set; }
     public Vector3 Half { get; private set; }
 
+    /// <summary>The view direction the members were last put in order for.</summary>
+    public Vector3 SortedFor { get; private set; }
+
+    /// <summary>The chunk's far side along the view, for the order of chunks.</summary>
+    public float Key;
+
+    /// <summary>
+    /// How far along the view the far side of a box reaches. Ordering by it draws small near things first and
+    /// wide things lying under them (ground, roads) last, so these fail the depth test where they are covered.
+    /// </summary>
+    public static float FarSide(Vector3 centre, Vector3 half, Vector3 forward) =>
+        Vector3.Dot(centre, forward) + Vector3.Dot(half, Vector3.Abs(forward));
+
+    /// <summary>Asks for a rebuild in a new order (the view turned).</summary>
+    public void Restack() => Stale = true;
+
     /// <summary>The desktop's GPU copy of <see cref="Vertices"/>, whose arrays are let go once it is made.</summary>
     public object? Upload { get; set; }
 
@@ -212,7 +250,8 @@ internal sealed class BatchChunk
         e.Chunk = this;
         e.IndexInChunk = Members.Count;
         Members.Add(e);
-        Corners += ShapeMeshes.Corners(e.Shape).Length;
+        e.JoinedCorners = ShapeMeshes.Corners(e.Shape, e.World).Length;
+        Corners += e.JoinedCorners;
         Stale = true;
     }
 
@@ -222,21 +261,28 @@ internal sealed class BatchChunk
         Members[i] = Members[last];
         Members[i].IndexInChunk = i;
         Members.RemoveAt(last);
-        Corners -= ShapeMeshes.Corners(e.Shape).Length;
+        Corners -= e.JoinedCorners;
         e.Chunk = null;
         Stale = true;
     }
 
-    public void Rebuild()
+    public void Rebuild(Vector3 forward = default)
     {
         Stale = false;
+        SortedFor = forward;
         Vertices.Clear();
         Blobs.Clear();
         Vertices.Reserve(Corners);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        // Creation order inside a chunk, so that faces lying in one plane settle the same way every rebuild.
-        Members.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        // Front to back, and creation order among equals, so that faces lying in one plane settle the same
+        // way every rebuild.
+        foreach (var e in Members)
+        {
+            var (c, h) = e.Bounds();
+            e.Key = forward == Vector3.Zero ? 0f : FarSide(c, h, forward);
+        }
+        Members.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < Members.Count; i++)
         {
             var e = Members[i];

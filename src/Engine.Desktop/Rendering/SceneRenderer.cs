@@ -7,7 +7,8 @@ namespace Plotwork.Engine.Desktop;
 /// <summary>
 /// Draws the 3D scene for every active camera that draws one, in ascending depth. The engine's world is
 /// left-handed; we hand Raylib the engine camera's own view with Z mirrored, so engine +X stays to the
-/// right on screen, and our shader lights faces whatever their winding.
+/// right on screen, and our shader lights faces whatever their winding. Opaque chunks go first, front to
+/// back; the sky is laid behind them afterwards, where nothing was drawn, so no pixel is painted twice for it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private Material _litMaterial;
     private Material _blobMaterial;
     private Material _particleMaterial;
+    private Material _countMaterial;
     private readonly int _locCamPos, _locCamForward, _locOrtho, _locFogColor, _locFogRange;
     private readonly List<Camera> _cameras = new();
     private readonly List<Solid> _renderers = new();
@@ -44,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
         _litMaterial.Shader = _lit;
         _blobMaterial = Raylib.LoadMaterialDefault();
         _blobMaterial.Shader = _blob;
+        _countMaterial = Raylib.LoadMaterialDefault();
+        _countMaterial.Shader = Raylib.LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.CountFragment);
         _particleMaterial = Raylib.LoadMaterialDefault();
         _particleMaterial.Shader = _particle;
         _locCamPos = Raylib.GetShaderLocation(_lit, "camPos");
@@ -63,6 +67,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Draws only the opaque shapes, each pixel they reach adding 1 to the red channel of a black frame
+    /// (the depth test on, in the order drawn): what the benches read as opaque fragments a pixel.
+    /// </summary>
+    public bool CountsFragments { get; set; }
+
+    /// <summary>Triangles drawn in the last frame (opaque, see-through, blobs and particles).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the scene cameras into the current frame; false when no camera draws a scene.</summary>
     public bool Draw(int width, int height)
     {
@@ -76,10 +89,11 @@ internal sealed class SceneRenderer : IDisposable
             _batch.Clear();
             _batchedRuntime = rt;
         }
-        _batch.Update(_renderers);
+        _batch.Update(_renderers, Camera.Main is { } main ? main.Owner.Forward : default);
         foreach (var gone in _batch.Dropped) (gone.Upload as GpuVertices)?.Dispose();
         bool any = false;
         DrawCalls = 0;
+        Triangles = 0;
         foreach (var cam in _cameras)
         {
             if (!cam.DrawsScene) continue;
@@ -92,9 +106,9 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera cam, int width, int height)
     {
         var bg = cam.Background;
-        Raylib.ClearBackground(ToRaylib(bg));
-        // A soft sky: lighter towards the top of the frame.
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(Color.Lerp(bg, Color.White, 0.35f)), ToRaylib(bg));
+        // The sky covers every pixel the scene leaves, so the colours need no clearing: only the depth does.
+        Rlgl.DrawRenderBatchActive();
+        if (CountsFragments || !GlCalls.ClearDepth()) Raylib.ClearBackground(CountsFragments ? new RColor(0, 0, 0, 255) : ToRaylib(bg));
 
         var rot = cam.Owner.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
@@ -113,7 +127,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
+        var modelView = Matrix4x4.Transpose(view * MirrorZ);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         // Meshes wind outwards in the engine's frame; the Z mirror turns that clockwise on screen, so the
         // faces to drop are the ones OpenGL calls front faces.
@@ -133,6 +148,13 @@ internal sealed class SceneRenderer : IDisposable
 
         // Everything in the batch is in world space and drawn with back faces culled (sheets carry both sides).
         var seen = ViewVolume.Of(cam, eye, aspect, margin: Shake.Length() + 0.05f);
+        var opaque = _litMaterial;
+        if (CountsFragments)
+        {
+            opaque = _countMaterial;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.AddColors);
+        }
         foreach (var chunk in _batch.Chunks)
         {
             if (!seen.Sees(chunk.Centre, chunk.Half)) continue;
@@ -143,7 +165,8 @@ internal sealed class SceneRenderer : IDisposable
                 gpu.Sync(chunk.Vertices);
                 chunk.Vertices.Release();
             }
-            DrawCalls += gpu.Draw(_litMaterial);
+            DrawCalls += gpu.Draw(opaque);
+            Triangles += gpu.Triangles;
         }
         _movingVertices.Clear();
         _movingBlobs.Clear();
@@ -153,7 +176,14 @@ internal sealed class SceneRenderer : IDisposable
             if (seen.Sees(c, h)) _movingVertices.AddShape(e.Shape, e.World, Rgba.Of(e.Color), e.Unlit);
             if (e.CastsShadow) Blob.TryAdd(_movingBlobs, e.World, e.Color.A, out _, out _);
         }
-        DrawCalls += Draw(_movingGpu, _movingVertices, _litMaterial);
+        DrawCalls += Draw(_movingGpu, _movingVertices, opaque);
+        if (CountsFragments)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            EndCamera();
+            return;
+        }
+        DrawSky(bg, projection, modelView);
 
         _transparent.Clear();
         foreach (var e in _batch.Transparent)
@@ -178,8 +208,13 @@ internal sealed class SceneRenderer : IDisposable
         _particleVertices.Clear();
         _particles.Fill(Runtime.Current, _particleVertices, right, up);
         DrawCalls += Draw(_particleGpu, _particleVertices, _particleMaterial);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        EndCamera();
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DrawRenderBatchActive();
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -199,10 +234,41 @@ internal sealed class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private static int Draw(GpuVertices gpu, VertexList v, Material material)
+    private int Draw(GpuVertices gpu, VertexList v, Material material)
     {
         gpu.Sync(v);
+        Triangles += gpu.Triangles;
         return gpu.Draw(material);
+    }
+
+    /// <summary>
+    /// A soft sky, lighter towards the top of the frame, laid at the far end of the depth range after the
+    /// opaque scene: it fills only the pixels nothing covers, and leaves the depth buffer as it is.
+    /// </summary>
+    private static void DrawSky(Color bg, in Matrix4x4 projection, in Matrix4x4 modelView)
+    {
+        const float far = 0.99999f;
+        var top = ToRaylib(Color.Lerp(bg, Color.White, 0.35f));
+        var bottom = ToRaylib(bg);
+        Rlgl.DrawRenderBatchActive();
+        // Corners given in clip space: both matrices the identity for this one quad.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     internal static RColor ToRaylib(Color c) => new(
@@ -227,6 +293,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_blobMaterial);
         Raylib.UnloadMaterial(_particleMaterial);
+        Raylib.UnloadMaterial(_countMaterial);
     }
 
     private readonly record struct Transparent(BatchEntry Entry, float Depth);

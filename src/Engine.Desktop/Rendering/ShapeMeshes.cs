@@ -5,48 +5,86 @@ namespace Plotwork.Engine.Desktop;
 /// <summary>
 /// The unit shapes of <see cref="Shape"/> as flat triangle lists, built once. The scene's merged meshes
 /// are made of placed copies of them, each triangle with its own face normal (the faceted low-poly look).
+/// Round shapes come in a few levels of detail, chosen by their size in the world: a lamp's globe or a
+/// tree's crown reads as round with a few dozen faces, a hill needs more to keep its outline soft.
 /// </summary>
 internal static class ShapeMeshes
 {
+    /// <summary>Levels of detail of a round shape, coarsest first.</summary>
+    public const int Levels = 4;
+
+    // Sphere rings and slices, cylinder and cone sides, per level: slices and sides are multiples of four
+    // and rings even, so the levels reach the unit box's faces exactly; only the thinnest posts and trunks
+    // have six sides (0.87 of the width across their flats).
+    private static readonly (int Rings, int Slices)[] SphereDetail = [(4, 4), (4, 8), (6, 12), (8, 16)];
+    private static readonly int[] CylinderSides = [6, 8, 12, 16];
+    private static readonly int[] ConeSides = [6, 8, 12, 16];
+
+    // The largest world size (diameter) each level is used for; larger ones take the finest.
+    private static readonly float[] SphereSizes = [1.2f, 5f, 20f];
+    private static readonly float[] CylinderSizes = [0.5f, 1.5f, 4f];
+    private static readonly float[] ConeSizes = [0.5f, 4f, 8f];
+
     private static readonly Vector3[][] CornerCache = BuildCorners();
 
     /// <summary>
-    /// The shape's triangle corners for merged drawing, where everything is drawn with back faces culled:
-    /// a sheet comes with a second, reversed copy of its triangles, so it shows from both sides.
+    /// The triangle corners of a shape placed by a world matrix, at the detail its size calls for, for merged
+    /// drawing, where everything is drawn with back faces culled: a sheet comes with a second, reversed copy
+    /// of its triangles, so it shows from both sides.
     /// </summary>
-    public static Vector3[] Corners(Shape shape) => CornerCache[(int)shape];
+    public static Vector3[] Corners(Shape shape, in Matrix4x4 world) => CornerCache[(int)shape * Levels + DetailFor(shape, world)];
+
+    /// <summary>The level of detail for a shape placed by a world matrix (0 for shapes without levels).</summary>
+    public static int DetailFor(Shape shape, in Matrix4x4 world)
+    {
+        if (shape is not (Shape.Sphere or Shape.Cylinder or Shape.Cone)) return 0;
+        float x = new Vector3(world.M11, world.M12, world.M13).Length();
+        float z = new Vector3(world.M31, world.M32, world.M33).Length();
+        float size = MathF.Max(x, z);
+        if (shape == Shape.Sphere) size = MathF.Max(size, new Vector3(world.M21, world.M22, world.M23).Length());
+        var limits = shape switch { Shape.Sphere => SphereSizes, Shape.Cylinder => CylinderSizes, _ => ConeSizes };
+        int level = 0;
+        while (level < limits.Length && size >= limits[level]) level++;
+        return level;
+    }
 
     private static Vector3[][] BuildCorners()
     {
-        var all = new Vector3[Enum.GetValues<Shape>().Length][];
+        var all = new Vector3[Enum.GetValues<Shape>().Length * Levels][];
         foreach (var shape in Enum.GetValues<Shape>())
         {
-            var t = Triangles(shape);
-            if (!IsClosed(shape))
+            for (int level = 0; level < Levels; level++)
             {
-                int n = t.Count;
-                for (int i = 0; i < n; i += 3)
+                var t = Triangles(shape, level);
+                if (!IsClosed(shape))
                 {
-                    t.Add(t[i]);
-                    t.Add(t[i + 2]);
-                    t.Add(t[i + 1]);
+                    int n = t.Count;
+                    for (int i = 0; i < n; i += 3)
+                    {
+                        t.Add(t[i]);
+                        t.Add(t[i + 2]);
+                        t.Add(t[i + 1]);
+                    }
                 }
+                all[(int)shape * Levels + level] = t.ToArray();
             }
-            all[(int)shape] = t.ToArray();
         }
         return all;
     }
 
-    /// <summary>Corner positions of the shape's triangles, three per triangle (also used by tests of the geometry).</summary>
-    public static List<Vector3> Triangles(Shape shape)
+    /// <summary>
+    /// Corner positions of the shape's triangles at a level of detail (the finest by default), three per
+    /// triangle (also used by tests of the geometry).
+    /// </summary>
+    public static List<Vector3> Triangles(Shape shape, int detail = Levels - 1)
     {
         var t = new List<Vector3>();
         switch (shape)
         {
             case Shape.Box: Box(t); break;
-            case Shape.Cylinder: Lathe(t, 16, 0.5f, 0.5f); break;
-            case Shape.Cone: Lathe(t, 16, 0.5f, 0f); break;
-            case Shape.Sphere: Sphere(t, 8, 12); break;
+            case Shape.Cylinder: Lathe(t, CylinderSides[detail], 0.5f, 0.5f); break;
+            case Shape.Cone: Lathe(t, ConeSides[detail], 0.5f, 0f); break;
+            case Shape.Sphere: Sphere(t, SphereDetail[detail].Rings, SphereDetail[detail].Slices); break;
             case Shape.Plane: QuadXZ(t); break;
             case Shape.Quad: QuadXY(t); break;
             case Shape.Pyramid: Pyramid(t); break;
@@ -103,7 +141,10 @@ internal static class ShapeMeshes
         Quad(t, V(-1, -1, -1), V(1, -1, -1), V(1, -1, 1), V(-1, -1, 1));
     }
 
-    /// <summary>A cylinder or cone about Y from y = -0.5 (bottom radius) to +0.5 (top radius).</summary>
+    /// <summary>
+    /// A cylinder or cone about Y from y = -0.5 (bottom radius) to +0.5 (top radius); the round caps are fans
+    /// from their first corner (two triangles fewer than fans from the centre, the same flat face).
+    /// </summary>
     private static void Lathe(List<Vector3> t, int sides, float bottom, float top)
     {
         for (int i = 0; i < sides; i++)
@@ -117,8 +158,9 @@ internal static class ShapeMeshes
             var t1 = d1 * top + Vector3.UnitY * 0.5f;
             if (top > 0) Quad(t, b0, b1, t1, t0);
             else Tri(t, b0, b1, t0);
-            Tri(t, -Vector3.UnitY * 0.5f, b1, b0);
-            if (top > 0) Tri(t, Vector3.UnitY * 0.5f, t0, t1);
+            if (i == 0 || i == sides - 1) continue;
+            Tri(t, new Vector3(bottom, -0.5f, 0), b1, b0);
+            if (top > 0) Tri(t, new Vector3(top, 0.5f, 0), t0, t1);
         }
     }
 

@@ -66,9 +66,10 @@ internal sealed class VertexList
     /// <summary>Every corner of a unit shape, placed by a world matrix, in one colour; sheets get both sides.</summary>
     public void AddShape(Shape shape, in Matrix4x4 world, Rgba c, bool unlit)
     {
-        var corners = ShapeMeshes.Corners(shape);
+        var corners = ShapeMeshes.Corners(shape, world);
         var uv = new Vector2(unlit ? 1f : 0f, 0f);
         if (Count + corners.Length > Positions.Length / 3) Grow(Math.Max(Count * 2, Count + corners.Length));
+        // (Large shapes cut into more pieces grow the arrays as they go.)
         for (int i = 0; i + 2 < corners.Length; i += 3)
         {
             var a = Vector3.Transform(corners[i], world);
@@ -77,9 +78,43 @@ internal sealed class VertexList
             var n = Vector3.Cross(b - a, d - a);
             float len = n.Length();
             n = len > 1e-12f ? n / len : Vector3.UnitY;
+            AddTriangle(a, b, d, n, uv, c);
+        }
+    }
+
+    /// <summary>Longest edge of a merged triangle, in world units: the haze is worked out per corner.</summary>
+    public const float MaxEdge = 64f;
+
+    /// <summary>A triangle, halved across its longest edge until no edge is longer than <see cref="MaxEdge"/>.</summary>
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 d, Vector3 n, Vector2 uv, Rgba c)
+    {
+        const float max2 = MaxEdge * MaxEdge;
+        float ab = Vector3.DistanceSquared(a, b), bd = Vector3.DistanceSquared(b, d), da = Vector3.DistanceSquared(d, a);
+        if (ab <= max2 && bd <= max2 && da <= max2)
+        {
             Add(a, n, uv, c);
             Add(b, n, uv, c);
             Add(d, n, uv, c);
+            return;
+        }
+        // The same winding in both halves.
+        if (ab >= bd && ab >= da)
+        {
+            var m = (a + b) * 0.5f;
+            AddTriangle(a, m, d, n, uv, c);
+            AddTriangle(m, b, d, n, uv, c);
+        }
+        else if (bd >= da)
+        {
+            var m = (b + d) * 0.5f;
+            AddTriangle(a, b, m, n, uv, c);
+            AddTriangle(a, m, d, n, uv, c);
+        }
+        else
+        {
+            var m = (d + a) * 0.5f;
+            AddTriangle(a, b, m, n, uv, c);
+            AddTriangle(m, b, d, n, uv, c);
         }
     }
 

@@ -19,6 +19,8 @@ internal sealed class TextRenderer : IDisposable
     private readonly FontFace _bold;
     private readonly List<TextLayout.Line> _lines = new();
     private bool _dirty = true;
+    private readonly Shader _shader;
+    private bool _shaderOn;
 
     // Beyond ASCII, what labels commonly use: Latin-1 letters and signs, dashes, quotes, the ellipsis, the
     // minus and the arrows. Loaded up front, so that the first screen showing one does not reload the fonts
@@ -32,6 +34,7 @@ internal sealed class TextRenderer : IDisposable
         foreach (int c in Common) _codepoints.Add(c);
         _regular = new FontFace(FontFiles.Find(bold: false));
         _bold = new FontFace(FontFiles.Find(bold: true) ?? FontFiles.Find(bold: false));
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.TextVertex, ShaderSources.TextFragment);
         var where = _regular.Path ?? "the built-in font";
         Log.Info($"Text font: {where}");
         // Glyphs, atlases and mipmaps are made on workers while the game starts; the first frame only uploads them.
@@ -91,6 +94,14 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>The texture a label draws from (statistics of texture switches).</summary>
     public uint TextureId(bool bold) => (bold ? _bold : _regular).Font.Texture.Id;
 
+    /// <summary>Leaves the text shader for pictures; it is taken up again by the next label.</summary>
+    public void EndText()
+    {
+        if (!_shaderOn) return;
+        _shaderOn = false;
+        Raylib.EndShaderMode();
+    }
+
     /// <summary>Draws a label command; positions are Raylib window pixels (origin top-left).</summary>
     public void Draw(in UIDrawCommand cmd, float screenHeight)
     {
@@ -117,6 +128,13 @@ internal sealed class TextRenderer : IDisposable
         var color = SceneRenderer.ToRaylib(cmd.Color);
         var outline = cmd.Outline is { } o ? SceneRenderer.ToRaylib(o.WithAlpha(o.A * cmd.Color.A)) : default;
         float ow = MathF.Max(1f, size * 0.06f);
+        bool onePass = face.HasOutlineRoom;
+        if (onePass && !_shaderOn)
+        {
+            _shaderOn = true;
+            Raylib.BeginShaderMode(_shader);
+        }
+        else if (!onePass) EndText();
         foreach (var line in _lines)
         {
             float x = cmd.Align switch
@@ -125,7 +143,8 @@ internal sealed class TextRenderer : IDisposable
                 TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => right - line.Width,
                 _ => (left + right - line.Width) / 2f,
             };
-            if (cmd.Outline is not null)
+            if (onePass) DrawGlyphs(face, text, line, x, y, size, color, outline);
+            else if (cmd.Outline is not null)
             {
                 for (int k = 0; k < 8; k++)
                 {
@@ -133,9 +152,48 @@ internal sealed class TextRenderer : IDisposable
                     DrawLine(face, text, line, x + MathF.Cos(a) * ow, y + MathF.Sin(a) * ow, size, outline);
                 }
             }
-            DrawLine(face, text, line, x, y, size, color);
+            if (!onePass) DrawLine(face, text, line, x, y, size, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// One quad a glyph for the text shader: the fill colour in the corners' colour, the outline colour packed
+    /// into their normal (two bytes a component, over a third component of 1: the batch keeps only the direction).
+    /// </summary>
+    private static unsafe void DrawGlyphs(FontFace face, string text, TextLayout.Line line, float x, float y, float size, RColor fill, RColor outline)
+    {
+        var font = face.Font;
+        float k = size / font.BaseSize;
+        float pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        int i = line.Start;
+        while (i < line.End)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i, line.End - i), out var r, out int used);
+            i += used;
+            if (r.Value != ' ' && face.IndexOf(r.Value) is int g and >= 0)
+            {
+                var rec = font.Recs[g];
+                var info = font.Glyphs[g];
+                float px = MathF.Round(x), py = MathF.Round(y);
+                float x0 = px + (info.OffsetX - pad) * k, y0 = py + (info.OffsetY - pad) * k;
+                float x1 = x0 + (rec.Width + 2 * pad) * k, y1 = y0 + (rec.Height + 2 * pad) * k;
+                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Normal3f(outline.R + outline.G * 256f, outline.B + outline.A * 256f, 1f);
+                Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+                Rlgl.End();
+            }
+            x += face.Advance(r.Value);
+        }
+        Rlgl.SetTexture(0);
     }
 
     private static void DrawLine(FontFace face, string text, TextLayout.Line line, float x, float y, float size, RColor color)
@@ -152,6 +210,7 @@ internal sealed class TextRenderer : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(_shader);
         _regular.Dispose();
         _bold.Dispose();
     }
@@ -160,6 +219,7 @@ internal sealed class TextRenderer : IDisposable
     private sealed class FontFace : IDisposable
     {
         private readonly Dictionary<int, float> _advance = new();
+        private readonly Dictionary<int, int> _index = new();
         private bool _owned;
         private float _fallback;
 
@@ -175,6 +235,11 @@ internal sealed class TextRenderer : IDisposable
         public Font Font { get; private set; }
 
         public float BaseSize => Math.Max(1, Font.BaseSize);
+
+        /// <summary>Whether the atlas carries the outline's distances (a font file of ours, not the built-in font).</summary>
+        public bool HasOutlineRoom => _owned;
+
+        public int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _index.GetValueOrDefault('?', -1);
 
         /// <summary>Pixels per font pixel for the text being laid out.</summary>
         public float Scale { get; set; } = 1f;
@@ -219,13 +284,15 @@ internal sealed class TextRenderer : IDisposable
             Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new byte[atlas.Width * atlas.Height * 4];
             new ReadOnlySpan<byte>(atlas.Data, pixels.Length).CopyTo(pixels);
+            GlyphOutline.Bake(pixels, atlas.Width, atlas.Height);
             var all = SpriteUpload.WithMipmaps(pixels, atlas.Width, atlas.Height, out int levels);
             var made = new Prepared { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Size = size, Width = atlas.Width, Height = atlas.Height, Levels = levels, Pixels = all };
             Raylib.UnloadImage(atlas);
             return made;
         }
 
-        private const int Padding = 4;
+        // Room around every glyph for the widest outline (in atlas pixels) and a pixel of its soft edge.
+        private const int Padding = 10;
 
         /// <summary>Uploads what <see cref="Prepare"/> made (on the main thread) and takes the advances.</summary>
         public unsafe void Apply(Prepared? made)
@@ -238,13 +305,14 @@ internal sealed class TextRenderer : IDisposable
                     fixed (byte* p = made.Pixels)
                         texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = made.Width, Height = made.Height, Mipmaps = made.Levels, Format = PixelFormat.UncompressedR8G8B8A8 });
                     if (_owned) Raylib.UnloadFont(Font);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                    UIRenderer.SmoothWithoutBlend(texture.Id);
                     Font = new Font { BaseSize = made.Size, GlyphCount = made.Count, GlyphPadding = Padding, Texture = texture, Recs = made.Recs, Glyphs = made.Glyphs };
                     _owned = true;
                 }
                 else Log.Error($"Could not load the font {Path}; using the built-in font");
             }
             _advance.Clear();
+            _index.Clear();
             var font = Font;
             for (int i = 0; i < font.GlyphCount; i++)
             {
@@ -253,6 +321,7 @@ internal sealed class TextRenderer : IDisposable
                 // The built-in font draws with one pixel of spacing.
                 if (!_owned) adv += 1;
                 _advance[g.Value] = adv;
+                _index[g.Value] = i;
             }
             _fallback = _advance.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
         }

@@ -59,8 +59,13 @@ internal sealed class UIRenderer : IDisposable
                 Use(_text.TextureId(c.Bold));
                 _text.Draw(c, screenHeight);
             }
-            else DrawPicture(c, screenHeight);
+            else
+            {
+                _text.EndText();
+                DrawPicture(c, screenHeight);
+            }
         }
+        _text.EndText();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -321,10 +326,21 @@ internal sealed class UIRenderer : IDisposable
             var image = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        SmoothWithoutBlend(tex.Id);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[sprite] = new Uploaded(tex, _frame);
         return tex;
+    }
+
+    /// <summary>
+    /// Filtered within the nearest mipmap level, not between two: the UI is drawn at a few steady sizes, and a
+    /// software GL pays for every texture read (two levels read twice as much).
+    /// </summary>
+    internal static void SmoothWithoutBlend(uint texture)
+    {
+        const int minFilter = 0x2801, magFilter = 0x2800, linear = 0x2601, linearMipmapNearest = 0x2701;
+        Rlgl.TextureParameters(texture, minFilter, linearMipmapNearest);
+        Rlgl.TextureParameters(texture, magFilter, linear);
     }
 
     public void Dispose()

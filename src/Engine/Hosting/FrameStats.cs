@@ -20,6 +20,7 @@ public sealed class FrameStats
     private double _work;
     private long _bytes;
     private long _draws;
+    private bool _inFrame;
 
     public double FramesPerSecond { get; private set; }
     public double WorkMilliseconds { get; private set; }
@@ -36,11 +37,12 @@ public sealed class FrameStats
         {
             if (!_lineStale) return _line;
             _lineStale = false;
-            // The line itself is garbage: leave it out of the count.
+            // The line itself is garbage: when it is made inside a frame being counted, it is left out of
+            // that frame's count (made between frames, it was never in one).
             long before = GC.GetAllocatedBytesForCurrentThread();
             _line = string.Create(CultureInfo.InvariantCulture,
                 $"{FramesPerSecond:0} fps  {WorkMilliseconds:0.00} ms  {DrawCalls:0} draws  {BytesPerFrame:0} B/frame");
-            _bytes -= GC.GetAllocatedBytesForCurrentThread() - before;
+            if (_inFrame) _allocStart += GC.GetAllocatedBytesForCurrentThread() - before;
             return _line;
         }
     }
@@ -49,12 +51,14 @@ public sealed class FrameStats
     {
         _frameStart = _clock.ElapsedTicks;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _inFrame = true;
     }
 
     /// <summary>Ends the work of a frame (before any wait for the display); true when the line was renewed.</summary>
     public bool EndFrame(int drawCalls)
     {
         long now = _clock.ElapsedTicks;
+        _inFrame = false;
         _bytes += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         _work += (now - _frameStart) * 1000.0 / Stopwatch.Frequency;
         _draws += drawCalls;

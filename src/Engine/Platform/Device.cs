@@ -48,6 +48,18 @@ public static class Device
         }
     }
 
+    /// <summary>The graphics quality the player chose; the desktop host follows it (the anti-aliasing at its next start).</summary>
+    public static GraphicsQuality Graphics { get; set; }
+
+    /// <summary>What the host draws with now (High or Low), once it knows; Auto on a host that draws nothing.</summary>
+    public static GraphicsQuality GraphicsInUse { get; set; }
+
+    /// <summary>Whether what is in use wants the window opened again (its anti-aliasing is set when it opens).</summary>
+    public static bool GraphicsNeedsRestart { get; set; }
+
+    /// <summary>Why the host draws as it does, in a few words ("software renderer llvmpipe"); empty when there is no window.</summary>
+    public static string GraphicsReason { get; set; } = "";
+
     /// <summary>The player asked for less motion: hosts and screens leave out camera shakes and screen-wide flashes.</summary>
     public static bool ReducedMotion { get; set; }
 
@@ -141,6 +153,10 @@ public static class Device
         FocusChanged = null;
         HasFocus = true;
         ReducedMotion = false;
+        Graphics = GraphicsQuality.Auto;
+        GraphicsInUse = GraphicsQuality.Auto;
+        GraphicsReason = "";
+        GraphicsNeedsRestart = false;
         FileManager = null;
     }
 

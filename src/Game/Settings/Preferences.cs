@@ -5,8 +5,8 @@ namespace Plotwork.Settings;
 
 /// <summary>
 /// The player's comfort settings, kept apart from the save in "preferences.json" in the data folder: the
-/// two volume sliders, reduced motion, what the game does in the background, where the window was and the
-/// UI scale.
+/// two volume sliders, reduced motion, what the game does in the background, where the window was, the
+/// UI scale, and the graphics quality (with what Auto found of this machine).
 /// Read leniently (a key that does not fit keeps its default), written atomically like the save.
 /// </summary>
 public sealed class Preferences
@@ -25,6 +25,15 @@ public sealed class Preferences
 
     /// <summary>The UI scales the comfort page offers.</summary>
     public static readonly int[] UiScales = { 100, 125, 150 };
+
+    /// <summary>"Auto", "High" or "Low" (anything else reads as Auto).</summary>
+    public string graphicsQuality = nameof(GraphicsQuality.Auto);
+
+    /// <summary>Auto found the frame rate too low here once: it opens at Low from then on, until a quality is chosen.</summary>
+    public bool graphicsFoundSlow;
+
+    /// <summary>The graphics quality as the engine takes it.</summary>
+    public GraphicsQuality Graphics => GraphicsChoice.Parse(graphicsQuality);
 
     private static Preferences? _current;
     private static string? _folder;
@@ -85,6 +94,7 @@ public sealed class Preferences
         Mixer.SetChannelVolume(SoundChannel.Effects, prefs.effectsVolume);
         Device.ReducedMotion = prefs.reducedMotion;
         Canvas.UserScale = prefs.uiScale / 100f;
+        Device.Graphics = prefs.Graphics;
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (a fresh process).</summary>
@@ -102,6 +112,7 @@ public sealed class Preferences
         // A scale the page does not offer becomes the nearest one it does.
         int scale = uiScale;
         uiScale = UiScales.MinBy(s => Math.Abs((long)s - scale));
+        graphicsQuality = Graphics.ToString();
     }
 
     private static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;

@@ -9,7 +9,7 @@ internal static class SettingsArt
 {
     public const int SwitchWidth = 220, SwitchHeight = 116;
 
-    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _pause, _moon, _folder, _scale;
+    private static Sprite? _on, _off, _sound, _soundOff, _vibration, _home, _knob, _music, _motion, _pause, _moon, _folder, _scale, _screen;
 
     /// <summary>Where the knob rests on a switch, in canvas units from the switch's centre (left: off, right: on).</summary>
     public const float KnobTravel = (SwitchWidth - (SwitchHeight - 8)) / 2f;
@@ -134,6 +134,16 @@ internal static class SettingsArt
         Rect(p, 60, 40, 34, 11, Color.White, 4);
     });
 
+    /// <summary>A little screen on a stand, for the graphics quality.</summary>
+    public static Sprite Screen => _screen ??= SpritePainter.Make("UI/SettingScreen", 128, 128, p =>
+    {
+        Rect(p, 14, 22, 100, 70, Color.Hex("#5B6B8C"), 10);
+        Rect(p, 22, 30, 84, 54, Color.Hex("#9FDCF5"), 6);
+        p.Circle(48, 62, 12, Color.Hex("#FFF4DE"));
+        Rect(p, 56, 92, 16, 14, Color.Hex("#5B6B8C"), 2);
+        Rect(p, 36, 104, 56, 10, Color.Hex("#5B6B8C"), 5);
+    });
+
     /// <summary>Every sprite with its asset path.</summary>
     public static IEnumerable<(string Path, Func<Sprite> Make)> All()
     {
@@ -150,5 +160,6 @@ internal static class SettingsArt
         yield return ("UI/SettingPause", () => Pause);
         yield return ("UI/SettingFolder", () => Folder);
         yield return ("UI/SettingScale", () => Scale);
+        yield return ("UI/SettingScreen", () => Screen);
     }
 }

@@ -58,7 +58,7 @@ public static class SettingsWindow
         return root;
     }
 
-    // The second page: a compact list of rows (volumes, switches, the UI scale), the folder button, a way back.
+    // The second page: a compact list of rows (volumes, switches, the UI scale, the graphics quality), the folder button, a way back.
     private static SceneObject ComfortPage(SceneObject root, UISettingView view, UIComfortView comfort)
     {
         var page = UiSkin.Panel(root, "ComfortPanel", new Vector2(900, 1400), Vector2.Zero);
@@ -72,6 +72,7 @@ public static class SettingsWindow
         comfort.pauseInBackgroundButton = rows.Switch("PauseRow", "Pause when in background", SettingsArt.Pause);
         comfort.pauseInBackgroundButton.Clicked += comfort.OnPauseInBackgroundButtonDown;
         UiScaleRow.Build(rows);
+        GraphicsQualityRow.Build(rows);
 
         // Under the rows: the folder button with the file's place, then BACK; the page ends below them.
         float y = rows.Bottom + 30;

@@ -3,35 +3,24 @@ namespace Plotwork.Engine.Tests.Core;
 public class FramePacingTests
 {
     [Theory]
-    [InlineData(60, true, false, 60)]
-    [InlineData(144, true, false, 144)]
-    [InlineData(0, true, false, 0)] // uncapped while in front
-    [InlineData(60, false, false, FramePacing.BackgroundFps)]
-    [InlineData(0, false, false, FramePacing.BackgroundFps)] // an uncapped window still slows in the background
-    [InlineData(5, false, false, 5)] // a cap below the background rate is kept
-    [InlineData(60, true, true, FramePacing.MinimisedFps)]
-    [InlineData(60, false, true, FramePacing.MinimisedFps)]
-    public void The_window_draws_slowly_unless_it_is_in_front(int focusedFps, bool focused, bool minimised, int expected) =>
-        Assert.Equal(expected, FramePacing.TargetFps(focusedFps, focused, minimised));
-
-    [Fact]
-    public void The_statistics_line_averages_half_a_second_of_frames()
+    [InlineData(0.001, 0.5)] // a cheap frame: two a second
+    [InlineData(0.015, 0.5)] // 3% of a core at two a second exactly
+    [InlineData(0.06, 2.0)] // a software renderer's big frame comes every two seconds
+    [InlineData(double.NaN, 0.5)]
+    public void Background_frames_come_at_most_twice_a_second_and_within_their_share_of_a_core(double frameCpu, double interval)
     {
-        var stats = new FrameStats();
-        var start = System.Diagnostics.Stopwatch.StartNew();
-        bool renewed = false;
-        int frames = 0;
-        while (!renewed && start.Elapsed.TotalSeconds < 5)
-        {
-            stats.BeginFrame();
-            Thread.Sleep(2);
-            renewed = stats.EndFrame(drawCalls: 7);
-            frames++;
-        }
-        Assert.True(renewed);
-        Assert.Equal(7, stats.DrawCalls);
-        Assert.InRange(stats.WorkMilliseconds, 1.5, 400);
-        Assert.InRange(stats.FramesPerSecond, 1, 600);
-        Assert.Contains("7 draws", stats.Line);
+        double seconds = FramePacing.BackgroundInterval(frameCpu);
+        Assert.Equal(interval, seconds, 6);
+        if (double.IsFinite(frameCpu)) Assert.True(frameCpu / seconds <= FramePacing.BackgroundShare + 1e-9);
     }
+
+    [Theory]
+    [InlineData(false, false, true, false, true)] // the city goes on drawing (slowly)
+    [InlineData(false, true, false, false, true)] // a paused run draws the one picture it goes away with
+    [InlineData(false, true, true, false, false)] // ... and then nothing new
+    [InlineData(false, true, true, true, true)] // unless the window changed size
+    [InlineData(true, false, false, false, false)] // minimised: nothing at all
+    [InlineData(true, false, true, true, false)]
+    public void A_paused_game_draws_one_picture_in_the_background_and_a_minimised_one_none(bool minimised, bool paused, bool drawnSinceAway, bool resized, bool draws) =>
+        Assert.Equal(draws, FramePacing.DrawsInBackground(minimised, paused, drawnSinceAway, resized));
 }

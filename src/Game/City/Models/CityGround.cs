@@ -49,14 +49,37 @@ public static class CityGround
         return ground;
     }
 
-    /// <summary>A block: a raised pavement slab and its inner ground, inset by the kerb width.</summary>
+    /// <summary>
+    /// A block: a raised pavement with a kerb line round it and its inner ground, inset by the kerb width. The
+    /// pavement and the kerb line are rings, not slabs under the inner ground: what the inner ground covers
+    /// would only be drawn to be hidden again (a software GL pays for every pixel of it).
+    /// </summary>
     private static SceneObject Block(SceneObject parent, string name, float x0, float x1, float z0, float z1, Color inner)
     {
         var b = new SceneObject(name, parent);
-        Box(b, (x0 + x1) / 2f, 0, (z0 + z1) / 2f, x1 - x0, PavementTop, z1 - z0, CityPalette.Pavement, "Pavement");
-        Box(b, (x0 + x1) / 2f, PavementTop - 0.05f, (z0 + z1) / 2f, x1 - x0 + 0.02f, 0.06f, z1 - z0 + 0.02f, CityPalette.Kerb, "KerbLine");
+        Ring(b, x0, x1, z0, z1, 0, PavementTop, 0, CityPalette.Pavement, "Pavement");
+        Ring(b, x0, x1, z0, z1, PavementTop - 0.05f, 0.06f, 0.01f, CityPalette.Kerb, "KerbLine");
         Box(b, (x0 + x1) / 2f, 0, (z0 + z1) / 2f, x1 - x0 - 2 * Kerb, InnerTop, z1 - z0 - 2 * Kerb, inner, "Inner");
         return b;
+    }
+
+    /// <summary>
+    /// Four boxes round a block's edge, <paramref name="grow"/> beyond it, reaching a little under the inner
+    /// ground (so no seam shows where they meet it).
+    /// </summary>
+    private static void Ring(SceneObject b, float x0, float x1, float z0, float z1, float y0, float height, float grow, Color color, string name)
+    {
+        const float under = 0.1f;
+        float w = Kerb + grow + under;
+        x0 -= grow;
+        x1 += grow;
+        z0 -= grow;
+        z1 += grow;
+        float cx = (x0 + x1) / 2f, cz = (z0 + z1) / 2f;
+        Box(b, cx, y0, z0 + w / 2f, x1 - x0, height, w, color, name);
+        Box(b, cx, y0, z1 - w / 2f, x1 - x0, height, w, color, name);
+        Box(b, x0 + w / 2f, y0, cz, w, height, z1 - z0 - 2 * w, color, name);
+        Box(b, x1 - w / 2f, y0, cz, w, height, z1 - z0 - 2 * w, color, name);
     }
 
     /// <summary>Trees and beds in the gaps of a four-plot block whose plot columns are centred at x0 and x1.</summary>
