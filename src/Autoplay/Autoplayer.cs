@@ -10,7 +10,7 @@ namespace Plotwork.Autoplay;
 /// and drags its way through the city, the job board, a mini-game and the pay-out. Seeded, so a run on the
 /// headless host repeats exactly. It only reads what a player sees and only acts through the input.
 /// </summary>
-public sealed class Autoplayer : IPlayer
+public sealed class Autoplayer : IRestartingPlayer
 {
     private Script _script;
     private bool _stopped;
@@ -74,14 +74,20 @@ public sealed class Autoplayer : IPlayer
 
     public float Between(float a, float b) => a + (float)Random.NextDouble() * (b - a);
 
-    /// <summary>Lets time pass, as a person's pause before the next tap (wall time: a paused game still lets a person wait).</summary>
+    /// <summary>
+    /// The time a frame gives the player: the game's own frame time, so a run at a given frame rate repeats
+    /// exactly; while the game is paused, the frame's length (a person still waits over a paused run).
+    /// </summary>
+    public static float FrameTime => Math.Max(Clock.Paused ? Clock.UnpausedDelta : Clock.Delta, 1e-4f);
+
+    /// <summary>Lets time pass, as a person's pause before the next tap.</summary>
     public IEnumerator<object?> Pause(float seconds)
     {
         float left = seconds;
         while (left > 0)
         {
             yield return null;
-            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
+            left -= FrameTime;
         }
     }
 
@@ -100,7 +106,7 @@ public sealed class Autoplayer : IPlayer
                 yield break;
             }
             yield return null;
-            left -= Math.Max(Clock.UnpausedDelta, 1e-4f);
+            left -= FrameTime;
         }
         result?.Set(true);
     }
@@ -120,20 +126,60 @@ public sealed class Autoplayer : IPlayer
         yield return TapAt(at);
     }
 
-    /// <summary>A tap at a point, now and then twice, quickly.</summary>
+    /// <summary>How often a tap is made by a finger that wobbles a little (always within the tap slop).</summary>
+    public double Wobbliness { get; set; } = 0.1;
+
+    /// <summary>A tap at a point, now and then wobbling, now and then twice, quickly.</summary>
     public IEnumerator<object?> TapAt(Vector2 at)
     {
-        yield return Hands.Tap(at);
+        // 1 to 30 pixels, but never past what still counts as a tap on the city.
+        float slop = City.TouchToScene.TapSlop * Canvas.ScreenScale * 0.9f;
+        if (Chance(Wobbliness) && slop > 1f) yield return Hands.Wobble(at, Between(1f, MathF.Min(30f, slop)), Random.Next(1, 5), Random);
+        else yield return Hands.Tap(at);
         if (!Chance(Impatience)) yield break;
         for (int i = Random.Next(0, 3); i > 0; i--) yield return null;
         yield return Hands.Tap(at);
+    }
+
+    /// <summary>
+    /// Where to tap to put away a panel that stands between the player and the game (one a restless hand or
+    /// a stray key opened): the pause's RESUME, the build menu's close button. The settings have their own
+    /// visit (a person looks at them before closing).
+    /// </summary>
+    public static Vector2? Obstacle()
+    {
+        if (SceneObject.FindByName("PauseCanvas") is { } pause && Eyes.Button(pause, "btnResume") is { } resume) return resume;
+        if (Scenes.ActiveName == SceneConfig.MainScene && Eyes.Window(UIWindowNames.Main)?.FindDescendant("buildMenu") is { } menu)
+            return Eyes.Button(menu, "btnClose");
+        return null;
+    }
+
+    /// <summary>In a run: true when a panel covers it (the pause, the settings), so the player lets go and deals with it first.</summary>
+    public static bool RunCovered() =>
+        SceneObject.FindByName("PauseCanvas") is { } p && Eyes.Button(p, "btnResume") is not null
+        || Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null;
+
+    /// <summary>Puts away what covers a run: RESUME on the pause, or a short visit of the settings that closes them.</summary>
+    public IEnumerator<object?> Uncover()
+    {
+        Hands.LetGo();
+        string was = Doing;
+        if (Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null) yield return SettingsVisit.Close(this);
+        else if (Obstacle() is { } resume)
+        {
+            Doing = "going on with the run";
+            yield return TapAt(resume);
+            yield return Pause(0.3f);
+        }
+        else yield return null;
+        Doing = was;
     }
 
     private IEnumerator<object?> Play()
     {
         while (true)
         {
-            if (!Game.initialized || SceneMgr.Instance.isBusing) { yield return null; continue; }
+            if (!Game.initialized || Eyes.Switching) { yield return null; continue; }
             switch (Scenes.ActiveName)
             {
                 case SceneConfig.CargoTransport:
@@ -149,6 +195,13 @@ public sealed class Autoplayer : IPlayer
                 default:
                     yield return null;
                     continue;
+            }
+            if (Obstacle() is { } panel)
+            {
+                Doing = "closing a panel in the way";
+                yield return TapAt(panel);
+                yield return Blink();
+                continue;
             }
             // The settings are closed when they are on top; under another window, that one comes first.
             if (Eyes.Button(Eyes.Window(UIWindowNames.UISetting), "btnClose") is not null)

@@ -48,6 +48,11 @@ public static class CargoDrive
                 bot.Doing = "driving the cargo run";
                 continue;
             }
+            if (Autoplayer.RunCovered())
+            {
+                yield return bot.Uncover();
+                continue;
+            }
             float dt = Math.Max(Clock.Delta, 1e-4f);
             speed = (truck.Position.Z - lastZ) / dt;
             lastZ = truck.Position.Z;

@@ -52,7 +52,7 @@ public static class CityTurn
         {
             yield return null;
             if (cam == null) yield break;
-            float d = Math.Max(Clock.UnpausedDelta, 1e-4f);
+            float d = Autoplayer.FrameTime;
             waited += d;
             still = Vector3.Distance(cam.Position, last) < 1e-3f ? still + d : 0;
             last = cam.Position;

@@ -12,7 +12,10 @@ namespace Plotwork.Autoplay;
 public static class Eyes
 {
     public static SceneObject? Window(string name) =>
-        Game.initialized && UIManager.Instance.windows.TryGetValue(name, out var w) && w != null && w.IsLive ? w : null;
+        Game.initialized && UIManager.HasInstance && UIManager.Instance.windows.TryGetValue(name, out var w) && w != null && w.IsLive ? w : null;
+
+    /// <summary>A scene switch is under way (asked without making the scene manager, which a look must not do).</summary>
+    public static bool Switching => SceneMgr.HasInstance && SceneMgr.Instance.isBusing;
 
     public static bool Showing(string name) => Window(name) is not null;
 
@@ -26,12 +29,14 @@ public static class Eyes
         return top is not null && (top == element || top.IsChildOf(element)) ? p : null;
     }
 
-    /// <summary>A button under a root, by name, that is live, takes taps and is not covered.</summary>
+    /// <summary>A button under a root, by name, that is live, takes taps and is not covered (of two with
+    /// the name, the one that can be reached).</summary>
     public static Vector2? Button(SceneObject? root, string name)
     {
-        var element = root?.FindDescendant(name);
-        if (element?.Get<Engine.Button>() is not { Interactable: true }) return null;
-        return Reach(element);
+        if (root is null || root == null) return null;
+        foreach (var b in root.FindAllBelow<Engine.Button>())
+            if (b.Interactable && b.Owner.Name == name && Reach(b.Owner) is { } at) return at;
+        return null;
     }
 
     public static bool OnScreen(Vector2 p, float margin = 0) =>
@@ -50,13 +55,15 @@ public static class Eyes
     /// <summary>True when nothing of the UI covers this point, so a tap there reaches the world.</summary>
     public static bool Clear(Vector2 p) => UIScreen.ElementAt(p) is null;
 
-    /// <summary>Every live button whose centre a finger would reach now (a curious player's choices).</summary>
-    public static List<Vector2> ReachableButtons()
+    /// <summary>Every live button whose centre a finger would reach now (a curious player's choices): only
+    /// those of one name, or all but some.</summary>
+    public static List<Vector2> ReachableButtons(string? named = null, string[]? skip = null)
     {
         var found = new List<Vector2>();
         foreach (var o in Runtime.Current.Objects)
         {
             if (!o.IsLive || o.Get<Engine.Button>() is not { Interactable: true }) continue;
+            if (named is not null && o.Name != named || skip is not null && Array.IndexOf(skip, o.Name) >= 0) continue;
             if (Reach(o) is { } p) found.Add(p);
         }
         return found;

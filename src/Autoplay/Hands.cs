@@ -18,6 +18,10 @@ public sealed class Hands
     private readonly int[] _liftedAt = new int[FingerCount];
     private readonly HashSet<Key> _keys = new();
     private readonly List<Vector2> _marks = new();
+    private readonly int _first;
+
+    /// <param name="firstFinger">The touch id of this hand's first finger (a second hand takes others).</param>
+    public Hands(int firstFinger = FirstFinger) => _first = firstFinger;
 
     /// <summary>Where this player's fingers touch the screen now.</summary>
     public IReadOnlyList<Vector2> Marks
@@ -46,7 +50,7 @@ public sealed class Hands
             _down[finger] = at;
             return;
         }
-        Touches.Press(FirstFinger + finger, at);
+        Touches.Press(_first + finger, at);
         _down[finger] = at;
     }
 
@@ -54,7 +58,7 @@ public sealed class Hands
     {
         if (_down[finger] is null) return;
         if (_pressNextFrame[finger] is not null) _pressNextFrame[finger] = to;
-        else Touches.MoveTo(FirstFinger + finger, to);
+        else Touches.MoveTo(_first + finger, to);
         _down[finger] = to;
     }
 
@@ -63,7 +67,7 @@ public sealed class Hands
         if (_down[finger] is null) return;
         _down[finger] = null;
         if (_pressNextFrame[finger] is not null) { _pressNextFrame[finger] = null; return; }
-        Touches.Release(FirstFinger + finger);
+        Touches.Release(_first + finger);
         _liftedAt[finger] = Clock.FrameCount;
     }
 
@@ -82,7 +86,7 @@ public sealed class Hands
         {
             if (_pressNextFrame[i] is not { } at) continue;
             _pressNextFrame[i] = null;
-            Touches.Press(FirstFinger + i, at);
+            Touches.Press(_first + i, at);
         }
         foreach (var k in _keys) Keys.Set(k, true);
     }
@@ -102,6 +106,22 @@ public sealed class Hands
     {
         Press(at, finger);
         yield return null;
+        Release(finger);
+        yield return null;
+    }
+
+    /// <summary>A tap by a finger that wobbles: down, a few small moves within a radius, up where it went down.</summary>
+    public IEnumerator<object?> Wobble(Vector2 at, float radius, int moves, Random dice, int finger = 0)
+    {
+        Press(at, finger);
+        yield return null;
+        for (int i = 0; i < moves; i++)
+        {
+            float a = (float)(dice.NextDouble() * Math.Tau), r = radius * (float)dice.NextDouble();
+            Move(at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, finger);
+            yield return null;
+        }
+        Move(at, finger);
         Release(finger);
         yield return null;
     }

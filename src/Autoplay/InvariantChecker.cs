@@ -28,8 +28,31 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     private int _lastDay;
     private bool _endSeen;
     private Settlement? _settlement;
+    private readonly ScreenWitness _witness = new();
+    private readonly long _analyticsFrom;
+    private long _analyticsRead;
+    private readonly Dictionary<string, int> _logged = new();
+    private float _fileBehind;
+    private int _restedOnDay;
+    private int _frames;
 
-    public InvariantChecker() => Log.AddSink(this);
+    /// <summary>Seconds the save file may lag behind the record (outside a reward in flight) before a save point counts as missed.</summary>
+    public const float SaveLag = 1f;
+
+    /// <summary>The analytics events held to what was seen: one line for each press or crash that logs it.</summary>
+    public static readonly string[] CountedEvents = { "ending_btn_giveup", "ending_btn_double", "setting_btn_sound", "setting_btn_vibration", "game1_btn_crash" };
+
+    public InvariantChecker()
+    {
+        Log.AddSink(this);
+        _analyticsFrom = _analyticsRead = AnalyticsFile() is { Exists: true } f ? f.Length : 0;
+    }
+
+    private static FileInfo? AnalyticsFile()
+    {
+        try { return new FileInfo(Path.Combine(Device.DataFolder, LocalAnalytics.FileName)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException) { return null; }
+    }
 
     /// <summary>The first breach, or null while there is none.</summary>
     public string? Breach { get; private set; }
@@ -37,13 +60,23 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     /// <summary>Jobs whose reward was checked against what arrived.</summary>
     public int SettlementsChecked { get; private set; }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        _witness.Dispose();
+    }
 
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Error) _pendingErrors.Add(message);
         else if (message.StartsWith("UserData saved: ", StringComparison.Ordinal)) CheckSave(message["UserData saved: ".Length..]);
-        else if (message.StartsWith("End mini game: ", StringComparison.Ordinal)) _endSeen = true;
+        else if (message.StartsWith("End mini game: ", StringComparison.Ordinal))
+        {
+            _endSeen = true;
+            var stars = message["End mini game: ".Length..].Split(' ')[0];
+            if (_witness.StarsSeen is { } seen && int.TryParse(stars, out int given) && given != seen)
+                Fail($"the run was played to {seen} stars by what was seen in it (crashes and catches) but the game gave {given}");
+        }
     }
 
     /// <summary>Records a breach found outside the frame (a restart that changed the record, a bot that failed).</summary>
@@ -59,6 +92,13 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         }
         if (!Game.initialized || Game.userData is null) return;
         float dt = Math.Max(Clock.Delta, 1e-4f);
+        _frames++;
+        _witness.Watch();
+        CheckPromises(Autoplayer.FrameTime);
+        CheckSaveFollows(Autoplayer.FrameTime);
+        if (_frames % 30 == 0 || Runtime.Current.QuitRequested) CheckAnalytics();
+        CheckFilesAtRest();
+        if (Breach is not null) return;
         CheckBalances();
         CheckDay();
         CheckFlags(dt);
@@ -126,8 +166,8 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         Stuck("camera freeze", Game.cameraDontMove && !Eyes.Showing(UIWindowNames.UISetting) && !Eyes.Showing(UIWindowNames.UISettle) && city, FlagBound, dt);
         var menu = Eyes.Window(UIWindowNames.Main)?.FindDescendant("buildMenu");
         Stuck("build menu", Game.isBuildingMenuActive && (menu is null || !menu.IsLive), FlagBound, dt);
-        var scenes = SceneMgr.Instance;
-        Stuck("scene switch", scenes.isBusing || scenes.PendingActivation is { IsDone: false }, SceneSwitchBound, dt);
+        bool switching = SceneMgr.HasInstance && (Eyes.Switching || SceneMgr.Instance.PendingActivation is { IsDone: false });
+        Stuck("scene switch", switching, SceneSwitchBound, dt);
     }
 
     private void Stuck(string what, bool up, float bound, float dt)
@@ -161,7 +201,7 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     /// <summary>Every record entry stands on its plot at its level, and no plot has two buildings.</summary>
     private void CheckCity()
     {
-        if (Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing || Clock.SinceSceneLoad < 1f) return;
+        if (Scenes.ActiveName != SceneConfig.MainScene || Eyes.Switching || Clock.SinceSceneLoad < 1f) return;
         if (Game.isBuilding || Eyes.All<UIUpdate>().Any(u => u.isUpdating)) return;
         var standing = new Dictionary<int, BuildingUpdate>();
         foreach (var b in Eyes.All<BuildingUpdate>())
@@ -201,7 +241,7 @@ public sealed class InvariantChecker : ILogSink, IDisposable
         }
         if (_settlement is not { } s) return;
         if (Eyes.Showing(UIWindowNames.UISettle) || Eyes.All<ResourceParticle>().Count > 0) return;
-        if (Scenes.ActiveName != SceneConfig.MainScene || SceneMgr.Instance.isBusing) return;
+        if (Scenes.ActiveName != SceneConfig.MainScene || Eyes.Switching) return;
         _settlement = null;
         var got = Balances.Now() - s.Before;
         SettlementsChecked++;
@@ -227,4 +267,129 @@ public sealed class InvariantChecker : ILogSink, IDisposable
     }
 
     private sealed record Settlement(Balances Owed, Balances Before);
+
+    /// <summary>
+    /// What the screen promised when a button was pressed: a price paid exactly when the building or the
+    /// level comes, each balance on its own; a reward received exactly once for COLLECT and twice for x2.
+    /// The reward shown must also be the one the job card showed, scaled by the stars the run was seen to earn.
+    /// </summary>
+    private void CheckPromises(float dt)
+    {
+        if (_witness.Pending is not { } p) return;
+        bool reward = p.Buildings < 0;
+        if (reward && !p.Compared)
+        {
+            p.Compared = true;
+            if (_witness.AcceptedReward is { } card && _witness.StarsSeen is { } stars)
+            {
+                float m = stars == 1 ? 0.5f : stars == 2 ? 0.7f : 1f;
+                foreach (var (kind, base_) in card)
+                {
+                    int want = (int)(m * base_);
+                    if (p.Change.GetValueOrDefault(kind) != want)
+                    {
+                        Fail($"the settlement shows {p.Change.GetValueOrDefault(kind)} {kind}, but the job card showed {base_} and the run earned {stars} stars: {want}");
+                        return;
+                    }
+                }
+            }
+        }
+        p.Waited += dt;
+        if (reward)
+        {
+            if (Eyes.Showing(UIWindowNames.UISettle) || Eyes.All<ResourceParticle>().Count > 0 || Scenes.ActiveName != SceneConfig.MainScene || Eyes.Switching) return;
+        }
+        else if (!p.Reached)
+        {
+            // A press the game did not carry out (a card pressed as the menu closed) promised nothing.
+            if (p.Waited > ConstructionBound + 2f) _witness.Pending = null;
+            return;
+        }
+        _witness.Pending = null;
+        var got = Balances.Now() - p.Before;
+        if (got != p.Expected())
+            Fail($"{p.What} changed the balances by {got}; the screen showed {p.Expected()}");
+    }
+
+    /// <summary>After every save point the file on disk holds the record: it may lag only while a reward is flying.</summary>
+    private void CheckSaveFollows(float dt)
+    {
+        if (Runtime.Current.QuitRequested || !File.Exists(Game.SavePath) || Eyes.All<ResourceParticle>().Count > 0)
+        {
+            _fileBehind = 0;
+            return;
+        }
+        string file;
+        try { file = File.ReadAllText(Game.SavePath); }
+        catch (IOException) { return; }
+        if (file == Json.ToJson(Game.userData))
+        {
+            _fileBehind = 0;
+            return;
+        }
+        _fileBehind += dt;
+        if (_fileBehind > SaveLag) Fail($"the record changed and the save file did not follow within {SaveLag} s (a save point that did not save)");
+    }
+
+    /// <summary>One analytics line for every press and crash seen that logs one.</summary>
+    private void CheckAnalytics()
+    {
+        if (AnalyticsFile() is not { Exists: true } f || f.Length <= _analyticsRead) { Compare(); return; }
+        try
+        {
+            using var stream = new FileStream(f.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            stream.Seek(_analyticsRead, SeekOrigin.Begin);
+            using var reader = new StreamReader(stream);
+            string? line;
+            while ((line = reader.ReadLine()) is not null)
+            {
+                int at = line.IndexOf("\"event\":\"", StringComparison.Ordinal);
+                if (at < 0) continue;
+                int from = at + 9, to = line.IndexOf('"', from);
+                if (to > from) _logged[line[from..to]] = _logged.GetValueOrDefault(line[from..to]) + 1;
+            }
+            _analyticsRead = f.Length;
+        }
+        catch (IOException) { return; }
+        Compare();
+
+        void Compare()
+        {
+            foreach (var name in CountedEvents)
+            {
+                if (_witness.Untracked.Contains(name)) continue;
+                int seen = _witness.Caused.GetValueOrDefault(name), logged = _logged.GetValueOrDefault(name);
+                if (seen != logged) Fail($"analytics holds {logged} \"{name}\" lines for {seen} presses or crashes that log it");
+            }
+        }
+    }
+
+    /// <summary>At rest (the city at the start of a day, and after the quit): at most five backups, each whole, newest first; no temporary file left.</summary>
+    private void CheckFilesAtRest()
+    {
+        bool quit = Runtime.Current.QuitRequested;
+        bool dayStart = Game.userData.day != _restedOnDay && Eyes.Showing(UIWindowNames.Main) && !Eyes.Showing(UIWindowNames.UISettle) && !Eyes.Switching;
+        if (!quit && !dayStart) return;
+        _restedOnDay = Game.userData.day;
+        var folder = Device.DataFolder;
+        foreach (var tmp in Directory.GetFiles(folder, "*.tmp"))
+        {
+            Fail($"a temporary file was left at rest: {Path.GetFileName(tmp)}");
+            return;
+        }
+        int previousDay = int.MaxValue;
+        var previousTime = DateTime.MaxValue;
+        for (int n = 1; ; n++)
+        {
+            var backup = $"{Game.SavePath}.backup{n}";
+            if (!File.Exists(backup)) break;
+            if (n > 5) { Fail($"{n} backups are kept; at most 5"); return; }
+            var b = new UserData();
+            if (SaveFiles.Read(backup, b, out _, out var reason) != SaveFiles.Outcome.Whole) { Fail($"backup{n} does not read whole {reason}"); return; }
+            var time = File.GetLastWriteTimeUtc(backup);
+            if (b.day > previousDay || time > previousTime) { Fail($"backup{n} (day {b.day}) is newer than the one before it: the backups are not newest first"); return; }
+            previousDay = b.day;
+            previousTime = time;
+        }
+    }
 }

@@ -14,9 +14,42 @@ public static class PlayCommand
     {
         var report = PlaySession.Run(settings);
         Console.Out.WriteLine(report.Summary());
+        if (report.ReplayPath is { } path && settings.RecordTo is not null) Console.Out.WriteLine("recorded: " + path);
         if (report.Breach is null) return 0;
         Console.Error.WriteLine("invariant breach: " + report.Breach);
+        if (report.ReplayPath is { } replay)
+            Console.Error.WriteLine($"a replay of the run is in {replay} (watch it with: plotwork --replay {replay})");
         return 1;
+    }
+
+    /// <summary>Reads a recording for --replay; null (the reason printed) when the file is not one.</summary>
+    public static Recording? Load(string path, string version)
+    {
+        Recording r;
+        try { r = Recording.Read(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"plotwork: the replay {path} cannot be played: {ex.Message}");
+            return null;
+        }
+        if (r.Version != version)
+            Console.Error.WriteLine($"plotwork: {path} was recorded with version {r.Version}, this is {version}: the run may go another way");
+        return r;
+    }
+
+    /// <summary>Plays a recording back headless. Exit code: 0 when the state was the same at every check, 1 when it parted.</summary>
+    public static int HeadlessReplay(Recording r, string? dataDir)
+    {
+        var report = PlaySession.Run(PlaySettings.Of(r, dataDir) with { FileLog = dataDir is not null });
+        Console.Out.WriteLine(report.Summary());
+        if (report.Breach is not null) Console.Out.WriteLine("the recorded run's breach, again: " + report.Breach);
+        if (report.ReplayDifference is { } d)
+        {
+            Console.Out.WriteLine("replay: " + d);
+            return 1;
+        }
+        Console.Out.WriteLine($"replay: the same state as recorded at every check, to the end (frame {report.Frames})");
+        return 0;
     }
 
     /// <summary>

@@ -18,6 +18,12 @@ public sealed class PlayReport
     /// <summary>Ended early by a signal (the quit and its save ran; the restart check did not).</summary>
     public bool Stopped { get; init; }
 
+    /// <summary>Where the run's recording was written (asked for, or left by a breach).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Played back: where the state first differed from the recording, or null when it never did.</summary>
+    public string? ReplayDifference { get; init; }
+
     public string Summary()
     {
         var s = Settings;

@@ -30,9 +30,12 @@ public static class PlaySession
     {
         int frames = 0, day = 0, settlements = 0, restarts = 0;
         bool stopped = false;
-        string? breach = null;
+        string? breach = null, replayPath = null, difference = null;
         string saved;
-        IPlayer player = s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
+        var tape = s.Replay is { } replay ? new TapePlayer(replay) : null;
+        s.Replay?.PutStartInto(folder);
+        IRestartingPlayer player = tape is not null ? tape : s.Mode == PlayMode.RandomPlay ? new RandomPlayer(s.Seed) : new Autoplayer(s.Seed);
+        using var recorder = new Recorder(Begin(s, folder), variableFrameTime: false);
         var run = new LaunchedGame(s, folder, player);
         try
         {
@@ -41,19 +44,24 @@ public static class PlaySession
             int lastDay = -1;
             while (run.Checker.Breach is null && !run.Host.Runtime.QuitRequested && (s.Frames is not { } max || frames < max))
             {
+                recorder.NextFrame = frames + 1;
                 double cost = run.Frame();
                 frames++;
                 s.AfterFrame?.Invoke(frames, cost);
+                ulong? hash = frames % Recording.CheckEvery == 0 ? StateHash.Now() : null;
+                recorder.AfterFrame(frames, hash);
+                tape?.AfterFrame(hash);
                 if (s.StopAsked?.Invoke() == true)
                 {
                     stopped = true;
                     break;
                 }
-                if (player is Autoplayer { WantsRestart: true } bot)
+                if (player.WantsRestart || frames == s.RestartAfter)
                 {
+                    recorder.Recording.Restart(frames);
                     settlements += run.Checker.SettlementsChecked;
                     restarts++;
-                    run = Restart(run, s, folder, bot);
+                    run = Restart(run, s, folder, player);
                     if (run.Checker.Breach is not null) break;
                     continue;
                 }
@@ -69,6 +77,10 @@ public static class PlaySession
             }
             run.Host.Quit();
             run.Checker.AfterFrame();
+            var end = StateHash.Now();
+            recorder.Recording.End(frames, end, StateHash.Summary());
+            tape?.Ended(frames, end);
+            difference = tape?.FirstDifference;
             breach = run.Checker.Breach is { } b ? $"seed {s.Seed}, frame {frames}: {b} ({Scene()}, player busy {run.Doing})" : null;
             settlements += run.Checker.SettlementsChecked;
             saved = Game.userData is null ? "{}" : Json.ToJson(Game.userData);
@@ -77,7 +89,13 @@ public static class PlaySession
         {
             run.Dispose();
         }
-
+        if (s.RecordTo is { } path) recorder.Recording.WriteTo(replayPath = path);
+        else if (breach is not null && s.Replay is null)
+        {
+            // A stopped run leaves a replay of itself beside its log (or in the temporary folder), to be watched.
+            replayPath = Path.Combine(s.DataDir ?? s.BreachFolder ?? Path.GetTempPath(), $"breach-seed{s.Seed}-frame{frames}.replay");
+            recorder.Recording.WriteTo(replayPath);
+        }
         var buildings = new List<string>();
         if (breach is null && s.RestartCheck && !stopped)
         {
@@ -92,8 +110,37 @@ public static class PlaySession
             Describe(buildings);
         }
         else if (Game.userData is not null) Describe(buildings);
-        return new PlayReport { Settings = s, Frames = frames, DayReached = day, Settlements = settlements, Restarts = restarts, Buildings = buildings, Breach = breach, Stopped = stopped };
+        return new PlayReport
+        {
+            Settings = s,
+            Frames = frames,
+            DayReached = day,
+            Settlements = settlements,
+            Restarts = restarts,
+            Buildings = buildings,
+            Breach = breach,
+            ReplayPath = replayPath,
+            ReplayDifference = difference,
+            Stopped = stopped,
+        };
     }
+
+    /// <summary>A recording of this run, begun with how it starts: the settings and the save and preferences it starts from.</summary>
+    private static Recording Begin(PlaySettings s, string folder) => new Recording
+    {
+        Version = s.Version,
+        Mode = s.Mode,
+        Seed = s.Seed,
+        Fps = s.Fps,
+        ScreenWidth = s.ScreenWidth,
+        ScreenHeight = s.ScreenHeight,
+        Days = s.Days,
+        FrameLimit = s.Frames,
+        SecondsPerDayBound = s.SecondsPerDayBound,
+        RestartCheck = s.RestartCheck,
+    }.StartingFrom(folder);
+
+
 
     /// <summary>Where the game is: the scene and the windows showing.</summary>
     private static string Scene()
@@ -103,7 +150,7 @@ public static class PlaySession
     }
 
     /// <summary>Quit and start again on the same folder, as a player who closes the game; the record must survive.</summary>
-    private static LaunchedGame Restart(LaunchedGame run, PlaySettings s, string folder, Autoplayer bot)
+    private static LaunchedGame Restart(LaunchedGame run, PlaySettings s, string folder, IRestartingPlayer bot)
     {
         run.Host.Quit();
         run.Checker.AfterFrame();
@@ -133,7 +180,7 @@ public static class PlaySession
             into.Add($"plot {b.blockId} {BuildTypeMgr.Instance.GetTypeFromID(b.buildingId) ?? "type " + b.buildingId} L{b.buildingLevel}");
     }
 
-    private static void TryDelete(string folder)
+    internal static void TryDelete(string folder)
     {
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
@@ -172,13 +219,20 @@ public static class PlaySession
 
         public InvariantChecker Checker { get; }
 
-        public string Doing => _player is Autoplayer bot ? bot.Doing + (bot.Seen.Length > 0 ? "; saw " + bot.Seen : "") : "random play";
+        public string Doing => _player switch
+        {
+            Autoplayer bot => bot.Doing + (bot.Seen.Length > 0 ? "; saw " + bot.Seen : ""),
+            TapePlayer tape => $"playing back a recording (frame {tape.Frame - 1})",
+            _ => "random play",
+        };
 
         /// <summary>The player's input, the engine's frame, the checks; returns the engine frame's cost in ms.</summary>
         public double Frame()
         {
             try { _player?.BeforeFrame(); }
             catch (Exception ex) { Checker.Fail("the player itself failed: " + ex); }
+            // A run recorded in the window played back here: each frame lasts as long as it did there.
+            if (_player is TapePlayer { FrameTime: { } recorded }) Host.FrameDelta = recorded;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             Host.RunFrame();
             double cost = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

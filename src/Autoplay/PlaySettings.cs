@@ -1,7 +1,7 @@
 namespace Plotwork.Autoplay;
 
 /// <summary>One headless play run: who plays, with which seed, how long, at what frame rate, where it saves.</summary>
-public sealed class PlaySettings
+public sealed record PlaySettings
 {
     public PlayMode Mode { get; init; } = PlayMode.Autoplay;
     public int Seed { get; init; } = 1;
@@ -24,4 +24,31 @@ public sealed class PlaySettings
     /// <summary>The screen's size in pixels (tall by default, as a phone held upright).</summary>
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
+    /// <summary>Write a recording of the run here (it can be played back with <see cref="Replay"/>).</summary>
+    public string? RecordTo { get; init; }
+    /// <summary>Play this recording back instead of a player, comparing the state with it.</summary>
+    public Recording? Replay { get; init; }
+    /// <summary>Where a run stopped by the checker leaves its replay when it has no data folder of its own.</summary>
+    public string? BreachFolder { get; init; }
+    /// <summary>Close the game and start it again after this frame, as a player who quits and comes back.</summary>
+    public int? RestartAfter { get; init; }
+    /// <summary>The game's version, written into recordings.</summary>
+    public string Version { get; init; } = "";
+
+    /// <summary>The settings a recording was made with, to play it back.</summary>
+    public static PlaySettings Of(Recording r, string? dataDir = null) => new()
+    {
+        Mode = r.Mode,
+        Seed = r.Seed,
+        Days = r.Days,
+        Frames = r.Frames,
+        Fps = r.Fps,
+        DataDir = dataDir,
+        RestartCheck = r.RestartCheck,
+        SecondsPerDayBound = r.SecondsPerDayBound,
+        ScreenWidth = r.ScreenWidth,
+        ScreenHeight = r.ScreenHeight,
+        Replay = r,
+        Version = r.Version,
+    };
 }

@@ -10,6 +10,9 @@ public sealed class Script
 
     public Script(IEnumerator<object?> body) => _stack.Push(body);
 
+    /// <summary>The plan has run to its end.</summary>
+    public bool Done => _stack.Count == 0;
+
     /// <summary>Runs the plan up to its next one-frame wait.</summary>
     public void Step()
     {

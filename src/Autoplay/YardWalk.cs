@@ -55,6 +55,12 @@ public static class YardWalk
                 bot.Doing = "clearing the yard";
                 continue;
             }
+            if (Autoplayer.RunCovered())
+            {
+                Steer(bot, keys, thumb, Vector2.Zero, release: true);
+                yield return bot.Uncover();
+                continue;
+            }
             var here = new Vector2(worker.Position.X, worker.Position.Z);
             bool carrying = Carrying(worker);
             // One item at a time: the nearest changes as the worker walks, and turning to each in turn goes nowhere.

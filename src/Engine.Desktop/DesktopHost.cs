@@ -279,6 +279,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called after every frame's update (an invariant checker, a day counter).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>The time each frame advances the game; null: as long as the frame took (a recorded run
+    /// plays back with the times it was recorded with).</summary>
+    public Func<float>? FrameTime { get; set; }
+
     /// <summary>Writes a picture of the window after the next frame is drawn.</summary>
     public void ScreenshotAfterNextFrame(string path) => _pendingShot = path;
 
@@ -332,7 +336,7 @@ public sealed class DesktopHost : IDisposable
         double started = _real.Elapsed.TotalMilliseconds;
         // Raylib times the frames it paced; in the background the host paces them itself.
         float delta = _away ? (float)((started - _lastFrameAt) / 1000.0) : Raylib.GetFrameTime();
-        try { Runtime.RunFrame(delta); }
+        try { Runtime.RunFrame(FrameTime?.Invoke() ?? delta); }
         catch (Exception ex) { Runtime.Report(ex, "frame"); }
         AfterFrame?.Invoke();
         FollowGraphics((started - _lastFrameAt) / 1000.0);
@@ -399,7 +403,7 @@ public sealed class DesktopHost : IDisposable
     private void DriveStandIn()
     {
         if (StandIn is not { } player) return;
-        if (_input.PersonActed)
+        if (_input.PersonActed && player.YieldsToPerson)
         {
             player.Stop();
             StandIn = null;

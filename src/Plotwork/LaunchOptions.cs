@@ -11,7 +11,7 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         "usage: plotwork [--headless] [--frames N] [--seconds S] [--data-dir DIR] [--seed N] " +
-        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play | --tour] [--days N] [--fps F] [--version] [--help]";
+        "[--screenshot PATH [--at FRAME]] [--window WxH] [--fullscreen] [--scene NAME] [--stats] [--verbose] [--autoplay | --random-play | --tour] [--days N] [--fps F] [--record FILE | --replay FILE] [--version] [--help]";
 
     /// <summary>The scenes --scene can go on to.</summary>
     public static readonly string[] Scenes = { SceneConfig.MainScene, SceneConfig.CargoTransport, SceneConfig.CourtyardCleaning };
@@ -44,6 +44,12 @@ public sealed class LaunchOptions
     /// <summary>Info lines on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
 
+    /// <summary>Write every input of the run, with its frame, to this file.</summary>
+    public string? Record { get; private init; }
+
+    /// <summary>Play this recorded run back and say where its state first differs.</summary>
+    public string? Replay { get; private init; }
+
     /// <summary>True when the command line only asked for help or the version (already printed).</summary>
     public bool HelpShown { get; private init; }
 
@@ -65,11 +71,13 @@ public sealed class LaunchOptions
     private static readonly Option<bool> TourOption = new("--tour") { Description = "Walk through every screen once, in a fresh data folder; with --screenshot a picture of each (PATH with the screen's name)" };
     private static readonly Option<int> DaysOption = new("--days") { Description = "With --autoplay or --random-play: play this many days, then quit" };
     private static readonly Option<float> FpsOption = new("--fps") { Description = "Frame rate: headless, a fixed frame delta of 1/F; in the window, a cap on the frame rate" };
+    private static readonly Option<string?> RecordOption = new("--record") { Description = "Write every input of the run, with its frame, the seed, the window shape and the version, to FILE" };
+    private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play a recorded run back (headless or in the window) and report where its state first differs" };
 
     private static RootCommand Command()
     {
         var root = new RootCommand("Plotwork, a casual city-building game");
-        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, TourOption, DaysOption, FpsOption })
+        foreach (var o in new Option[] { HeadlessOption, FramesOption, SecondsOption, DataDirOption, SeedOption, ScreenshotOption, AtOption, WindowOption, FullscreenOption, SceneOption, VerboseOption, StatsOption, AutoplayOption, RandomPlayOption, TourOption, DaysOption, FpsOption, RecordOption, ReplayOption })
             root.Options.Add(o);
         return root;
     }
@@ -122,6 +130,12 @@ public sealed class LaunchOptions
             error = $"--window takes WIDTHxHEIGHT, e.g. 540x960 (got '{size}')";
             return null;
         }
+        var record = result.GetValue(RecordOption);
+        var replay = result.GetValue(ReplayOption);
+        if (record is not null && string.IsNullOrWhiteSpace(record)) { error = "--record needs a file"; return null; }
+        if (replay is not null && string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a file"; return null; }
+        if (record is not null && replay is not null) { error = "--record and --replay cannot be used together: pick one"; return null; }
+        if (replay is not null && (autoplay || randomPlay || tour)) { error = "--replay plays a recorded run: it takes no --autoplay, --random-play or --tour"; return null; }
         var scene = result.GetValue(SceneOption);
         if (scene is not null)
         {
@@ -148,6 +162,8 @@ public sealed class LaunchOptions
             Play = autoplay ? PlayMode.Autoplay : randomPlay ? PlayMode.RandomPlay : tour ? PlayMode.Tour : PlayMode.Person,
             Days = days,
             Fps = fps,
+            Record = record,
+            Replay = replay,
         };
     }
 

@@ -41,12 +41,19 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions o)
     {
+        if (o.Replay is { } file)
+            return PlayCommand.Load(file, LaunchOptions.VersionText) is { } recording ? PlayCommand.HeadlessReplay(recording, o.DataDir) : 2;
         if (o.Play == PlayMode.Tour)
         {
             Console.Error.WriteLine("plotwork: --tour takes pictures of the window: run it without --headless");
             return 2;
         }
         if (o.Play != PlayMode.Person) return RunPlay(o);
+        if (o.Record is not null)
+        {
+            Console.Error.WriteLine("plotwork: --record with --headless records a played run: add --autoplay or --random-play (or record in the window)");
+            return 2;
+        }
         var folder = DataFolder(o, out var ok);
         if (!ok) return 2;
         DataFolderLock? held = null;
@@ -106,7 +113,17 @@ public static class Program
 
     private static int RunWindow(LaunchOptions o)
     {
-        var folder = o.Play == PlayMode.Tour ? TourFolder() : DataFolder(o, out _);
+        Recording? replay = null;
+        string? replayFolder = null;
+        if (o.Replay is { } file)
+        {
+            replay = PlayCommand.Load(file, LaunchOptions.VersionText);
+            if (replay is null) return 2;
+            // Played back from the save it was recorded from, in a folder of its own: the player's own is never touched.
+            replayFolder = Path.Combine(Path.GetTempPath(), "plotwork-replay-" + Guid.NewGuid().ToString("N")[..12]);
+            replay.PutStartInto(replayFolder);
+        }
+        var folder = replayFolder ?? (o.Play == PlayMode.Tour ? TourFolder() : DataFolder(o, out _));
         if (folder is null) return 2;
         // Asked before any native window call: without a display the window library prints warnings and crashes.
         if (DisplayCheck.WhyNoWindow() is { } why)
@@ -116,27 +133,29 @@ public static class Program
         }
         if (!OneCopy.Hold(folder, out var held, out var unlocked)) return ShowAlreadyOpen(o, folder);
         using var folderLock = held;
+        int seed = replay?.Seed ?? o.Seed ?? Environment.TickCount;
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopOptions
             {
-                WindowWidth = o.WindowWidth,
-                WindowHeight = o.WindowHeight,
-                WindowSizeAsked = o.WindowGiven,
+                WindowWidth = o.WindowGiven || replay is null ? o.WindowWidth : replay.ScreenWidth,
+                WindowHeight = o.WindowGiven || replay is null ? o.WindowHeight : replay.ScreenHeight,
+                WindowSizeAsked = o.WindowGiven || replay is not null,
                 Fullscreen = o.Fullscreen,
-                Seed = o.Seed,
+                // A run that is recorded or played back needs its seed known, so one is always chosen then.
+                Seed = replay is not null || o.Record is not null ? seed : o.Seed,
                 DataFolder = folder,
                 Verbose = o.Verbose,
                 FirstLine = GameVersion.StartLine,
-                Remembered = () => RememberedWindow(o),
+                Remembered = () => replay is null ? RememberedWindow(o) : null,
                 Graphics = () => (Preferences.Current.Graphics, Preferences.Current.graphicsFoundSlow),
                 FoundSlow = RememberFoundSlow,
                 IconPath = Path.Combine(AppContext.BaseDirectory, "plotwork.png"),
                 ShowStats = o.Stats,
                 // In the window --fps caps the frame rate, so play can be tried at a slow machine's pace.
-                TargetFps = o.Fps is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
-                FollowFrameRateChoice = o.Fps is null,
+                TargetFps = (replay?.Fps ?? o.Fps) is { } fps ? Math.Max(1, (int)MathF.Round(fps)) : 60,
+                FollowFrameRateChoice = replay?.Fps is null && o.Fps is null,
             });
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -150,17 +169,30 @@ public static class Program
             using var signals = new QuitSignals(host.Runtime);
             if (unlocked is not null) Log.Warning(unlocked);
             GameSetup.Install();
+            if (replay is not null || o.Record is not null) Game.randomSeed = seed;
             var tour = o.Play == PlayMode.Tour ? StartTour(host, o.Screenshot) : null;
-            using var play = o.Play is PlayMode.Person or PlayMode.Tour ? null : PlayCommand.Window(o.Play, o.Seed ?? Environment.TickCount, o.Days, o.Screenshot);
-            if (play is not null)
+            using var tape = replay is not null ? WindowTape.Play(replay)
+                : o.Record is { } record ? WindowTape.Record(record, o.Play, seed, host.TargetFps, LaunchOptions.VersionText) : null;
+            using var play = tape?.Player is { } recorded ? new WindowPlay(recorded, seed, null, null)
+                : o.Play is PlayMode.Person or PlayMode.Tour ? null : PlayCommand.Window(o.Play, seed, o.Days, o.Screenshot);
+            if (tape?.FrameTime is not null) host.FrameTime = () => tape.FrameTime ?? 1f / 60f;
+            if (play is not null) host.StandIn = play.Player;
+            if (play is not null || tape is not null)
             {
-                host.StandIn = play.Player;
-                host.AfterFrame = () => { if (play.AfterFrame(host.ScreenshotAfterNextFrame)) host.Runtime.Quit(); };
+                host.AfterFrame = () =>
+                {
+                    bool end = play is not null && play.AfterFrame(host.ScreenshotAfterNextFrame);
+                    if ((tape?.AfterFrame() ?? false) || end) host.Runtime.Quit();
+                };
             }
             Scenes.Load(0);
             if (o.Scene is { } jump) SceneJump.Request(jump);
             host.Run(o.Frames, o.Seconds, play is null && tour is null ? o.Screenshot : null, o.ScreenshotAt);
+            int taped = tape?.Finish() ?? 0;
+            if (replayFolder is not null) PlaySession.TryDelete(replayFolder);
+            if (replay is not null) return taped;
             if (play is { Failed: true }) return 1;
+            if (taped != 0) return taped;
             if (tour is not null)
             {
                 Console.Out.WriteLine(tour.Failure is null ? $"tour: {tour.Visited.Count} screens" : "tour: " + tour.Failure);
@@ -228,6 +260,8 @@ public static class Program
         FileLog = true,
         ScreenWidth = o.WindowGiven ? o.WindowWidth : 1080,
         ScreenHeight = o.WindowGiven ? o.WindowHeight : 1920,
+        RecordTo = o.Record,
+        Version = LaunchOptions.VersionText,
     };
 
     /// <summary>Auto found this machine too slow for High: it opens at Low next time without trying.</summary>

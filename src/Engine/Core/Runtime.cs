@@ -44,7 +44,7 @@ public sealed class Runtime
         PointerClaims.Reset();
         Keys.Reset();
         Gamepad.Reset();
-        Screen.Set(options.ScreenWidth, options.ScreenHeight);
+        Screen.Start(options.ScreenWidth, options.ScreenHeight);
         Canvas.UserScale = 1f;
         GlobalRandom.Seed(options.Seed ?? Environment.TickCount);
         Device.Reset(options.DataFolder);

@@ -41,13 +41,23 @@ public static class Gamepad
     public static bool WasReleased(PadButton button) => States.WasReleased((int)button);
 
     /// <summary>Set by the host (or a test script) between frames.</summary>
-    public static void Set(PadButton button, bool down) => States.Set((int)button, down);
+    public static void Set(PadButton button, bool down)
+    {
+        if (States.Reported((int)button) == down) return;
+        if (InputTape.Hear(new InputEvent(InputKind.Pad, (int)button, default, down))) States.Set((int)button, down);
+    }
 
-    public static void SetStick(Vector2 stick) => _rawStick = stick;
+    public static void SetStick(Vector2 stick)
+    {
+        if (stick == _rawStick) return;
+        if (InputTape.Hear(new InputEvent(InputKind.Stick, 0, stick, true))) _rawStick = stick;
+    }
 
     /// <summary>A pad that goes away lets go of everything it held.</summary>
     public static void SetConnected(bool connected)
     {
+        if (connected == IsConnected) return;
+        if (!InputTape.Hear(new InputEvent(InputKind.PadConnected, 0, default, connected))) return;
         IsConnected = connected;
         if (connected) return;
         States.LetGo();

@@ -23,6 +23,9 @@ internal sealed class HeldStates
 
     public void Set(int i, bool down) => _raw[i] = down;
 
+    /// <summary>What the host last reported (held from the next frame on).</summary>
+    public bool Reported(int i) => _raw[i];
+
     /// <summary>Lets go of everything reported, from the next frame on.</summary>
     public void LetGo() => Array.Clear(_raw);
 

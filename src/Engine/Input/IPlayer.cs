@@ -13,4 +13,8 @@ public interface IPlayer
 
     /// <summary>Lifts everything: the person at the window has taken over.</summary>
     void Stop();
+
+    /// <summary>Whether a real key or click hands control back to the person (a recorded run being played
+    /// back keeps it: a stray click would make it another run).</summary>
+    bool YieldsToPerson => true;
 }

@@ -32,7 +32,11 @@ public static class Keys
     public static bool WasReleased(Key key) => States.WasReleased((int)key);
 
     /// <summary>Set by the host (or a test script) between frames.</summary>
-    public static void Set(Key key, bool down) => States.Set((int)key, down);
+    public static void Set(Key key, bool down)
+    {
+        if (States.Reported((int)key) == down) return;
+        if (InputTape.Hear(new InputEvent(InputKind.Key, (int)key, default, down))) States.Set((int)key, down);
+    }
 
     internal static void BeginFrame() => States.BeginFrame();
 

@@ -35,11 +35,20 @@ public static class Touches
 
     // ---------------------------------------------------------------- raw input from hosts
 
-    public static void Press(int id, Vector2 position) => Pending.Enqueue(new RawEvent(RawKind.Press, id, position));
+    public static void Press(int id, Vector2 position)
+    {
+        if (InputTape.Hear(new InputEvent(InputKind.Press, id, position, true))) Pending.Enqueue(new RawEvent(RawKind.Press, id, position));
+    }
 
-    public static void MoveTo(int id, Vector2 position) => Pending.Enqueue(new RawEvent(RawKind.Move, id, position));
+    public static void MoveTo(int id, Vector2 position)
+    {
+        if (InputTape.Hear(new InputEvent(InputKind.Move, id, position, true))) Pending.Enqueue(new RawEvent(RawKind.Move, id, position));
+    }
 
-    public static void Release(int id) => Pending.Enqueue(new RawEvent(RawKind.Release, id, default));
+    public static void Release(int id)
+    {
+        if (InputTape.Hear(new InputEvent(InputKind.Release, id, default, false))) Pending.Enqueue(new RawEvent(RawKind.Release, id, default));
+    }
 
     public static bool IsDown(int id) => Fingers.Exists(f => f.Id == id && !f.Released);
 
@@ -47,7 +56,11 @@ public static class Touches
     public static Vector2? HoverPosition { get; private set; }
 
     /// <summary>Reported by the host between frames (the mouse pointer); buttons under it show that they can be pressed.</summary>
-    public static void Hover(Vector2? position) => HoverPosition = position;
+    public static void Hover(Vector2? position)
+    {
+        if (position == HoverPosition) return;
+        if (InputTape.Hear(new InputEvent(InputKind.Hover, 0, position ?? default, position is not null))) HoverPosition = position;
+    }
 
     /// <summary>Set during a frame when what the resting pointer is over can be tapped (a plot, a building): the window shows the hand, as over a button.</summary>
     public static bool HoverHand { get; set; }

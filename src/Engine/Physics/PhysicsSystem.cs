@@ -9,7 +9,8 @@ namespace Plotwork.Engine;
 
 /// <summary>
 /// The physics world of the running engine, over the Jitter2 rigid-body engine: keeps one simulated body
-/// per object with colliders, steps it at the fixed step (single threaded, so runs repeat exactly), copies
+/// per object with colliders, steps it at the fixed step (single threaded and in Jitter's deterministic
+/// solve order, so runs repeat exactly, across worlds in one process too), copies
 /// placements both ways and reports new contacts and trigger overlaps after each step.
 /// <para>Contacts: a pair of solid colliders is reported once, to every component of both objects, in the
 /// step in which it starts touching; it is reported again only after it has stopped touching. Pairs with a
@@ -53,6 +54,10 @@ internal sealed class PhysicsSystem : EngineSystem
         _hitAny = p => Hittable(p, true);
         _hitSolid = p => Hittable(p, false);
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        // The regular solver visits contacts in the order its storage happens to hold them, which can differ
+        // between two runs of the same input (seen as a crate off by a few ulps, then a different city); the
+        // deterministic order costs a few hundredths of a millisecond a step.
+        _world.SolveMode = SolveMode.Deterministic;
     }
 
     private static bool _warm;

@@ -79,6 +79,7 @@ public static class Device
     public static void SetFocus(bool focused)
     {
         if (HasFocus == focused) return;
+        if (!InputTape.Hear(new InputEvent(InputKind.Focus, 0, default, focused))) return;
         HasFocus = focused;
         Log.Info(focused ? "Window focused" : "Window lost the focus");
         FocusChanged?.Invoke(focused);

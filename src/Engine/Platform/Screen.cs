@@ -15,9 +15,21 @@ public static class Screen
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         if (width == Width && height == Height) return;
+        if (!InputTape.Hear(new InputEvent(InputKind.Screen, 0, new System.Numerics.Vector2(width, height), true))) return;
         Width = width;
         Height = height;
         // Screen canvases take the window's shape: every UI placement is worked out again.
+        SceneObject.LayoutChanged();
+    }
+
+    /// <summary>The size a new runtime starts with (not a change the host reports).</summary>
+    internal static void Start(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
         SceneObject.LayoutChanged();
     }
 }

@@ -29,12 +29,17 @@ public sealed class Button : Component
 
     public event Action? Clicked;
 
+    /// <summary>Heard before the handlers of every click of every button (for a watcher of the screen, such
+    /// as the invariant checker: what was pressed, read off the screen rather than from the game).</summary>
+    public static event Action<Button>? AnyClicked;
+
     public int HandlerCount => Clicked?.GetInvocationList().Length ?? 0;
 
     /// <summary>Raises the click as a tap would, if interactable.</summary>
     public void Click()
     {
         if (!Interactable || !IsLive) return;
+        AnyClicked?.Invoke(this);
         var handlers = Clicked;
         if (handlers is null) return;
         foreach (Action h in handlers.GetInvocationList())

@@ -55,12 +55,12 @@ public class MainCameraCtrl : Component
         if (mainCamera is null) return;
         if (Game.cameraDontMove)
         {
-            if (isMovingToBuild) Glide();
+            if (isMovingToBuild && !FlyingIn) Glide();
             return;
         }
         if (isMovingToBuild)
         {
-            Glide();
+            if (!FlyingIn) Glide();
             return;
         }
         Drag();
@@ -71,15 +71,29 @@ public class MainCameraCtrl : Component
     public void moveCameraOnBuildMenu(Vector3 areaPos)
     {
         isMovingToBuild = true;
-        TargetPos = new Vector3(areaPos.X + 227f, areaPos.Y + Owner.Position.Y, areaPos.Z + 227f);
+        // During the fly-in the camera is still on its way down: the glide aims at the height it comes to rest at.
+        float height = FlyingIn ? defaultCameraPosition.Y : Owner.Position.Y;
+        TargetPos = new Vector3(areaPos.X + 227f, areaPos.Y + height, areaPos.Z + 227f);
     }
+
+    /// <summary>The entry fly-in is playing: it moves and turns the camera, and a glide asked for meanwhile starts after it.</summary>
+    public bool FlyingIn => enterAnimation is { IsPlaying: true };
+
+    /// <summary>The longest step of the glide: a long frame is taken in steps no longer than this, so a slow
+    /// machine glides as far in a second as a fast one (one step of a tenth of a second would go half the way).</summary>
+    public const float GlideStep = 1f / 120f;
 
     private void Glide()
     {
-        var v = Angles.TurnAboutUp(TargetPos - Owner.Position, FrameTurn);
-        // The step is measured along the camera's own axes, so the camera rises a little on the way.
-        Owner.Position += Vector3.Transform(v * (Clock.Delta * speed), Owner.Rotation);
-        if (Vector3.Distance(TargetPos, Owner.Position) < 1f) isMovingToBuild = false;
+        int steps = Math.Max(1, (int)MathF.Ceiling(Clock.Delta / GlideStep - 1e-4f));
+        float dt = Clock.Delta / steps;
+        for (int i = 0; i < steps && isMovingToBuild; i++)
+        {
+            var v = Angles.TurnAboutUp(TargetPos - Owner.Position, FrameTurn);
+            // The step is measured along the camera's own axes, so the camera rises a little on the way.
+            Owner.Position += Vector3.Transform(v * (dt * speed), Owner.Rotation);
+            if (Vector3.Distance(TargetPos, Owner.Position) < 1f) isMovingToBuild = false;
+        }
     }
 
     private void Drag()

@@ -8,7 +8,7 @@ using Plotwork.Ui;
 namespace Plotwork.Controls;
 
 /// <summary>
-/// The keyboard's focus ring. Tab (Shift+Tab back) or Up/Down turn it on and move it across what a finger
+/// The keyboard's focus ring. Tab (Shift+Tab back) turns it on and moves it across what a finger
 /// could reach now, which is the top panel's buttons, switches and sliders only (a panel's veil covers the
 /// rest); in the city with no panel open, the plots and buildings too. The arrows move it to the nearest
 /// one that way; Left/Right change a slider; Enter or Space press what it is on (a plot or a building is
@@ -72,7 +72,7 @@ public class FocusRing : Component
         bool up = Keys.WasPressed(Key.Up), down = Keys.WasPressed(Key.Down);
         bool left = Keys.WasPressed(Key.Left), right = Keys.WasPressed(Key.Right);
         bool press = Keys.WasPressed(Key.Enter) || Keys.WasPressed(Key.Space);
-        if (!_on && !tab && !up && !down)
+        if (!_on && !tab)
         {
             TurnOff();
             return;

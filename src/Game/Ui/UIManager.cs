@@ -22,6 +22,8 @@ public class UIManager : MonoSingleton<UIManager>
 
     // Windows whose creation routine is under way.
     private readonly HashSet<string> _loading = new();
+    // Windows closed while they were still loading: they come hidden.
+    private readonly HashSet<string> _closedWhileLoading = new();
 
     public override IEnumerator<Wait> StartUp()
     {
@@ -83,7 +85,11 @@ public class UIManager : MonoSingleton<UIManager>
             existing.Active = true;
             return;
         }
-        if (uiName is not null && _loading.Contains(uiName)) return;
+        if (uiName is not null && _loading.Contains(uiName))
+        {
+            _closedWhileLoading.Remove(uiName);
+            return;
+        }
         var config = UIConfigs.GetUIConfig(uiName!);
         Log.Info("Config: " + Json.ToJson(config));
         _loading.Add(config.name);
@@ -103,6 +109,8 @@ public class UIManager : MonoSingleton<UIManager>
                 yield break;
             }
             var window = template.Spawn();
+            // Closed before it came: it comes closed, and shows at the next open (as a closed window does).
+            if (_closedWhileLoading.Remove(config.name)) window.Active = false;
             windows[config.name] = window;
             Log.Info(string.Format("Add window {0} {1}", config.name, window.Get<UIBaseView>()));
             if (_layers.TryGetValue(config.layer, out var layer)) window.AttachTo(layer, keepWorldPlacement: false);
@@ -113,11 +121,19 @@ public class UIManager : MonoSingleton<UIManager>
         finally
         {
             _loading.Remove(config.name);
+            _closedWhileLoading.Remove(config.name);
         }
     }
 
     public void CloseWindow(string uiName)
     {
+        if (uiName is not null && _loading.Contains(uiName) && !windows.ContainsKey(uiName))
+        {
+            // A window still loading counts as open, so closing it is heard, not refused.
+            Log.Info($"Close window {uiName} (still loading: it will come closed)");
+            _closedWhileLoading.Add(uiName);
+            return;
+        }
         if (uiName is null || !windows.TryGetValue(uiName, out var window))
         {
             Log.Error("试图关闭一个不存在的窗口[" + uiName + "]");

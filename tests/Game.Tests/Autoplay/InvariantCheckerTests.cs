@@ -58,15 +58,32 @@ public class InvariantCheckerTests
                     // player now and then closes the game during one.
                     Game.userData.cash += 1000;
                     Game.userData.totalCashGain += 1000;
+                    Game.Save();
                     paidOn = Game.userData.day;
                     break;
             }
         }
 
-        var report = PlaySession.Run(new PlaySettings { Seed = 5, Days = 3, Frames = 30_000, AfterFrame = Inject, RestartCheck = false });
+        var folder = Path.Combine(Path.GetTempPath(), "plotwork-breach-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var report = PlaySession.Run(new PlaySettings { Seed = 5, Days = 3, Frames = 30_000, AfterFrame = Inject, RestartCheck = false, BreachFolder = folder });
 
-        Assert.NotNull(report.Breach);
-        Assert.Contains(expected, report.Breach);
-        Assert.StartsWith("seed 5, frame ", report.Breach);
+            Assert.NotNull(report.Breach);
+            Assert.Contains(expected, report.Breach);
+            Assert.StartsWith("seed 5, frame ", report.Breach);
+            // The stopped run leaves a replay of itself; played back (with the same fault put in at the same
+            // moments) it stops at the same frame with the same breach.
+            Assert.Equal(folder, Path.GetDirectoryName(report.ReplayPath));
+            done = false;
+            paidOn = 0;
+            var again = PlaySession.Run(PlaySettings.Of(Recording.Read(report.ReplayPath!)) with { AfterFrame = Inject });
+            Assert.Equal(report.Breach.Split(", player busy")[0], again.Breach?.Split(", player busy")[0]);
+            Assert.Null(again.ReplayDifference);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -23,16 +23,19 @@ public class PlaySweepTests
         Assert.Equal(5, report.Settlements + report.Restarts);
     }
 
+    public static TheoryData<int> RandomSeeds => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    // The restless hand taps, drags, pinches, wobbles, presses keys and opens panels between and during
+    // the player's own play; the player still gets through two weeks, and every pay-out is checked.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Ten_thousand_frames_of_random_play_keep_every_invariant(int seed)
+    [MemberData(nameof(RandomSeeds))]
+    public void Two_weeks_of_play_under_a_restless_hand_keep_every_invariant(int seed)
     {
-        var report = PlaySession.Run(new PlaySettings { Mode = PlayMode.RandomPlay, Seed = seed, Frames = 10_000 });
+        var report = PlaySession.Run(new PlaySettings { Mode = PlayMode.RandomPlay, Seed = seed, Days = 14, Fps = 30, Frames = 60_000 });
 
         Assert.True(report.Breach is null, report.Breach);
-        Assert.Equal(10_000, report.Frames);
+        Assert.True(report.DayReached >= 15, $"day {report.DayReached} reached in {report.Frames} frames");
+        Assert.True(report.Settlements + report.Restarts >= 14, report.Summary());
     }
 
     [Fact]
