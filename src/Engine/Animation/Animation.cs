@@ -18,6 +18,9 @@ public sealed class Animation : Component
     /// <summary>Plays the default clip when the object is first created.</summary>
     public bool PlayOnCreate { get; set; }
 
+    /// <summary>Plays on through a pause of the game (for screen transitions, which a pause must not hold halfway).</summary>
+    public bool PlaysInPause { get; set; }
+
     /// <summary>Playback speed; 0 freezes the clip where it is.</summary>
     public float Speed
     {
@@ -83,7 +86,7 @@ public sealed class Animation : Component
     {
         var clip = _current;
         if (clip is null) return;
-        _time += Clock.Delta * _speed;
+        _time += (PlaysInPause ? Clock.UnpausedDelta : Clock.Delta) * _speed;
         if (clip.Loop)
         {
             if (clip.Length > 0f && _time >= clip.Length) _time %= clip.Length;

@@ -35,6 +35,8 @@ public static class LoadingCurtain
         logo.Outline = Color.Hex("#B5520C");
         UiSkin.Text(curtain, "Text", "LET'S GO!", 56, UiSkin.TextSoft, TextAlign.Center, new Vector2(900, 80), new Vector2(0, -70)).Bold = true;
         var anim = curtain.Add<Animation>();
+        // A run that starts paused (the settings were opened as the job was taken) must not keep the curtain shut over them.
+        anim.PlaysInPause = true;
         anim.Add(new Motion("Transition")
             .Alpha(0, 0)
             .Alpha(CoveredAt, 1, Ease.OutQuad)

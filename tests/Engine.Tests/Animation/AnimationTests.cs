@@ -40,6 +40,23 @@ public class AnimationTests
         Assert.Equal(new[] { "enter" }, ended);
     }
 
+    [Theory]
+    [InlineData(false, 0f)] // game time stands still in a pause: the clip waits where it is
+    [InlineData(true, 1f)] // a transition plays on through it
+    public void A_pause_holds_a_clip_unless_it_plays_in_pause(bool playsInPause, float alphaAfter)
+    {
+        using var host = Host();
+        var panel = new SceneObject("panel");
+        var pic = panel.Add<Picture>();
+        var anim = panel.Add<Engine.Animation>().Add(SlideIn());
+        anim.PlaysInPause = playsInPause;
+        anim.Play();
+        Clock.Paused = true;
+        host.RunFrames(6);
+        Clock.Paused = false;
+        Assert.Equal(alphaAfter, pic.Alpha, 3);
+    }
+
     [Fact]
     public void A_looping_clip_starts_over_and_stop_leaves_it_where_it_is()
     {

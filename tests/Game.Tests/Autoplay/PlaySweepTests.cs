@@ -23,7 +23,7 @@ public class PlaySweepTests
         Assert.Equal(5, report.Settlements + report.Restarts);
     }
 
-    public static TheoryData<int> RandomSeeds => new() { 1, 2, 3, 4, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> RandomSeeds => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
 
     // The restless hand taps, drags, pinches, wobbles, presses keys and opens panels between and during
     // the player's own play; the player still gets through two weeks, and every pay-out is checked.
@@ -37,11 +37,6 @@ public class PlaySweepTests
         Assert.True(report.DayReached >= 15, $"day {report.DayReached} reached in {report.Frames} frames");
         Assert.True(report.Settlements + report.Restarts >= 14, report.Summary());
     }
-
-    // Seed 5 stalls on day 3: the hand opens the settings on the job board as a job is taken, the yard starts
-    // held still under them, and the player never puts them away. Kept visible until the player learns to.
-    [Fact(Skip = "seed 5: the player never closes settings carried from the job board into the yard")]
-    public void Two_weeks_of_play_under_a_restless_hand_with_seed_5() => Two_weeks_of_play_under_a_restless_hand_keep_every_invariant(5);
 
     [Fact]
     public void The_same_seed_plays_the_same_game()
