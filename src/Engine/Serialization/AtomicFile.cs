@@ -51,20 +51,35 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves an unreadable file aside as "name.bad-time", so it is never overwritten; returns the new path or null.</summary>
-    public static string? KeepAside(string path, string what)
+    /// <summary>
+    /// Moves (or copies) a file the game could not use as it was aside as "name.mark-time" (a number after it
+    /// when that name is taken), so it is never overwritten; returns the new path, or null when there was
+    /// nothing to keep or it failed (logged, naming <paramref name="what"/>).
+    /// </summary>
+    public static string? KeepAside(string path, string what, bool copy = false, string mark = "bad")
     {
-        var aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        var aside = AsideName(path, mark);
         try
         {
-            if (!File.Exists(path)) return null;
-            File.Move(path, aside);
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else if (!File.Exists(path)) return null;
+            else if (copy) File.Copy(path, aside);
+            else File.Move(path, aside);
             return aside;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"The unreadable {what} could not be moved aside: {ex.Message}");
+            Log.Error($"The {what} {path} could not be kept aside: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>"name.mark-time", with a number after it when that name is taken.</summary>
+    public static string AsideName(string path, string mark)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.{mark}-{stamp}";
+        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++) aside = $"{path}.{mark}-{stamp}-{i}";
+        return aside;
     }
 }

@@ -165,7 +165,7 @@ internal static class SaveFiles
         if (_copyOwed != path) return;
         if (File.Exists(path))
         {
-            var copy = AsideName(path, "bad");
+            var copy = AtomicFile.AsideName(path, "bad");
             File.Copy(path, copy);
             Log.Error("The save as it was is kept as " + copy);
         }
@@ -175,31 +175,7 @@ internal static class SaveFiles
     internal static void ForgetOwedCopy() => _copyOwed = null;
 
     /// <summary>Moves (or copies) a save aside as "&lt;save&gt;.bad-&lt;time&gt;" (or another mark); returns the new path, or null if that failed.</summary>
-    public static string? KeepAside(string path, bool copy, string mark = "bad")
-    {
-        var aside = AsideName(path, mark);
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else if (copy) File.Copy(path, aside);
-            else File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"The save {path} could not be kept aside: {ex.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>"&lt;save&gt;.&lt;mark&gt;-&lt;time&gt;", with a number after it when that name is taken.</summary>
-    private static string AsideName(string path, string mark)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var aside = $"{path}.{mark}-{stamp}";
-        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++) aside = $"{path}.{mark}-{stamp}-{i}";
-        return aside;
-    }
+    public static string? KeepAside(string path, bool copy, string mark = "bad") => AtomicFile.KeepAside(path, "save", copy, mark);
 
     public static void TryDelete(string file)
     {

@@ -92,27 +92,11 @@ public sealed class Preferences
         int repaired = prefs.Repair();
         if (misfits + repaired > 0)
         {
-            var copy = CopyAside(path);
+            var copy = AtomicFile.KeepAside(path, FileName, copy: true);
             Log.Error($"{path} was read in part: {misfits + repaired} value(s) did not fit and keep their defaults" + (copy is null ? "" : $"; the file as it was is kept as {copy}"));
         }
         _current = prefs;
         return prefs;
-    }
-
-    // The file stays where it is (the rest of it is good); a copy of it as it was goes beside it.
-    private static string? CopyAside(string path)
-    {
-        var copy = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
-        try
-        {
-            File.Copy(path, copy, overwrite: false);
-            return copy;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"A copy of {path} could not be kept aside: {ex.Message}");
-            return null;
-        }
     }
 
     /// <summary>Writes the current preferences (temporary file, flushed, renamed).</summary>
